@@ -1,0 +1,30 @@
+namespace Cloudstair.Engine;
+
+/// <summary>Device and application facts a host sets and the game reads (the original engine's Application / Screen / SystemInfo).</summary>
+public sealed class ApplicationState
+{
+    /// <summary>Sleep time-out value meaning the screen never dims.</summary>
+    public const int NeverSleep = -1;
+
+    public int SystemMemorySizeMb { get; set; } = 8192;
+    public bool MultiTouchEnabled { get; set; } = true;
+    public int SleepTimeout { get; set; } = -2;
+    public bool IsPaused { get; internal set; }
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>Size of the drawing surface in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+
+    /// <summary>Folder for this game's saves and logs (the user's data folder; a temporary folder in tests).</summary>
+    public string DataPath { get; set; } = "";
+
+    /// <summary>Raised when the host pauses or resumes (window minimised or restored).</summary>
+    public event Action<bool>? PauseChanged;
+
+    internal void RaisePause(bool paused)
+    {
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+}

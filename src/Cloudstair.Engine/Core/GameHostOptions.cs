@@ -1,0 +1,18 @@
+namespace Cloudstair.Engine;
+
+/// <summary>How a host sets up its world: the random seed, the device clock, the data folder and the log sinks.</summary>
+public sealed class GameHostOptions
+{
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>The device clock; null gives a manual clock that the host advances with real frame time.</summary>
+    public IDeviceClock? Clock { get; init; }
+
+    /// <summary>Folder for saves and logs; tests pass a temporary folder.</summary>
+    public string DataPath { get; init; } = "";
+
+    /// <summary>Also keep every log line in <see cref="GameHost.Log"/> (tests assert on it).</summary>
+    public bool CaptureLog { get; init; } = true;
+
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+}

@@ -1,0 +1,307 @@
+namespace Cloudstair.Engine;
+
+/// <summary>Runs the lifecycle of one world's components: creation, switching, the per-frame hook lists and deferred destroys.</summary>
+internal sealed class ObjectRegistry
+{
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private readonly World _world;
+    private readonly List<Behaviour> _updates = new();
+    private readonly List<Behaviour> _lateUpdates = new();
+    private readonly List<Behaviour> _fixedUpdates = new();
+    private readonly List<Behaviour> _pauseListeners = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _deferredAwake = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private int _deferDepth;
+    private int _deadInLists;
+    private float _fixedAccumulator;
+
+    public ObjectRegistry(World world) => _world = world;
+
+    public bool InFrame { get; set; }
+
+    public void BeginDefer() => _deferDepth++;
+
+    /// <summary>Ends a batch (a scene build or a template copy): every deferred component now Awakes, in creation order.</summary>
+    public void EndDefer()
+    {
+        if (--_deferDepth > 0)
+            return;
+        while (_deferredAwake.Count > 0)
+        {
+            var batch = _deferredAwake.ToArray();
+            _deferredAwake.Clear();
+            foreach (var b in batch)
+            {
+                if (!b.IsDestroyed && b.GameObject.IsLive)
+                    Activate(b);
+            }
+        }
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour b || !component.GameObject.IsLive)
+            return;
+        if (_deferDepth > 0)
+            _deferredAwake.Add(b);
+        else
+            Activate(b);
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awakened)
+        {
+            b.Awakened = true;
+            Register(b);
+            Safe(b, static x => x.CallAwake());
+        }
+        if (b.Enabled && !b.IsDestroyed && b.GameObject.IsLive && !b.EnabledActive)
+            Enable(b);
+    }
+
+    private void Register(Behaviour b)
+    {
+        var hooks = BehaviourHookTable.For(b.GetType());
+        if ((hooks & BehaviourHooks.Update) != 0) _updates.Add(b);
+        if ((hooks & BehaviourHooks.LateUpdate) != 0) _lateUpdates.Add(b);
+        if ((hooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdates.Add(b);
+        if ((hooks & BehaviourHooks.ApplicationPause) != 0) _pauseListeners.Add(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.EnabledActive = true;
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _pendingStart.Add(b);
+        }
+        Safe(b, static x => x.CallOnEnable());
+    }
+
+    private void Disable(Behaviour b)
+    {
+        b.EnabledActive = false;
+        Safe(b, static x => x.CallOnDisable());
+    }
+
+    public void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.GameObject.IsLive)
+            return;
+        if (b.Enabled && !b.EnabledActive)
+            Enable(b);
+        else if (!b.Enabled && b.EnabledActive)
+            Disable(b);
+    }
+
+    public void OnHierarchyActiveChanged(GameObject root, bool live)
+    {
+        if (live)
+        {
+            BeginDefer();
+            QueueActivation(root);
+            EndDefer();
+        }
+        else
+        {
+            DeactivateTree(root);
+        }
+    }
+
+    private void QueueActivation(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+            return;
+        foreach (var c in go.Components)
+        {
+            if (c is Behaviour b && !b.IsDestroyed)
+                _deferredAwake.Add(b);
+        }
+        foreach (var child in go.Transform.Children)
+            QueueActivation(child.GameObject);
+    }
+
+    private void DeactivateTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is not Behaviour b)
+                continue;
+            _world.Routines.StopAll(b);
+            if (b.EnabledActive)
+                Disable(b);
+        }
+        foreach (var child in go.Transform.Children.ToArray())
+            DeactivateTree(child.GameObject);
+    }
+
+    public void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.IsDestroyed)
+                continue;
+            if (!b.EnabledActive)
+            {
+                b.StartQueued = false;
+                continue;
+            }
+            b.Started = true;
+            b.StartQueued = false;
+            Safe(b, static x => x.CallStart());
+        }
+    }
+
+    public void FixedSteps(float scaledDelta)
+    {
+        _fixedAccumulator += scaledDelta;
+        var fixedDt = _world.Time.FixedDeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= fixedDt - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDt;
+            steps++;
+            _world.Time.InFixedStep = true;
+            Run(_fixedUpdates, static b => b.CallFixedUpdate());
+            _world.Systems.FixedStep(fixedDt);
+            _world.Time.InFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+            _fixedAccumulator = MathF.Min(_fixedAccumulator, fixedDt);
+        _world.Time.FixedInterpolation = fixedDt > 0f ? Math.Clamp(_fixedAccumulator / fixedDt, 0f, 1f) : 0f;
+    }
+
+    public void Update() => Run(_updates, static b => b.CallUpdate());
+
+    public void LateUpdate() => Run(_lateUpdates, static b => b.CallLateUpdate());
+
+    public void BroadcastPause(bool paused)
+    {
+        foreach (var b in _pauseListeners.ToArray())
+        {
+            if (b.IsActiveAndEnabled)
+                Safe(b, x => x.CallApplicationPause(paused));
+        }
+    }
+
+    private void Run(List<Behaviour> list, Action<Behaviour> hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.EnabledActive && b.Started && !b.IsDestroyed)
+                Safe(b, hook);
+        }
+    }
+
+    private void Safe(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Exception(e, b);
+        }
+    }
+
+    public void Destroy(EngineObject target, bool immediate)
+    {
+        MarkDestroyed(target);
+        if (immediate || !InFrame)
+            Remove(target);
+        else
+            _pendingDestroy.Add(target);
+    }
+
+    private static void MarkDestroyed(EngineObject target)
+    {
+        if (target is Transform t)
+            target = t.GameObject;
+        target.IsDestroyed = true;
+        if (target is GameObject go)
+        {
+            foreach (var c in go.Components)
+                c.IsDestroyed = true;
+            foreach (var child in go.Transform.Children)
+                MarkDestroyed(child.GameObject);
+        }
+    }
+
+    public void FlushDestroys()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var o in batch)
+                Remove(o);
+        }
+        if (_deadInLists > 64)
+            Compact();
+    }
+
+    private void Remove(EngineObject target)
+    {
+        if (target is Transform t)
+            target = t.GameObject;
+        if (target is GameObject go)
+        {
+            RemoveTree(go);
+            go.Transform.DetachFromParentForDestroy();
+            go.Scene?.RemoveRoot(go);
+            go.Scene = null;
+        }
+        else if (target is Component c)
+        {
+            RemoveComponent(c);
+            c.GameObject.DetachComponent(c);
+        }
+    }
+
+    private void RemoveTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+            RemoveTree(child.GameObject);
+        foreach (var c in go.Components.ToArray())
+            RemoveComponent(c);
+        _world.Systems.ObjectDestroyed(go);
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        c.IsDestroyed = true;
+        if (c is Behaviour b)
+        {
+            _world.Routines.StopAll(b);
+            if (b.EnabledActive)
+                Disable(b);
+            if (b.Awakened)
+            {
+                _deadInLists++;
+                Safe(b, static x => x.CallOnDestroy());
+            }
+        }
+        c.InternalDestroy();
+        _world.Systems.ObjectDestroyed(c);
+    }
+
+    private void Compact()
+    {
+        _updates.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdates.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        _pauseListeners.RemoveAll(static b => b.IsDestroyed);
+        _deadInLists = 0;
+    }
+}

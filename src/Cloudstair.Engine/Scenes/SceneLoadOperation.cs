@@ -1,0 +1,27 @@
+namespace Cloudstair.Engine;
+
+/// <summary>
+/// A scene loading in the background. Progress climbs to 0.9 and stays there until activation is
+/// allowed; the scene then replaces the loaded ones and the operation is done.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    public float Progress { get; internal set; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public bool IsDone { get; internal set; }
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void Finish()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Cloudstair.Engine;
+
+/// <summary>The current world's scenes, as the game calls them: register, load now or in the background, find.</summary>
+public static class SceneManager
+{
+    private static SceneSystem S => World.Current.Scenes;
+
+    /// <summary>Makes a scene buildable by name and build index; the builder creates its objects and sets their fields.</summary>
+    public static void Register(string name, int buildIndex, Action<Scene> build) => S.Register(name, buildIndex, build);
+
+    public static bool IsRegistered(string name) => S.IsRegistered(name);
+
+    /// <summary>Replaces every loaded scene object (except those kept across loads) with the named scene.</summary>
+    public static void LoadScene(string name) => S.Load(name);
+
+    public static void LoadScene(int buildIndex) => S.Load(S.NameOf(buildIndex) ?? throw new ArgumentException($"No scene with build index {buildIndex}."));
+
+    public static SceneLoadOperation LoadSceneInBackground(string name) => S.LoadInBackground(name);
+
+    public static Scene? ActiveScene => S.ActiveScene;
+
+    public static IReadOnlyList<Scene> LoadedScenes => S.Loaded;
+
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
+
+    /// <summary>First enabled component of a type on an active object in the loaded scenes.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => S.FindComponent<T>(includeInactive);
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => S.FindComponents<T>(includeInactive);
+}
