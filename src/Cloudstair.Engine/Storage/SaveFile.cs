@@ -1,0 +1,32 @@
+using System.Text.Json.Serialization.Metadata;
+
+namespace Cloudstair.Engine;
+
+/// <summary>
+/// The game's key-value save file, as the game calls it. Values keep their stored type: reading a key as
+/// another type throws <see cref="SaveTypeMismatchException"/> (the coin and trophy migrations rely on it).
+/// Every change is written through to disk.
+/// </summary>
+public static class SaveFile
+{
+    private static SaveStore S => World.Current.Get<SaveStoreHolder>().Store;
+
+    /// <summary>Stores a bool, int, long, float, double, text, list of ints, or any type registered with <see cref="RegisterType{T}"/>.</summary>
+    public static void Save<T>(string key, T value) => S.Save(key, value);
+
+    /// <summary>Reads a key as a type; throws KeyNotFoundException when missing, SaveTypeMismatchException when stored as another type.</summary>
+    public static T Load<T>(string key) => S.Load<T>(key);
+
+    /// <summary>Reads a key as a type, or the default when the key is missing (a stored value of another type still throws).</summary>
+    public static T Load<T>(string key, T defaultValue) => S.KeyExists(key) ? S.Load<T>(key) : defaultValue;
+
+    public static bool KeyExists(string key) => S.KeyExists(key);
+
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+
+    /// <summary>Makes a record or list type storable, through its source-generated JSON type information.</summary>
+    public static void RegisterType<T>(JsonTypeInfo<T> typeInfo) => S.RegisterType(typeInfo);
+
+    /// <summary>The live store (tests and the storage layer's notices).</summary>
+    public static SaveStore Store => S;
+}
