@@ -28,6 +28,8 @@ public sealed partial class BigCurrency
     /// </summary>
     public double GetUnitValue(CurrencyUnit unit)
     {
+        if (!IsKnownUnit(unit))
+            return 0d;
         var value = (double)GetUnitCount(unit);
         if (unit > CurrencyUnit.None)
             value += GetUnitCount(unit - 1) / (double)CONVERSION_THRESHOLD;

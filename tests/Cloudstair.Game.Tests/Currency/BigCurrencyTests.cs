@@ -233,6 +233,7 @@ public class BigCurrencyTests
         Assert.Equal(["", "K", "M", "B", "T", "Qd", "Qt", "Sx", "Sp", "", ""],
             Enumerable.Range(0, 11).Select(u => GetUnitSuffix((CurrencyUnit)u)));
         Assert.Equal("", GetUnitSuffix((CurrencyUnit)(-1)));
+        Assert.Equal(0d, value.GetUnitValue((CurrencyUnit)9));
     }
 
     [Theory]

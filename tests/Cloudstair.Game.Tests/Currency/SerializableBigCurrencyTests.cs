@@ -18,6 +18,15 @@ public class SerializableBigCurrencyTests
     }
 
     [Fact]
+    public void ToBigCurrency_SkipsAnUnknownUnitWithAWarning()
+    {
+        using var host = new Cloudstair.Engine.GameHost();
+        var authored = new SerializableBigCurrency { units = [new((CurrencyUnit)12, 5), new(CurrencyUnit.K, 1)] };
+        Assert.Equal(1000, authored.ToBigCurrency().ToLong());
+        Assert.Single(host.Log!.Warnings);
+    }
+
+    [Fact]
     public void FromBigCurrency_ListsHeldUnitsHighestFirst_AndRoundTrips()
     {
         var amount = new BigCurrency(2_000_034_000);
