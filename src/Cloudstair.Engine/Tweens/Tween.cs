@@ -8,7 +8,8 @@ namespace Cloudstair.Engine;
 /// </summary>
 public abstract partial class Tween
 {
-    private float _elapsed;
+    // Double, so hours of looping do not drift from the frames that were summed into it.
+    private double _elapsed;
     private int _loopIndex;
     private int _skipFrame = -1;
     private bool _reachedEnd;
@@ -172,9 +173,9 @@ public abstract partial class Tween
             ApplyAt(endless ? 0 : loops - 1, 1f);
             return true;
         }
-        var loop = (int)MathF.Min(time / duration, int.MaxValue / 2f);
+        var loop = (int)Math.Min(time / duration, int.MaxValue / 2);
         var done = !endless && loop >= loops;
-        var progress = done ? 1f : (time - loop * duration) / duration;
+        var progress = done ? 1f : (float)((time - (double)loop * duration) / duration);
         if (done)
             loop = loops - 1;
         if (loop > _loopIndex)
