@@ -10,7 +10,7 @@ public sealed class Sequence : Tween
     private readonly List<SequenceStep> _steps = new();
     private float _length;
     private float _lastStart;
-    private float _position;
+    private float _position = -1f;
 
     internal Sequence() : base(0f) => Ease = Ease.Linear;
 
@@ -87,38 +87,43 @@ public sealed class Sequence : Tween
         _length = MathF.Max(_length, step.End);
     }
 
-    /// <summary>Moves the playhead: forward in step order (firing callbacks passed), backward in reverse order.</summary>
+    /// <summary>
+    /// Moves the playhead. Steps not reached yet are first rewound to their start values (latest first), then
+    /// every reached step is put at its own time in timeline order, so where steps write the same value the
+    /// later one wins. Steps that stay wholly behind or ahead of the playhead are left alone.
+    /// </summary>
     private void MoveTo(float position)
     {
-        if (position >= _position)
+        var forward = position >= _position;
+        for (var i = _steps.Count - 1; i >= 0; i--)
         {
-            for (var i = 0; i < _steps.Count; i++)
-                Visit(_steps[i], position, forward: true);
+            var step = _steps[i];
+            if (step.Tween is { } tween)
+            {
+                if (position < step.Start && _position >= step.Start && tween.HasStarted)
+                    tween.Seek(0f);
+            }
+            else if (!forward && position <= step.Start)
+            {
+                step.Fired = false;
+            }
         }
-        else
+        for (var i = 0; i < _steps.Count; i++)
         {
-            for (var i = _steps.Count - 1; i >= 0; i--)
-                Visit(_steps[i], position, forward: false);
+            var step = _steps[i];
+            if (position < step.Start)
+                break;
+            if (step.Tween is { } tween)
+            {
+                if (_position < step.End || position < step.End)
+                    tween.Seek(Math.Min(position - step.Start, tween.FullDuration));
+            }
+            else if (forward && !step.Fired)
+            {
+                step.Fired = true;
+                System.Guard(step.Callback);
+            }
         }
         _position = position;
-    }
-
-    private void Visit(SequenceStep step, float position, bool forward)
-    {
-        if (step.Tween is { } tween)
-        {
-            if (position >= step.Start || tween.HasStarted)
-                tween.Seek(Math.Clamp(position - step.Start, 0f, tween.FullDuration));
-            return;
-        }
-        if (forward && !step.Fired && position >= step.Start)
-        {
-            step.Fired = true;
-            System.Guard(step.Callback);
-        }
-        else if (!forward && position <= step.Start)
-        {
-            step.Fired = false;
-        }
     }
 }
