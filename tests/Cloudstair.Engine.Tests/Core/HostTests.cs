@@ -26,6 +26,8 @@ public class HostTests
         Time.TimeScale = 0.5f;
         using var second = new GameHost(new GameHostOptions { Seed = 7 });
         var b = new GameObject("B").AddComponent<Ticker>();
+        var secondValue = 0f;
+        Tween.To(() => secondValue, v => secondValue = v, 1f, 10f);
 
         for (var i = 0; i < 10; i++)
         {
@@ -36,6 +38,8 @@ public class HostTests
 
         Assert.Equal((10, 5), (a.Updates, b.Updates));
         Assert.Equal(10, first.World.Get<Counter>().Value);
+        Assert.Equal(0, first.World.GetSystem<TweenSystem>().ActiveCount);
+        Assert.Equal(1, second.World.GetSystem<TweenSystem>().ActiveCount);
         Assert.Equal(5, second.World.Get<Counter>().Value);
         Assert.Equal(0.5f, first.World.Time.GameTime, 4);
         Assert.Equal(0.5f, second.World.Time.GameTime, 4);

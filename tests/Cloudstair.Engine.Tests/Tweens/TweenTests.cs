@@ -6,8 +6,6 @@ namespace Cloudstair.Engine.Tests.Tweens;
 
 public class TweenTests
 {
-    private const float Frame = 1f / 60f;
-
     private sealed class Box
     {
         public float Value { get; set; }
