@@ -16,7 +16,7 @@ public static class Program
         {
             host.Step(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
             Raylib.EndDrawing();
         }
         Raylib.CloseWindow();
