@@ -158,6 +158,7 @@ public sealed class RectTransform : Transform
         local = default;
         if (GetComponentInParent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace })
             return false;
+        Refresh();
         var world = new Vector3(screen.X, ScreenHeight - screen.Y, 0f);
         var p = InverseTransformPoint(world);
         local = new Vector2(p.X, p.Y);
