@@ -8,8 +8,6 @@ namespace Cloudstair.Engine.UI;
 /// </summary>
 internal sealed class PointerRouter
 {
-    public const int HoverPointerId = -1;
-
     private readonly Dictionary<int, PointerState> _states = new();
     private readonly PointerState _hover = new();
     private readonly Dictionary<int, bool> _overUi = new();
@@ -28,8 +26,8 @@ internal sealed class PointerRouter
         if (ui.HoverEnabled || scroll != 0f)
         {
             var hit = ui.Raycast(hover)?.GameObject;
-            _overUi[HoverPointerId] = hit is not null;
-            var data = new PointerEventData { PointerId = HoverPointerId, Position = hover, PressPosition = hover, ScrollDelta = scroll, Hit = hit };
+            _overUi[UiSystem.HoverPointerId] = hit is not null;
+            var data = new PointerEventData { PointerId = UiSystem.HoverPointerId, Position = hover, PressPosition = hover, ScrollDelta = scroll, Hit = hit };
             if (ui.HoverEnabled)
                 UpdateHover(_hover, hit, data);
             if (scroll != 0f)

@@ -13,6 +13,9 @@ public sealed class UiSystem : EngineSystem
     private readonly PointerRouter _router = new();
     private List<UiDrawItem>? _frameHits;
 
+    /// <summary>The id events of the mouse hovering without a press carry (and <see cref="IsPointerOverUi(int)"/> takes).</summary>
+    public const int HoverPointerId = -1;
+
     public static UiSystem Current => World.Current.GetSystem<UiSystem>();
 
     /// <summary>Runs before other early systems so that Update sees this frame's pointer events.</summary>
