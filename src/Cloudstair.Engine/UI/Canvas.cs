@@ -66,8 +66,12 @@ public sealed class Canvas : Behaviour
         var rt = RectTransform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(width / ScaleFactor, height / ScaleFactor);
-        rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
-        rt.LocalRotation = Quaternion.Identity;
+        // Transform setters always invalidate the whole subtree; only touch them when something changed.
+        var scale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        if (rt.LocalScale != scale)
+            rt.LocalScale = scale;
+        if (rt.LocalRotation != Quaternion.Identity)
+            rt.LocalRotation = Quaternion.Identity;
         rt.AnchoredPosition = new Vector2(width * 0.5f, height * 0.5f);
     }
 

@@ -41,6 +41,21 @@ public class JoystickTests
     }
 
     [Fact]
+    public void ScaledCanvas_RimIsTheScaledRadius()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var stick = ui.Root.CreateJoystick("joystick", 200f);
+        ui.Step();
+        var centre = ui.Host.CenterOf(stick);
+        ui.Host.Input.SetPointer(1, centre);
+        ui.Step();
+        // 100 canvas units at a scale of 0.5625.
+        ui.Host.Input.SetPointer(1, centre + new Vector2(56.25f * 0.5f, 0));
+        ui.Step();
+        Assert.Equal(0.5f, stick.Horizontal, 3);
+    }
+
+    [Fact]
     public void Handle_FollowsThePointerWithinItsRange()
     {
         var (ui, stick, centre) = Stick();
