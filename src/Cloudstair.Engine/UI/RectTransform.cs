@@ -159,8 +159,10 @@ public sealed class RectTransform : Transform
         if (GetComponentInParent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace })
             return false;
         Refresh();
-        var world = new Vector3(screen.X, ScreenHeight - screen.Y, 0f);
-        var p = InverseTransformPoint(world);
+        // A rectangle scaled to nothing (an icon about to pop in) covers no point at all.
+        if (!Matrix4x4.Invert(LocalToWorldMatrix, out var toLocal))
+            return false;
+        var p = Vector3.Transform(new Vector3(screen.X, ScreenHeight - screen.Y, 0f), toLocal);
         local = new Vector2(p.X, p.Y);
         return true;
     }

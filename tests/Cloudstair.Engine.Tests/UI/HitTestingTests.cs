@@ -30,6 +30,19 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void ElementScaledToNothing_IsNeverHit()
+    {
+        using var ui = new UiFixture();
+        var icon = ui.Box("coin", new Vector2(540, 960), new Vector2(100, 100));
+        icon.RectTransform.LocalScale = Vector3.Zero;
+        Assert.Null(UiSystem.Current.Raycast(new Vector2(540, 960)));
+        // Screen bottom-left is world (0, 0), where an unscaled rect of the same size would sit.
+        Assert.Null(UiSystem.Current.Raycast(new Vector2(0, 1920)));
+        icon.RectTransform.LocalScale = Vector3.One;
+        Assert.Same(icon, UiSystem.Current.Raycast(new Vector2(540, 960)));
+    }
+
+    [Fact]
     public void HigherSortingCanvas_IsHitFirst_WhateverTheCreationOrder()
     {
         using var ui = new UiFixture();
@@ -94,7 +107,8 @@ public class HitTestingTests
         Assert.Equal(new Vector3(-2f, 1.5f, 5f), Round(corners.BottomLeft));
         Assert.Equal(new Vector3(2f, 2.5f, 5f), Round(corners.TopRight));
         Assert.Contains(UiSystem.Current.BuildDrawList(), i => i.Graphic == text && i.Canvas.RenderMode == CanvasRenderMode.WorldSpace);
-        Assert.Null(UiSystem.Current.Raycast(new Vector2(0, 0)));
+        // Screen bottom-left is world (0, 0), where an unscaled rect of the same size would sit.
+        Assert.Null(UiSystem.Current.Raycast(new Vector2(0, 1920)));
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
