@@ -350,19 +350,20 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
             return false;
         var landed = over - up * MathF.Max(0f, downHit.Distance - SkinWidth);
         var gain = Vector3.Dot(landed - start, up);
-        if (gain <= SkinWidth || gain > MaxStepHeight + SkinWidth || !IsStepTopStable(downHit, forward, up))
+        if (gain <= SkinWidth || gain > MaxStepHeight + SkinWidth || !IsStepTopStable(downHit, forward, up, start))
             return false;
         TransientPosition = landed;
         return true;
     }
 
     /// <summary>The capsule rests on the step's rounded edge, so check the surface just past it with a ray.</summary>
-    private bool IsStepTopStable(RaycastHit downHit, Vector3 forward, Vector3 up)
+    private bool IsStepTopStable(RaycastHit downHit, Vector3 forward, Vector3 up, Vector3 feet)
     {
         if (IsStable(downHit.Normal))
             return true;
         var origin = downHit.Point + forward * (SkinWidth * 4f) + up * MaxStepHeight;
         return PhysicsSystem.CastNearest(origin, origin, 0f, -up, MaxStepHeight * 2f, CollidableLayers, QueryTriggerInteraction.Ignore, this, out var ray)
-               && IsStable(ray.Normal);
+               && IsStable(ray.Normal)
+               && Vector3.Dot(ray.Point - feet, up) <= MaxStepHeight + SkinWidth;
     }
 }
