@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Cloudstair.Bench.StorageBenchmarks).Assembly).Run(args);
