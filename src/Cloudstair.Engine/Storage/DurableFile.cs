@@ -189,9 +189,13 @@ internal sealed class DurableFile : IDisposable
             Debug.LogWarning("{0}: '{1}' was not usable; loaded the copy '{2}' instead.", _label, LivePath, chosen.Path);
             _notices.Add("Your saved progress was damaged and has been restored from a backup copy; the very latest change may be missing.");
         }
-        else if (chosen.Role != CopyRole.Live)
+        else if (chosen.Role == CopyRole.Temp)
         {
             Debug.Log("{0}: completed a save that was interrupted, from '{1}'.", _label, chosen.Path);
+        }
+        else if (chosen.Role != CopyRole.Live)
+        {
+            Debug.LogWarning("{0}: '{1}' is newer than '{2}'; using it.", _label, chosen.Path, LivePath);
         }
     }
 
