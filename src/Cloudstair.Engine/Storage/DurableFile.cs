@@ -107,7 +107,7 @@ internal sealed class DurableFile : IDisposable
         var copies = CopyScanner.Scan(_fs, LivePath);
         if (lockProblem is not null)
             StayReadOnly($"{_label} '{LivePath}' is read only in this copy of the game: {lockProblem}.",
-                "Cloudstair is already running in another window, so progress made in this window will not be saved.");
+                "The game is already running in another window, so progress made in this window will not be saved.");
         else if (copies.Any(c => c.NewerFormat))
             StayReadOnly($"{_label} '{LivePath}' was written by a newer version of the game; this version will not change it.",
                 "Your progress was saved by a newer version of the game, so progress made in this version will not be saved.");
