@@ -7,8 +7,8 @@ namespace Cloudstair.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private AnimatorGraph? _graph;
 
     /// <summary>The model kind's graph; setting it starts over in the graph's default state with default parameter values.</summary>
@@ -99,6 +99,12 @@ public sealed class Animator : Behaviour
     }
 
     protected override void LateUpdate() => Tick(World.Current.Time.DeltaTime);
+
+    protected internal override void OnCopied(Component source)
+    {
+        _floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        _bools = new Dictionary<string, bool>(_bools, StringComparer.Ordinal);
+    }
 
     private AnimatorTransition? FirstReady(IReadOnlyList<AnimatorTransition> transitions)
     {

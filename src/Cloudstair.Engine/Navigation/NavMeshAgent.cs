@@ -9,7 +9,7 @@ namespace Cloudstair.Engine;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    private readonly NavMeshPath _path = new();
+    private NavMeshPath _path = new();
     private Vector3 _destination;
     private int _corner;
     private int _writtenVersion = int.MinValue;
@@ -124,6 +124,13 @@ public sealed class NavMeshAgent : Behaviour
         _path.ClearCorners();
         Velocity = Vector3.Zero;
         return IsActiveAndEnabled && Place(position);
+    }
+
+    protected internal override void OnCopied(Component source)
+    {
+        _path = new NavMeshPath();
+        IsOnNavMesh = false;
+        Velocity = Vector3.Zero;
     }
 
     protected override void OnEnable()
