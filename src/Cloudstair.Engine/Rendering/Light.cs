@@ -7,7 +7,7 @@ public sealed class Light : Drawable
 {
     public Vector4 Color { get; set; } = new(1f, 0.96f, 0.88f, 1f);
 
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.8f;
 
     /// <summary>The direction the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;

@@ -35,14 +35,27 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/> after the arrays were edited, so a drawer uploads again.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
-
-    /// <summary>Half the largest extent from the origin; used for culling.</summary>
-    public float BoundingRadius()
+    public void MarkChanged()
     {
-        var r = 0f;
-        foreach (var v in Vertices)
-            r = MathF.Max(r, v.LengthSquared());
-        return MathF.Sqrt(r);
+        Version++;
+        _boundingRadius = -1f;
+    }
+
+    private float _boundingRadius = -1f;
+
+    /// <summary>Distance from the local origin to the farthest vertex; a drawer culls with it.</summary>
+    public float BoundingRadius
+    {
+        get
+        {
+            if (_boundingRadius < 0f)
+            {
+                var r = 0f;
+                foreach (var v in Vertices)
+                    r = MathF.Max(r, v.LengthSquared());
+                _boundingRadius = MathF.Sqrt(r);
+            }
+            return _boundingRadius;
+        }
     }
 }

@@ -65,8 +65,8 @@ public static class PrimitiveMeshes
             {
                 var a0 = s * rows + i;
                 var a1 = (s + 1) * rows + i;
-                b.AddTriangle(a0, a0 + 1, a1 + 1);
-                b.AddTriangle(a0, a1 + 1, a1);
+                b.AddTriangle(a0, a1 + 1, a0 + 1);
+                b.AddTriangle(a0, a1, a1 + 1);
             }
         }
         return b.Build();
@@ -114,8 +114,8 @@ public static class PrimitiveMeshes
         for (var s = 0; s < Segments; s++)
         {
             var i = start + s * 2;
-            b.AddTriangle(i, i + 1, i + 3);
-            b.AddTriangle(i, i + 3, i + 2);
+            b.AddTriangle(i, i + 3, i + 1);
+            b.AddTriangle(i, i + 2, i + 3);
         }
     }
 
@@ -173,8 +173,8 @@ public static class PrimitiveMeshes
             {
                 var a0 = s * rows + t;
                 var a1 = (s + 1) * rows + t;
-                b.AddTriangle(a0, a1, a1 + 1);
-                b.AddTriangle(a0, a1 + 1, a0 + 1);
+                b.AddTriangle(a0, a1 + 1, a1);
+                b.AddTriangle(a0, a0 + 1, a1 + 1);
             }
         }
         return b.Build();

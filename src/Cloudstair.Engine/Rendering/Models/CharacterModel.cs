@@ -27,6 +27,7 @@ public static class CharacterModel
 
         var head = Pivot(hips.Transform, "HeadPivot", new(0f, 0.72f, 0f));
         Part(head.Transform, "Head", PrimitiveKind.Sphere, new(0f, 0.24f, 0f), new(0.64f, 0.6f, 0.6f), look.Skin);
+        Part(head.Transform, "Hair", PrimitiveKind.Sphere, new(0f, 0.33f, -0.04f), new(0.68f, 0.5f, 0.62f), look.Hair);
         Part(head.Transform, "LeftEye", PrimitiveKind.Sphere, new(-0.12f, 0.28f, 0.27f), new(0.09f, 0.14f, 0.07f), look.Eyes);
         Part(head.Transform, "RightEye", PrimitiveKind.Sphere, new(0.12f, 0.28f, 0.27f), new(0.09f, 0.14f, 0.07f), look.Eyes);
 
@@ -65,6 +66,7 @@ public static class CharacterModel
         "LeftLegUpper" or "RightLegUpper" => l => l.Trousers,
         "LeftLegEnd" or "RightLegEnd" => l => l.Shoes,
         "LeftEye" or "RightEye" => l => l.Eyes,
+        "Hair" => l => l.Hair,
         _ => null,
     };
 }

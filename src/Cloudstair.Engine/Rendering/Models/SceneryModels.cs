@@ -12,7 +12,7 @@ public static class SceneryModels
         var root = Root("Ground", parent);
         root.Transform.Position = centre;
         Part(root.Transform, "Lawn", PrimitiveKind.Plane, Vector3.Zero, new(size / 10f, 1f, size / 10f), Rgb(0.45f, 0.75f, 0.35f));
-        Part(root.Transform, "Plaza", PrimitiveKind.Disc, new(0f, 0.02f, 0f), new(size * 0.35f, 1f, size * 0.35f), Rgb(0.85f, 0.80f, 0.70f));
+        Part(root.Transform, "Plaza", PrimitiveKind.Disc, new(0f, 0.02f, 0f), new(size * 0.35f, 1f, size * 0.35f), Rgb(0.80f, 0.74f, 0.64f));
         var rng = new Random(seed);
         for (var i = 0; i < trees; i++)
         {

@@ -1,0 +1,27 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Desktop.Demo;
+
+/// <summary>Moves the demo crowd, sparkles the gift pad now and then and lets the player wave.</summary>
+internal sealed class DemoDirector : Behaviour
+{
+    private float _nextSparkle;
+
+    public List<DemoClimber> Climbers { get; set; } = new();
+    public ParticleBurst? Sparkles { get; set; }
+    public CharacterRig? Player { get; set; }
+
+    protected override void Update()
+    {
+        var t = Time.GameTime;
+        foreach (var c in Climbers)
+            c.Step(t);
+        if (Sparkles is not null && t >= _nextSparkle)
+        {
+            Sparkles.Emit(24);
+            _nextSparkle = t + 1.5f;
+        }
+        if (Player is not null)
+            Player.State = "Idle";
+    }
+}
