@@ -11,10 +11,16 @@ namespace Cloudstair.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowFadeHeight = 6f;
+
+    /// <summary>Primitives smaller than this on screen (radius in pixels) use the coarse mesh.</summary>
+    private const float CoarseBelowPixels = 14f;
+
+    /// <summary>Objects smaller than this on screen are not drawn at all.</summary>
+    private const float SkipBelowPixels = 0.6f;
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShaders _shaders = new();
     private readonly LabelDrawer _labels = new();
-    private readonly List<(MeshRenderer Renderer, float Depth)> _transparent = new();
+    private readonly List<(MeshRenderer Renderer, float Depth, Engine.Mesh Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
 
     public SceneRenderer(FontCache fonts) => Fonts = fonts;
@@ -39,7 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibSpace.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane));
         Rlgl.SetMatrixModelView(RaylibSpace.Transform(camera.ViewMatrix));
         _shaders.SetFrame(registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
-        DrawMeshes(registry, frustum);
+        DrawMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
         DrawShadows(settings.GroundHeight);
         DrawTransparent();
         EffectDrawer.Draw(registry, camera);
@@ -48,7 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _labels.Draw(registry, camera, Fonts, width, height);
     }
 
-    private void DrawMeshes(RenderRegistry registry, ViewFrustum frustum)
+    private void DrawMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)
     {
         _transparent.Clear();
         _shadowCasters.Clear();
@@ -60,23 +66,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             var scale = r.Transform.LossyScale;
             var radius = r.SharedMesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!frustum.SeesSphere(world.Translation, radius))
+            if (!frustum.SeesSphere(world.Translation, radius, out var depth))
                 continue;
+            var pixels = depth > 0.01f ? radius * pixelsPerMetreAtOne / depth : float.MaxValue;
+            if (pixels < SkipBelowPixels)
+                continue;
+            var mesh = r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive));
             drawn++;
             if (r.Color.W < 0.999f)
-                _transparent.Add((r, frustum.Depth(world.Translation)));
+                _transparent.Add((r, depth, mesh));
             else
-                DrawOne(r, world);
+                DrawOne(r, world, mesh);
         }
         DrawnObjects = drawn;
     }
 
-    private void DrawOne(MeshRenderer r, Matrix4x4 world)
+    private void DrawOne(MeshRenderer r, Matrix4x4 world, Engine.Mesh mesh)
     {
         _shaders.SetUnlit(r.Unlit);
         var material = _shaders.LitMaterial;
         material.Maps[0].Color = Colours.ToRaylib(r.Color);
-        Raylib.DrawMesh(_meshes.Get(r.SharedMesh), material, RaylibSpace.Transform(world));
+        Raylib.DrawMesh(_meshes.Get(mesh), material, RaylibSpace.Transform(world));
     }
 
     /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is.</summary>
@@ -107,8 +117,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_transparent.Count == 0)
             return;
         _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _) in _transparent)
-            DrawOne(r, r.Transform.LocalToWorldMatrix);
+        foreach (var (r, _, mesh) in _transparent)
+            DrawOne(r, r.Transform.LocalToWorldMatrix, mesh);
     }
 
     public void Dispose()

@@ -23,12 +23,11 @@ internal readonly struct ViewFrustum
         _far = camera.FarClipPlane;
     }
 
-    /// <summary>Distance of a world point in front of the camera.</summary>
-    public float Depth(Vector3 world) => Vector3.Transform(world, _view).Z;
-
-    public bool SeesSphere(Vector3 centre, float radius)
+    /// <summary>Whether any of the sphere is inside the view; also gives the centre's distance in front of the camera.</summary>
+    public bool SeesSphere(Vector3 centre, float radius, out float depth)
     {
         var p = Vector3.Transform(centre, _view);
+        depth = p.Z;
         return p.Z + radius >= _near && p.Z - radius <= _far
             && Vector3.Dot(p, _right) <= radius && Vector3.Dot(p, _left) <= radius
             && Vector3.Dot(p, _top) <= radius && Vector3.Dot(p, _bottom) <= radius;

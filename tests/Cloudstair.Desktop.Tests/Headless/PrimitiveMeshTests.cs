@@ -5,14 +5,23 @@ namespace Cloudstair.Desktop.Tests.Headless;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveKind> Kinds => new(Enum.GetValues<PrimitiveKind>());
+    public static TheoryData<PrimitiveKind, bool> Kinds()
+    {
+        var data = new TheoryData<PrimitiveKind, bool>();
+        foreach (var k in Enum.GetValues<PrimitiveKind>())
+        {
+            data.Add(k, false);
+            data.Add(k, true);
+        }
+        return data;
+    }
 
     /// <summary>Front faces run clockwise seen from outside: the corner-order normal agrees with the vertex normals.</summary>
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Primitive_TrianglesFaceOutwards(PrimitiveKind kind)
+    public void Primitive_TrianglesFaceOutwards(PrimitiveKind kind, bool coarse)
     {
-        var mesh = PrimitiveMeshes.Get(kind);
+        var mesh = coarse ? PrimitiveMeshes.GetCoarse(kind) : PrimitiveMeshes.Get(kind);
         Assert.NotEmpty(mesh.Indices);
         for (var t = 0; t < mesh.Indices.Length; t += 3)
         {
