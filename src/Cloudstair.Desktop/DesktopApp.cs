@@ -5,6 +5,7 @@ using Cloudstair.Desktop.Platform;
 using Cloudstair.Desktop.Rendering;
 using Cloudstair.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Cloudstair.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Cloudstair.Desktop.Rendering;
 

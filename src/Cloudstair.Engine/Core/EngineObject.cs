@@ -52,6 +52,11 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
         => Templates.Instantiate(original, parent, position, rotation);
 
+    /// <summary>First enabled component of a type on an active object in the loaded scenes (callable unqualified from any component).</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => SceneManager.FindObjectOfType<T>(includeInactive);
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => SceneManager.FindObjectsOfType<T>(includeInactive);
+
     /// <summary>True when the reference is null or its object was destroyed (the engine's "fake null").</summary>
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 

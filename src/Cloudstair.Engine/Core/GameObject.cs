@@ -157,7 +157,9 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        CollectInChildren(list, includeInactive);
+        // Like GetComponentInChildren: an object switched off up its hierarchy yields nothing unless asked.
+        if (includeInactive || IsTemplate || ActiveInHierarchy)
+            CollectInChildren(list, includeInactive);
         return list;
     }
 

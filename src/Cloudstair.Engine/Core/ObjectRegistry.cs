@@ -56,6 +56,8 @@ internal sealed class ObjectRegistry
         {
             b.Awakened = true;
             Register(b);
+            // Queued before Awake so Starts run in creation order even when Awake creates other behaviours.
+            QueueStart(b);
             Safe(b, static x => x.CallAwake());
         }
         if (b.Enabled && !b.IsDestroyed && b.GameObject.IsLive && !b.EnabledActive)
@@ -74,12 +76,16 @@ internal sealed class ObjectRegistry
     private void Enable(Behaviour b)
     {
         b.EnabledActive = true;
-        if (!b.Started && !b.StartQueued)
-        {
-            b.StartQueued = true;
-            _pendingStart.Add(b);
-        }
+        QueueStart(b);
         Safe(b, static x => x.CallOnEnable());
+    }
+
+    private void QueueStart(Behaviour b)
+    {
+        if (b.Started || b.StartQueued)
+            return;
+        b.StartQueued = true;
+        _pendingStart.Add(b);
     }
 
     private void Disable(Behaviour b)
@@ -174,8 +180,9 @@ internal sealed class ObjectRegistry
             _world.Systems.FixedStep(fixedDt);
             _world.Time.InFixedStep = false;
         }
+        // After a stall the backlog is dropped rather than carried, or a frozen game would keep stepping.
         if (steps == MaxFixedStepsPerFrame)
-            _fixedAccumulator = MathF.Min(_fixedAccumulator, fixedDt);
+            _fixedAccumulator = 0f;
         _world.Time.FixedInterpolation = fixedDt > 0f ? Math.Clamp(_fixedAccumulator / fixedDt, 0f, 1f) : 0f;
     }
 

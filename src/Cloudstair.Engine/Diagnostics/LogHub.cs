@@ -13,7 +13,7 @@ public sealed class LogHub
 
     public void Write(LogLevel level, string format, object?[]? args)
     {
-        var text = args is null || args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
+        var text = Format(format, args);
         if (_sinks.Count == 0)
         {
             ConsoleLogSink.Shared.Write(level, text);
@@ -21,6 +21,21 @@ public sealed class LogHub
         }
         foreach (var sink in _sinks)
             sink.Write(level, text);
+    }
+
+    /// <summary>A line whose placeholders do not match its arguments is still written, with the arguments after it, rather than throwing in the caller.</summary>
+    private static string Format(string format, object?[]? args)
+    {
+        if (args is null || args.Length == 0)
+            return format;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            return format + " | " + string.Join(", ", args);
+        }
     }
 
     public void Exception(Exception e, EngineObject? context = null)

@@ -80,7 +80,8 @@ public sealed class InputState
                 _up.Add(k);
         }
         _held.Clear();
-        _held.UnionWith(_level);
+        foreach (var k in _level)
+            _held.Add(k);
         foreach (var k in _tapped)
         {
             if (_held.Contains(k))

@@ -24,7 +24,8 @@ internal sealed class RoutineScheduler
         }
         _running.Add(co);
         Advance(co);
-        co.LastStepFrame = _world.Time.FrameCount;
+        // Started between frames, its next step belongs to the coming frame; started inside one, to the next.
+        co.LastStepFrame = _world.Objects.InFrame ? _world.Time.FrameCount : _world.Time.FrameCount - 1;
         return co;
     }
 

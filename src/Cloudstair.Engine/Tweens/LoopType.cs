@@ -1,0 +1,11 @@
+namespace Cloudstair.Engine;
+
+/// <summary>What a looping tween does at the end of each loop.</summary>
+public enum LoopType
+{
+    /// <summary>Jumps back to the start and plays forward again.</summary>
+    Restart,
+
+    /// <summary>Plays backward to the start, then forward again.</summary>
+    Yoyo,
+}

@@ -1,0 +1,20 @@
+namespace Cloudstair.Engine.UI;
+
+/// <summary>
+/// Lays a canvas tree out: children first (so their sizes are known), then each object's size fitter and
+/// layout group. Run twice per frame by the UI system, which settles fitted content inside fitted lists.
+/// </summary>
+internal static class UiLayoutPass
+{
+    public static void Run(Transform t)
+    {
+        if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed)
+            return;
+        foreach (var child in t.Children)
+            Run(child);
+        if (t.GameObject.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
+            fitter.Fit();
+        if (t.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            group.Arrange();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// Reads the game's content files (JSON shipped inside the game assembly under Content/). A file that
+/// is missing, malformed or inconsistent stops start-up with an error naming the file, entry and field.
+/// </summary>
+public static class ContentLoader
+{
+    public static T Load<T>(string file, JsonTypeInfo<T> info, Action<T, ContentChecker>? check = null)
+    {
+        var json = ReadText(file);
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize(json, info);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, EntryFromPath(e.Path), FieldFromPath(e.Path), $"{e.Message}", e);
+        }
+        if (value is null)
+            throw new ContentException(file, null, null, "the file holds no value");
+        check?.Invoke(value, new ContentChecker(file));
+        return value;
+    }
+
+    /// <summary>The text of a content file shipped in the game assembly.</summary>
+    public static string ReadText(string file)
+    {
+        var name = "Content/" + file;
+        using var stream = typeof(ContentLoader).Assembly.GetManifestResourceStream(name)
+            ?? throw new ContentException(file, null, null, "the file is missing from the game");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    // A JSON path such as "$[2].MaxTowerHeight" or "$.maps[2].MaxTowerHeight".
+    private static string? EntryFromPath(string? path)
+    {
+        if (path is null)
+            return null;
+        var open = path.IndexOf('[');
+        var close = open < 0 ? -1 : path.IndexOf(']', open);
+        return open < 0 || close < 0 ? null : "#" + path[(open + 1)..close];
+    }
+
+    private static string? FieldFromPath(string? path)
+    {
+        if (path is null)
+            return null;
+        var dot = path.LastIndexOf('.');
+        return dot < 0 || dot == path.Length - 1 ? null : path[(dot + 1)..];
+    }
+}

@@ -1,0 +1,83 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>Base of every scene manager: one registered instance per type and world, reached through <see cref="Ins"/>.</summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    /// <summary>When set, the registered instance survives scene loads.</summary>
+    public bool isDontDestroyOnLoad;
+
+    /// <summary>The registered instance. It lives in the current world, so two hosts never share managers.</summary>
+    protected static T? m_Ins
+    {
+        get => World.Current.Get<Registration>().Instance;
+        set => World.Current.Get<Registration>().Instance = value;
+    }
+
+    /// <summary>The registered instance; found in the loaded scenes or created empty when there is none. Never null.</summary>
+    public static T Ins
+    {
+        get
+        {
+            if (TryGetInstance(out var found))
+                return found;
+            var go = new GameObject(typeof(T).Name + " (Singleton)");
+            // Registered before its creation step runs, so that step sees itself as the instance.
+            return go.AddComponent<T>(c => m_Ins = c);
+        }
+    }
+
+    /// <summary>True when an instance is registered or can be found in the loaded scenes; never creates one.</summary>
+    public static bool Exists => TryGetInstance(out _);
+
+    /// <summary>The registered (or found) instance without creating one.</summary>
+    public static bool TryGetInstance(out T instance)
+    {
+        var current = m_Ins;
+        if (current is null || current.IsDestroyed)
+        {
+            current = SceneManager.FindObjectOfType<T>();
+            m_Ins = current;
+        }
+        instance = current!;
+        return current is not null;
+    }
+
+    protected override void Awake()
+    {
+        var registered = m_Ins;
+        if (registered is null || registered.IsDestroyed)
+        {
+            m_Ins = (T)this;
+            KeepAcrossLoadsIfAsked();
+        }
+        else if (!ReferenceEquals(registered, this))
+        {
+            Debug.LogWarning("Multiple instances of " + typeof(T).Name + " found. Destroying duplicate.");
+            Destroy(GameObject);
+        }
+        else
+        {
+            // Found by a search before its own creation step: honour its setting all the same.
+            KeepAcrossLoadsIfAsked();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_Ins, this))
+            m_Ins = null;
+    }
+
+    private void KeepAcrossLoadsIfAsked()
+    {
+        if (isDontDestroyOnLoad)
+            DontDestroyOnLoad(GameObject);
+    }
+
+    private sealed class Registration
+    {
+        public T? Instance;
+    }
+}

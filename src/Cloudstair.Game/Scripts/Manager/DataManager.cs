@@ -1,0 +1,127 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The player's coins and trophies, read from and written to the save file on every call (no cached copy),
+/// with the start-up migrations of older save forms and the payment of reward records.
+/// </summary>
+public sealed class DataManager : Singleton<DataManager>
+{
+    public const long DEFAULT_COIN = 50;
+    public const string MIGRATION_COIN_TO_LONG = "MIGRATION_COIN_TO_LONG";
+    public const string MIGRATION_TO_BIG_CURRENCY = "MIGRATION_TO_BIG_CURRENCY";
+    public const string MIGRATION_TROPHY_TO_LONG = "MIGRATION_TROPHY_TO_LONG";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed)
+            return;
+        SaveMigrations.Run();
+    }
+
+    public BigCurrency GetCurrentCoin()
+    {
+        var text = StoredData.LoadOrEmpty<string?>(ArdoConstants.PLAYER_DATA_COIN_BIG, static () => null, "coins");
+        return string.IsNullOrEmpty(text) ? new BigCurrency(DEFAULT_COIN) : BigCurrency.Deserialize(text);
+    }
+
+    public void SaveCoin(BigCurrency coin) => SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, coin.Serialize());
+
+    public void AddCoin(BigCurrency.CurrencyUnit unit, long amount, bool instantUpdate)
+        => ChangeCoin(c => c.AddValue(unit, amount), instantUpdate);
+
+    public void AddCoin(long coin, bool instantUpdate) => AddCoin(BigCurrency.CurrencyUnit.None, coin, instantUpdate);
+
+    public void AddCoin(BigCurrency coinToAdd, bool instantUpdate) => ChangeCoin(c => c.Add(coinToAdd), instantUpdate);
+
+    /// <summary>Takes the amount off unchecked: callers compare the balance with the price first.</summary>
+    public void SubtractCoin(BigCurrency coinToSubtract, bool instantUpdate) => ChangeCoin(c => c.Subtract(coinToSubtract), instantUpdate);
+
+    /// <summary>Grows the balance by balance × multiplier and returns the amount added.</summary>
+    public BigCurrency AddCoinByMultiplier(float multiplier, bool instantUpdate)
+    {
+        var coin = GetCurrentCoin();
+        var added = coin.AddByMultiplier(multiplier);
+        SaveCoin(coin);
+        if (instantUpdate)
+            RefreshHud(static h => h.RefreshCoinText());
+        else
+            SceneLookup.Find<ICoinGainAnimation>()?.PlayFinishCoinAnimation(added);
+        return added;
+    }
+
+    public long GetCurrentTrophy() => StoredData.LoadOrEmpty(ArdoConstants.PLAYER_DATA_TROPHY, static () => 0L, "trophies");
+
+    /// <summary>Adds trophies; a positive amount is worth 1.5 times as much (truncated) under an active trophy potion.</summary>
+    public void AddTrophy(long trophy, bool instantUpdate)
+    {
+        if (trophy > 0 && SceneLookup.Find<IPotionInventory>() is { } potions && potions.IsPotionActive(PotionType.TrophyPotion))
+            trophy = (long)(trophy * 1.5f);
+        SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, GetCurrentTrophy() + trophy);
+        if (instantUpdate)
+            RefreshHud(static h => h.RefreshTrophyText());
+    }
+
+    public void AddTrophy(int trophy, bool instantUpdate) => AddTrophy((long)trophy, instantUpdate);
+
+    /// <summary>Pays a reward record; false when nothing was paid.</summary>
+    public bool ProcessReward(SOBaseRewardData giftData, bool instantUpdateCoin)
+    {
+        switch (giftData.GiftType)
+        {
+            case GiftType.Coin:
+                AddCoinByMultiplier(giftData.RealValue / 100f, instantUpdateCoin);
+                Debug.Log("Added {0}% coin multiplier", giftData.RealValue);
+                return true;
+            case GiftType.Potion:
+                return PayPotion(giftData);
+            case GiftType.Pet:
+                return PayPet(giftData);
+            case GiftType.Trophy:
+                AddTrophy(giftData.RealValue, true);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool PayPotion(SOBaseRewardData giftData)
+    {
+        if (SceneLookup.Find<IPotionInventory>() is not { } potions)
+        {
+            Debug.LogError("PotionManager not found: the potion reward was not paid.");
+            return false;
+        }
+        potions.AddPotionCount(giftData.PotionType, giftData.RealValue);
+        return true;
+    }
+
+    private static bool PayPet(SOBaseRewardData giftData)
+    {
+        if (string.IsNullOrEmpty(giftData.PetID))
+            return false;
+        if (SceneLookup.Find<IPetUnlocker>() is not { } pets)
+        {
+            Debug.LogError("PetManager not found: the pet reward was not paid.");
+            return false;
+        }
+        return pets.UnlockPet(giftData.PetID);
+    }
+
+    private void ChangeCoin(Action<BigCurrency> change, bool instantUpdate)
+    {
+        var coin = GetCurrentCoin();
+        change(coin);
+        SaveCoin(coin);
+        if (instantUpdate)
+            RefreshHud(static h => h.RefreshCoinText());
+    }
+
+    private static void RefreshHud(Action<ICurrencyHud> refresh)
+    {
+        if (SceneLookup.Find<ICurrencyHud>() is { } hud)
+            refresh(hud);
+    }
+}

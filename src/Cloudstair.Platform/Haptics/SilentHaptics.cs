@@ -1,0 +1,11 @@
+namespace Cloudstair.Platform;
+
+/// <summary>Haptics for a machine without a vibration device: every impact does nothing.</summary>
+public sealed class SilentHaptics : IHaptics
+{
+    public void LightImpact() { }
+
+    public void MediumImpact() { }
+
+    public void HeavyImpact() { }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Cloudstair.Engine.Tests.Core;
+
+public class InputTests
+{
+    [Fact]
+    public void Keys_GiveDownHeldUpEdgesPerFrame_AndTapsCountWithinOneFrame()
+    {
+        using var host = new GameHost();
+        string Read(Key k) => $"{(Input.GetKeyDown(k) ? "D" : "-")}{(Input.GetKey(k) ? "H" : "-")}{(Input.GetKeyUp(k) ? "U" : "-")}";
+        var frames = new List<string>();
+
+        host.Input.SetKey(Key.Space, true);
+        host.Step(1 / 60f);
+        frames.Add(Read(Key.Space));
+        host.Step(1 / 60f);
+        frames.Add(Read(Key.Space));
+        host.Input.SetKey(Key.Space, false);
+        host.Step(1 / 60f);
+        frames.Add(Read(Key.Space));
+        host.Input.TapKey(Key.Escape);
+        host.Step(1 / 60f);
+        frames.Add(Read(Key.Escape) + (Input.BackPressed ? " back" : ""));
+
+        Assert.Equal(new[] { "DH-", "-H-", "--U", "D-U back" }, frames);
+    }
+
+    [Fact]
+    public void Pointers_BeginMoveAndEnd()
+    {
+        using var host = new GameHost();
+        var phases = new List<string>();
+        void Frame()
+        {
+            host.Step(1 / 60f);
+            phases.Add(string.Join(",", Input.Pointers.Select(p => $"{p.Id}:{p.Phase}:{p.Delta.X}")));
+        }
+
+        host.Input.SetPointer(0, new Vector2(10, 10));
+        Frame();
+        host.Input.SetPointer(0, new Vector2(15, 10));
+        host.Input.SetPointer(1, new Vector2(50, 50));
+        Frame();
+        Frame();
+        host.Input.ReleasePointer(0);
+        Frame();
+        Frame();
+
+        Assert.Equal(new[] { "0:Began:0", "0:Moved:5,1:Began:0", "0:Stationary:0,1:Stationary:0", "1:Stationary:0,0:Ended:0", "1:Stationary:0" }, phases);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Engine.Tests.UI;
+
+public class TouchAreaTests
+{
+    [Fact]
+    public void DragOnEmptyScreen_ReportsDownEveryMoveAndUp()
+    {
+        using var ui = new UiFixture();
+        var pad = ui.Root.CreateTouchArea("look");
+        var log = new List<string>();
+        pad.PointerDown += e => log.Add($"down {e.Position.X}");
+        pad.Dragged += e => log.Add($"drag {e.Delta.X}");
+        pad.PointerUp += e => log.Add("up");
+
+        ui.Host.Drag(new Vector2(500, 500), new Vector2(530, 500), frames: 3);
+
+        // Movement is reported from the first pixel, with no drag threshold.
+        Assert.Equal(new[] { "down 500", "drag 10", "drag 10", "drag 10", "up" }, log);
+        Assert.False(pad.IsPressed);
+    }
+
+    [Fact]
+    public void ButtonOverThePad_KeepsItsPress_AndTheCameraSeesThePointerOverUi()
+    {
+        using var ui = new UiFixture();
+        var pad = ui.Root.CreateTouchArea("look");
+        var jump = ui.Root.CreateButton("jump", new Vector2(200, 200));
+        var padEvents = 0;
+        pad.PointerDown += _ => padEvents++;
+        pad.Dragged += _ => padEvents++;
+        var jumps = 0;
+        jump.OnClick.AddListener(() => jumps++);
+
+        ui.Host.Click(jump);
+        ui.Host.Drag(new Vector2(50, 50), new Vector2(90, 50), frames: 2, pointerId: 3);
+
+        Assert.Equal(1, jumps);
+        Assert.Equal(3, padEvents);
+        Assert.True(UiSystem.Current.IsPointerOverUi(ui.Host.CenterOf(jump)));
+    }
+
+    [Fact]
+    public void HidingThePad_WhileHeld_ReportsTheRelease()
+    {
+        using var ui = new UiFixture();
+        var pad = ui.Root.CreateTouchArea("look");
+        var ups = 0;
+        pad.PointerUp += _ => ups++;
+        ui.Host.Input.SetPointer(1, new Vector2(400, 400));
+        ui.Step();
+        pad.GameObject.SetActive(false);
+        ui.Host.Input.ReleasePointer(1);
+        ui.Step();
+        Assert.Equal(1, ups);
+    }
+}

@@ -1,0 +1,148 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+public class DataManagerTests
+{
+    /// <summary>Stands in for the potion manager until it exists.</summary>
+    private sealed class PotionStandIn : Behaviour, IPotionInventory
+    {
+        public bool TrophyActive;
+        public List<(PotionType, int)> Added { get; } = new();
+
+        public bool IsPotionActive(PotionType type) => type == PotionType.TrophyPotion && TrophyActive;
+
+        public void AddPotionCount(PotionType type, int amount) => Added.Add((type, amount));
+    }
+
+    private sealed class PetStandIn : Behaviour, IPetUnlocker
+    {
+        public List<string> Unlocked { get; } = new();
+
+        public bool UnlockPet(string petId)
+        {
+            Unlocked.Add(petId);
+            return true;
+        }
+    }
+
+    private sealed class HudStandIn : Behaviour, ICurrencyHud
+    {
+        public int CoinRefreshes;
+        public int TrophyRefreshes;
+
+        public void RefreshCoinText() => CoinRefreshes++;
+
+        public void RefreshTrophyText() => TrophyRefreshes++;
+    }
+
+    private static PotionStandIn Potions(bool trophyActive)
+        => new GameObject("Potions").AddComponent<PotionStandIn>(p => p.TrophyActive = trophyActive);
+
+    [Theory]
+    [InlineData(10, true, 15)]
+    [InlineData(-100, true, -100)]
+    [InlineData(1, true, 1)]
+    [InlineData(10, false, 10)]
+    public void AddTrophy_AppliesTheTrophyPotionToIncomeOnly(long amount, bool potionActive, long expectedChange)
+    {
+        using var game = new TestGame();
+        Potions(potionActive);
+        var data = DataManager.Ins;
+        SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, 200L);
+
+        data.AddTrophy(amount, false);
+
+        Assert.Equal(200 + expectedChange, data.GetCurrentTrophy());
+    }
+
+    [Fact]
+    public void CoinOperations_ReadAndWriteTheSaveFileEachTime()
+    {
+        using var game = new TestGame();
+        var data = DataManager.Ins;
+        var snapshot = data.GetCurrentCoin();
+
+        data.AddCoin(BigCurrency.CurrencyUnit.K, 2, false);
+        data.AddCoin(1_000L, false);
+        data.AddCoin(new BigCurrency(450), false);
+        data.SubtractCoin(new BigCurrency(500), false);
+        data.AddCoin(-5L, false);
+
+        Assert.True(data.GetCurrentCoin() == new BigCurrency(3_000));
+        Assert.True(snapshot == new BigCurrency(50));
+        Assert.Equal(new BigCurrency(3_000).Serialize(), SaveFile.Load<string>(ArdoConstants.PLAYER_DATA_COIN_BIG));
+    }
+
+    [Fact]
+    public void DeletedCoinEntry_ReadsAsFiftyUntilTheNextSave()
+    {
+        using var game = new TestGame();
+        var data = DataManager.Ins;
+        data.AddCoin(1_000L, false);
+
+        SaveFile.DeleteKey(ArdoConstants.PLAYER_DATA_COIN_BIG);
+
+        Assert.True(data.GetCurrentCoin() == new BigCurrency(50));
+        data.AddCoin(1L, false);
+        Assert.True(data.GetCurrentCoin() == new BigCurrency(51));
+    }
+
+    [Fact]
+    public void CoinReward_AddsAPercentageOfTheBalance()
+    {
+        using var game = new TestGame();
+        var data = DataManager.Ins;
+        data.SaveCoin(new BigCurrency(1_500));
+
+        var paid = data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Coin, RealValue = 10 }, true);
+
+        Assert.True(paid);
+        Assert.True(data.GetCurrentCoin() == new BigCurrency(1_650));
+        Assert.True(game.Log.Contains("Added 10% coin multiplier"));
+    }
+
+    [Fact]
+    public void PetAndPotionRewards_WithoutTheirManagers_AreNotPaid()
+    {
+        using var game = new TestGame();
+        var data = DataManager.Ins;
+
+        Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "cat" }, true));
+        Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Potion, RealValue = 2 }, true));
+        Assert.Equal(2, game.Log.Errors.Count());
+    }
+
+    [Fact]
+    public void PetAndPotionRewards_GoToTheirManagers()
+    {
+        using var game = new TestGame();
+        var potions = Potions(false);
+        var pets = new GameObject("Pets").AddComponent<PetStandIn>();
+        var data = DataManager.Ins;
+
+        Assert.True(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Potion, PotionType = PotionType.SpeedPotion, RealValue = 2 }, true));
+        Assert.True(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "cat" }, true));
+        Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "" }, true));
+        Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = (GiftType)9 }, true));
+
+        Assert.Equal(new[] { (PotionType.SpeedPotion, 2) }, potions.Added);
+        Assert.Equal(new[] { "cat" }, pets.Unlocked);
+    }
+
+    [Fact]
+    public void TrophyReward_RefreshesTheHud_AndInstantCoinsToo()
+    {
+        using var game = new TestGame();
+        var hud = new GameObject("Hud").AddComponent<HudStandIn>();
+        var data = DataManager.Ins;
+
+        data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Trophy, RealValue = 3 }, false);
+        data.AddCoin(5L, true);
+        data.AddCoin(5L, false);
+
+        Assert.Equal(3L, data.GetCurrentTrophy());
+        Assert.Equal(1, hud.TrophyRefreshes);
+        Assert.Equal(1, hud.CoinRefreshes);
+    }
+}
