@@ -3,7 +3,9 @@ using Cloudstair.Desktop.Diagnostics;
 using Cloudstair.Desktop.Input;
 using Cloudstair.Desktop.Platform;
 using Cloudstair.Desktop.Rendering;
+using Cloudstair.Desktop.Ui;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -40,6 +42,7 @@ internal sealed class DesktopApp
             Raylib.InitAudioDevice();
         var fonts = new FontCache();
         var renderer = new SceneRenderer(fonts);
+        var ui = new UiRenderer(fonts);
         var audio = new RaylibAudioBackend();
         var stats = new FrameStats(_options.Benchmark ? Benchmark.MeasuredFrames : 240);
         try
@@ -52,8 +55,11 @@ internal sealed class DesktopApp
                 LogSinks = [ConsoleLogSink.Shared],
             });
             host.World.GetSystem<AudioSystem>().Backend = audio;
+            var uiSystem = host.World.GetSystem<UiSystem>();
+            uiSystem.FontMetrics = new RaylibFontMetrics(fonts);
+            uiSystem.HoverEnabled = _options.ScriptPath is null;
             startup.Start(host);
-            Loop(host, renderer, stats);
+            Loop(host, renderer, ui, stats);
         }
         finally
         {
@@ -66,7 +72,7 @@ internal sealed class DesktopApp
             Raylib.CloseWindow();
         }
         if (_options.Benchmark)
-            Benchmark.Report(stats, renderer.DrawnObjects, _options.Crowd);
+            Benchmark.Report(stats, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd);
         return 0;
     }
 
@@ -103,7 +109,7 @@ internal sealed class DesktopApp
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private void Loop(GameHost host, SceneRenderer renderer, FrameStats stats)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats)
     {
         var app = host.World.Application;
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
@@ -124,6 +130,7 @@ internal sealed class DesktopApp
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
+            ui.Draw(host.World);
             if (_overlay)
                 FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts);
             var last = _options.Frames is { } n && frame + 1 >= n;

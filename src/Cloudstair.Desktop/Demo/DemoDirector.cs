@@ -1,4 +1,5 @@
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Desktop.Demo;
 
@@ -10,6 +11,7 @@ internal sealed class DemoDirector : Behaviour
     public List<DemoClimber> Climbers { get; set; } = new();
     public ParticleBurst? Sparkles { get; set; }
     public CharacterRig? Player { get; set; }
+    public Image? Stamina { get; set; }
 
     protected override void Update()
     {
@@ -21,6 +23,8 @@ internal sealed class DemoDirector : Behaviour
             Sparkles.Emit(24);
             _nextSparkle = t + 1.5f;
         }
+        if (Stamina is not null)
+            Stamina.FillAmount = 0.5f + 0.5f * MathF.Cos(t * 0.5f);
         if (Player is not null)
             Player.State = "Idle";
     }

@@ -67,8 +67,10 @@ internal sealed class DemoStartup : IGameStartup
         cameraObject.AddComponent<Engine.Camera>(c => c.FarClipPlane = 600f);
         cameraObject.Transform.Position = new Vector3(0f, 7f, -34f);
         cameraObject.Transform.LookAt(new Vector3(0f, 6f, 0f));
+        var stamina = DemoHud.Build();
         new GameObject("Director").AddComponent<DemoDirector>(d =>
         {
+            d.Stamina = stamina;
             d.Climbers = crowd;
             d.Sparkles = sparkles;
             d.Player = player;

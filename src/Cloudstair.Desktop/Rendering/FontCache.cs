@@ -77,7 +77,8 @@ internal sealed class FontCache : IDisposable
         Raylib.DrawTextEx(Font, text, topLeft, size, Spacing(size), colour);
     }
 
-    private static float Spacing(float size) => size * 0.02f;
+    /// <summary>Gap Raylib adds between characters at a font size.</summary>
+    public static float Spacing(float size) => size * 0.02f;
 
     /// <summary>Loads the glyphs of characters first seen this frame.</summary>
     public void EndFrame()
