@@ -19,6 +19,7 @@ internal sealed class DesktopApp
 {
     public const int ExitWindowFailed = 3;
     private const float MaxFrameTime = 0.1f;
+    private const string NoWindow = "Could not open the game window: no display or no OpenGL 3.3 driver. On Linux, check DISPLAY and Mesa (libgl1-mesa-dri); run headless under xvfb-run.";
     private readonly DesktopOptions _options;
     private readonly string _dataFolder;
     private readonly InputScript _script;
@@ -78,6 +79,13 @@ internal sealed class DesktopApp
 
     private bool OpenWindow()
     {
+        // Raylib crashes rather than returning when it finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(NoWindow);
+            return false;
+        }
         var saved = _options.Size is null ? WindowSettings.Load(_dataFolder, Warn) : null;
         var flags = ConfigFlags.ResizableWindow | (_options.Benchmark ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -86,7 +94,7 @@ internal sealed class DesktopApp
         Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open the game window: no display or no OpenGL 3.3 driver. On Linux, check DISPLAY and Mesa (libgl1-mesa-dri).");
+            Console.Error.WriteLine(NoWindow);
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Desktop.Demo;
 
 /// <summary>
 /// A test pattern for the window tests: glowing blocks of known colours at known places before a fixed camera.
-/// After the first frame it prints "probe &lt;name&gt; &lt;x&gt; &lt;y&gt;" with each block's projected screen point.
+/// A button turns green and reads "Pressed!" when clicked. After the first frame it prints
+/// "probe &lt;name&gt; &lt;x&gt; &lt;y&gt;" with each block's projected screen point and the button's centre.
 /// </summary>
 internal sealed class ProbeStartup : IGameStartup
 {
@@ -40,12 +42,25 @@ internal sealed class ProbeStartup : IGameStartup
                 r.Unlit = true;
             });
         }
-        new GameObject("Reporter").AddComponent<ProbeReporter>();
+        var canvas = UiFactory.CreateCanvas("ProbeUI");
+        var button = canvas.GameObject.CreateButton("Button", new Vector2(500f, 200f), "Press me", new Vector4(0.5f, 0.5f, 0.5f, 1f));
+        ((RectTransform)button.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(500f, 200f));
+        var caption = button.GetComponentInChildren<Label>()!;
+        caption.Color = new Vector4(0f, 0f, 0f, 1f);
+        caption.FontSize = 60f;
+        button.OnClick.AddListener(() =>
+        {
+            button.GetComponent<Image>()!.Color = new Vector4(0f, 0.8f, 0f, 1f);
+            caption.Text = "Pressed!";
+        });
+        new GameObject("Reporter").AddComponent<ProbeReporter>(r => r.Button = button);
     }
 
     /// <summary>Prints where the blocks project, once the window size is known.</summary>
     private sealed class ProbeReporter : Behaviour
     {
+        public Button Button { get; set; } = null!;
+
         protected override void LateUpdate()
         {
             if (Time.FrameCount != 1)
@@ -56,6 +71,8 @@ internal sealed class ProbeStartup : IGameStartup
                 var s = cam.WorldToScreenPoint(position);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {name} {s.X:0.0} {s.Y:0.0}"));
             }
+            var c = ((RectTransform)Button.Transform).ScreenCenter;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe button {c.X:0.0} {c.Y:0.0}"));
         }
     }
 }
