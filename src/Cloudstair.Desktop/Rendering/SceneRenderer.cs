@@ -14,7 +14,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowFadeHeight = 6f;
 
     /// <summary>Primitives smaller than this on screen (radius in pixels) use the coarse mesh.</summary>
-    private const float CoarseBelowPixels = 14f;
+    private const float CoarseBelowPixels = 30f;
 
     /// <summary>Objects smaller than this on screen are not drawn at all.</summary>
     private const float SkipBelowPixels = 0.6f;

@@ -8,7 +8,7 @@ namespace Cloudstair.Engine;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Lazy<Mesh>[] Fine = Enum.GetValues<PrimitiveKind>().Select(k => new Lazy<Mesh>(() => Build(k, 20, 10))).ToArray();
+    private static readonly Lazy<Mesh>[] Fine = Enum.GetValues<PrimitiveKind>().Select(k => new Lazy<Mesh>(() => Build(k, 16, 8))).ToArray();
     private static readonly Lazy<Mesh>[] Coarse = Enum.GetValues<PrimitiveKind>().Select(k => new Lazy<Mesh>(() => Build(k, 8, 4))).ToArray();
 
     public static Mesh Get(PrimitiveKind kind) => Fine[(int)kind].Value;
