@@ -138,7 +138,7 @@ internal sealed class DesktopApp
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
-            ui.Draw(host.World);
+            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
             if (_overlay)
                 FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts);
             var last = _options.Frames is { } n && frame + 1 >= n;
