@@ -41,6 +41,8 @@ internal readonly struct UiSpace
     {
         if (_world is null)
             return rt.LocalToScreen(local);
+        // Plain transform reads do not bring a rect transform's layout up to date; Refresh does.
+        rt.Refresh();
         var inCanvas = _world.Transform.InverseTransformPoint(rt.TransformPoint(new Vector3(local, 0f)));
         return _centre + new Vector2(inCanvas.X, -inCanvas.Y) * _pixelsPerUnit;
     }
