@@ -131,9 +131,9 @@ internal sealed class DesktopApp
             var (shots, quit) = _script.Apply(frame, host.Input);
             if (_options.ScriptPath is null)
                 InputFeeder.Feed(host.Input);
-            HandleWindowKeys(shots);
             if (!minimised)
                 host.Step(_options.FixedDt ?? Math.Min(realDt, MaxFrameTime));
+            HandleWindowKeys(host.Input, shots);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -161,17 +161,18 @@ internal sealed class DesktopApp
             Console.WriteLine($"screenshot {saved}");
     }
 
-    private void HandleWindowKeys(List<string> shots)
+    /// <summary>The window's own keys, read from the engine's input so scripts can press them too.</summary>
+    private void HandleWindowKeys(InputState input, List<string> shots)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.GetKeyDown(Key.F11))
         {
             if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.GetKeyDown(Key.F3))
             _overlay = !_overlay;
-        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        if (input.GetKeyDown(Key.F9))
             shots.Add(ScreenCapture.NextPath(UserFolders.Screenshots(_dataFolder), DateTime.Now));
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
             _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -28,4 +28,17 @@ public class AudioBackendTests
         Assert.Equal(0, backend.Voices);
         Assert.False(source.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(0f, 50f, 1f)]
+    [InlineData(1f, 3f, 1f)]
+    [InlineData(1f, 20f, 0.25f)]
+    [InlineData(0.5f, 20f, 0.625f)]
+    public void WorldPlacedSources_FadeWithDistanceFromTheCamera(float blend, float distance, float expected)
+    {
+        using var host = new GameHost();
+        var source = new GameObject("thump").AddComponent<AudioSource>(s => s.SpatialBlend = blend);
+        source.Transform.Position = new System.Numerics.Vector3(0f, 0f, distance);
+        Assert.Equal(expected, RaylibAudioBackend.Distance(source, System.Numerics.Vector3.Zero), 1e-4f);
+    }
 }
