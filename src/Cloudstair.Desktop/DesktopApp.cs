@@ -111,6 +111,7 @@ internal sealed class DesktopApp
         var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var (w, h) = saved is null ? WindowLayout.FirstStart(mw, mh) : WindowLayout.Fit(saved.Width, saved.Height, mw, mh);
         Raylib.SetWindowSize(w, h);
+        Console.WriteLine($"window {w}x{h} on a {mw}x{mh} monitor");
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         if (saved?.Fullscreen == true)
