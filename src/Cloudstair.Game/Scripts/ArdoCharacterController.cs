@@ -253,6 +253,8 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
             animatorController?.ChangeAnimation(ArdoConstants.LAND);
         _hasPlayedJumpAnimation = false;
         _hasPlayedFallAnimation = false;
+        // A fall ends on the ground; kept over, it would hide the fall of the next ledge.
+        _wasFalling = false;
     }
 
     private void UpdateAirVelocity(ref Vector3 velocity, in CharacterGroundingReport grounding, float deltaTime)

@@ -15,7 +15,8 @@ internal sealed class CharacterRig : IDisposable
     private readonly TestGame _game = new();
 
     /// <param name="withPlayer">Without the player input the test feeds the controller and the camera itself.</param>
-    public CharacterRig(Vector3? start = null, Action<ArdoCharacterController>? configure = null, bool withPlayer = true)
+    /// <param name="scenery">Builds more colliders before the first frame.</param>
+    public CharacterRig(Vector3? start = null, Action<ArdoCharacterController>? configure = null, bool withPlayer = true, Action? scenery = null)
     {
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;
@@ -57,6 +58,7 @@ internal sealed class CharacterRig : IDisposable
         {
             Camera.SetFollowTransform(follow.Transform);
         }
+        scenery?.Invoke();
         // The first frame runs every Start: the camera takes the follow point.
         Steps();
     }
@@ -95,6 +97,14 @@ internal sealed class CharacterRig : IDisposable
     }
 
     public void RunFor(float seconds) => Host.RunFor(seconds, PhysicsStep);
+
+    /// <summary>Steps until the motor leaves stable ground; false when it never does within the steps.</summary>
+    public bool RunUntilAirborne(int maxSteps)
+    {
+        for (var i = 0; i < maxSteps && Grounded; i++)
+            Steps();
+        return !Grounded;
+    }
 
     public static BoxCollider Box(string name, Vector3 center, Vector3 size)
     {
