@@ -29,6 +29,7 @@ internal sealed class CharacterRig : IDisposable
         var mesh = body.CreateChild("Mesh");
         var follow = body.CreateChild("CameraFollowPoint");
         follow.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        Model = mesh.AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
         Animator = body.AddComponent<ArdoAnimatorController>();
         Controller = body.AddComponent<ArdoCharacterController>(c =>
         {
@@ -39,7 +40,9 @@ internal sealed class CharacterRig : IDisposable
             configure?.Invoke(c);
         });
 
-        Camera = new GameObject("Camera").AddComponent<ArdoCharacterCamera>();
+        var view = new GameObject("Camera");
+        view.AddComponent<Camera>();
+        Camera = view.AddComponent<ArdoCharacterCamera>();
         var canvas = UiFactory.CreateCanvas("HUD");
         LookPad = canvas.GameObject.CreateTouchArea("LookPad").GameObject.AddComponent<LookPad>();
         Joystick = canvas.GameObject.CreateJoystick("Joystick", 300f);
@@ -74,6 +77,9 @@ internal sealed class CharacterRig : IDisposable
     public KinematicCharacterMotor Motor { get; }
 
     public ArdoAnimatorController Animator { get; }
+
+    /// <summary>The engine animator of the character's model.</summary>
+    public Animator Model { get; }
 
     public ArdoCharacterController Controller { get; }
 
