@@ -7,7 +7,7 @@ public class AnimatorControllerTests
     [Fact]
     public void ChangeAnimation_SameTriggerTwiceInARow_FiresItOnce()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Animator.ChangeAnimation(ArdoConstants.SLIDE);
         rig.Steps();
         rig.Animator.ChangeAnimation(ArdoConstants.LAND);
@@ -22,7 +22,7 @@ public class AnimatorControllerTests
     [Fact]
     public void ChangeAnimation_ResetsThePreviousTrigger_SoItNeverPlaysLate()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Animator.ChangeAnimation(ArdoConstants.JUMP);
         rig.Animator.ChangeAnimation(ArdoConstants.FALL);
         Assert.False(rig.Model.IsTriggerSet(ArdoConstants.JUMP));
@@ -33,7 +33,7 @@ public class AnimatorControllerTests
     [Fact]
     public void SpeedAndGroundState_ReachTheModelsParameters()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Animator.SetSpeed(4f);
         rig.Animator.SetGroundState(true);
         Assert.Equal(4f, rig.Model.GetFloat(ArdoConstants.SPEED));
@@ -44,7 +44,7 @@ public class AnimatorControllerTests
     [Fact]
     public void Walking_RunsTheModelFromIdleToRun()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Steps(30);
         Assert.Equal("Idle", rig.Model.CurrentStateName);
         rig.Feed(forward: 1f);

@@ -7,7 +7,7 @@ public class ControllerCrouchTests
     [Fact]
     public void Crouch_SquashesCapsuleAndModel_AndStandsUpWhenReleased()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         var mesh = rig.Controller.MeshRoot!;
         rig.Feed(crouchDown: true);
         Assert.Equal(1f, rig.Motor.CapsuleHeight);
@@ -25,8 +25,8 @@ public class ControllerCrouchTests
     public void Crouch_UnderALowCeiling_StaysCrouchedUntilTheCapsuleFits()
     {
         // A slab from 1.3 m to 1.8 m over z 2..6: a crouched capsule (1 m) passes, a standing one (2 m) does not.
-        using var rig = new CharacterRig(withPlayer: false,
-            scenery: () => CharacterRig.Box("Ceiling", new Vector3(0f, 1.55f, 4f), new Vector3(4f, 0.5f, 4f)));
+        using var rig = new WalkingScene(withPlayer: false,
+            scenery: _ => WalkingScene.Box("Ceiling", new Vector3(0f, 1.55f, 4f), new Vector3(4f, 0.5f, 4f)));
         rig.Feed(forward: 1f, crouchDown: true);
         rig.Steps(20);
         Assert.InRange(rig.Position.Z, 2.5f, 5.5f);

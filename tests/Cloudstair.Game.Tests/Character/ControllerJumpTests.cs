@@ -6,7 +6,7 @@ namespace Cloudstair.Game.Tests.Character;
 public class ControllerJumpTests
 {
     /// <summary>Records every animation the controller asks for, in order.</summary>
-    private static List<string> Animations(CharacterRig rig, int steps)
+    private static List<string> Animations(WalkingScene rig, int steps)
     {
         var seen = new List<string>();
         for (var i = 0; i < steps; i++)
@@ -20,7 +20,7 @@ public class ControllerJumpTests
     }
 
     /// <summary>A 2 m block whose top is 3 m above the floor; the character starts on it facing its +z edge.</summary>
-    private static void Ledge() => CharacterRig.Box("Ledge", new Vector3(0f, 1.5f, 0f), new Vector3(2f, 3f, 2f));
+    private static void Ledge() => WalkingScene.Box("Ledge", new Vector3(0f, 1.5f, 0f), new Vector3(2f, 3f, 2f));
 
     [Theory]
     // Placed exactly on the floor or dropped onto it: either way the character walks off with the same kick.
@@ -28,7 +28,7 @@ public class ControllerJumpTests
     [InlineData(1f)]
     public void Jump_OnGround_LeavesWithUpSpeedPlusForwardSpeedPerInput(float startHeight)
     {
-        using var rig = new CharacterRig(start: new Vector3(0f, startHeight, 0f), withPlayer: false);
+        using var rig = new WalkingScene(start: new Vector3(0f, startHeight, 0f), withPlayer: false);
         rig.Feed(forward: 1f);
         rig.Steps(60);
         var walking = rig.Motor.BaseVelocity;
@@ -43,7 +43,7 @@ public class ControllerJumpTests
     [Fact]
     public void Jump_FollowsABallisticArc_AndPlaysJumpFallLandOnce()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Steps(5);
         rig.Animator.currentAnimation = null;
         rig.Feed(jump: true);
@@ -61,7 +61,7 @@ public class ControllerJumpTests
 
         // v²/2g = 100/60 m; stepping overshoots by about a step of travel, drag takes a little off.
         Assert.InRange(peak - 0.01f, 1.6f, 1.8f);
-        Assert.InRange(airSteps * CharacterRig.PhysicsStep, 0.6f, 0.7f);
+        Assert.InRange(airSteps * WalkingScene.PhysicsStep, 0.6f, 0.7f);
         Assert.Equal(new[] { ArdoConstants.JUMP, ArdoConstants.FALL, ArdoConstants.LAND }, seen);
         Assert.True(rig.Grounded);
     }
@@ -69,7 +69,7 @@ public class ControllerJumpTests
     [Fact]
     public void WalkingOffALedge_PlaysFallThenLand()
     {
-        using var rig = new CharacterRig(start: new Vector3(0f, 3f, 0f), withPlayer: false, scenery: Ledge);
+        using var rig = new WalkingScene(start: new Vector3(0f, 3f, 0f), withPlayer: false, scenery: _ => Ledge());
         rig.Steps(5);
         rig.Animator.currentAnimation = null;
         rig.Feed(forward: 1f);
@@ -90,7 +90,7 @@ public class ControllerJumpTests
     [InlineData(0.2f, true)]
     public void Jump_PressedInTheAir_WaitsOnlyForThePreGroundingGraceTime(float grace, bool jumpsOnLanding)
     {
-        using var rig = new CharacterRig(start: new Vector3(0f, 3f, 0f), configure: c => c.JumpPreGroundingGraceTime = grace, withPlayer: false);
+        using var rig = new WalkingScene(start: new Vector3(0f, 3f, 0f), configure: c => c.JumpPreGroundingGraceTime = grace, withPlayer: false);
         // From 3 m under 30 m/s² the fall takes about 0.45 s; press about 0.1 s before it ends.
         rig.Steps(17);
         Assert.False(rig.Grounded);
@@ -114,7 +114,7 @@ public class ControllerJumpTests
     [InlineData(0.1f, true)]
     public void Jump_JustAfterLeavingTheGround_NeedsThePostGroundingGraceTime(float grace, bool jumps)
     {
-        using var rig = new CharacterRig(start: new Vector3(0f, 3f, 0f), configure: c => c.JumpPostGroundingGraceTime = grace, withPlayer: false, scenery: Ledge);
+        using var rig = new WalkingScene(start: new Vector3(0f, 3f, 0f), configure: c => c.JumpPostGroundingGraceTime = grace, withPlayer: false, scenery: _ => Ledge());
         rig.Steps(5);
         rig.Feed(forward: 1f);
         Assert.True(rig.RunUntilAirborne(100));
@@ -127,12 +127,12 @@ public class ControllerJumpTests
     [Fact]
     public void Jump_OnlyOncePerGroundContact()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Steps(5);
         rig.Feed(jump: true);
         rig.Steps(5);
         rig.Feed(jump: true);
         rig.Steps();
-        Assert.True(rig.Motor.BaseVelocity.Y < 10f - 5 * 30f * CharacterRig.PhysicsStep + 0.5f, "a second press in the air gives no second kick");
+        Assert.True(rig.Motor.BaseVelocity.Y < 10f - 5 * 30f * WalkingScene.PhysicsStep + 0.5f, "a second press in the air gives no second kick");
     }
 }

@@ -9,7 +9,7 @@ public class LookPadTests
     [Fact]
     public void Drag_GivesTheMovementSinceLastFrameTimesTheMultiplier_WithUpPositive()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var input = rig.Host.Input;
         input.SetPointer(1, Start);
         rig.Steps();
@@ -28,7 +28,7 @@ public class LookPadTests
     [Fact]
     public void RestingFinger_GivesZeroFromTheSecondFrame_AndLiftingClearsAtOnce()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var input = rig.Host.Input;
         input.SetPointer(1, Start);
         rig.Steps();
@@ -48,7 +48,7 @@ public class LookPadTests
     [Fact]
     public void Override_FreezesTheInput()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var input = rig.Host.Input;
         input.SetPointer(1, Start);
         rig.Steps();
@@ -61,7 +61,7 @@ public class LookPadTests
     [Fact]
     public void Drag_TurnsTheCameraByInputTimesRotationSpeed()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var input = rig.Host.Input;
         input.SetPointer(1, Start);
         rig.Steps();

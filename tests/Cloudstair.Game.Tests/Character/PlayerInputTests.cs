@@ -7,7 +7,7 @@ namespace Cloudstair.Game.Tests.Character;
 public class PlayerInputTests
 {
     /// <summary>How many times the character leaves the ground over the frames.</summary>
-    private static int TakeOffs(CharacterRig rig, int frames, Action<int>? beforeFrame = null)
+    private static int TakeOffs(WalkingScene rig, int frames, Action<int>? beforeFrame = null)
     {
         var count = 0;
         var wasRising = false;
@@ -26,7 +26,7 @@ public class PlayerInputTests
     [Fact]
     public void JumpButton_TwoPressesInOneFrame_GiveOneJump_AndThePulseLastsOneFrame()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         EventDispatcher.Ins.PostEvent(EventID.OnPressButtonJump);
         EventDispatcher.Ins.PostEvent(EventID.OnPressButtonJump);
         Assert.True(rig.Player!.isTryJumping);
@@ -40,7 +40,7 @@ public class PlayerInputTests
     [Fact]
     public void Space_HeldDown_JumpsOnceUntilPressedAgain()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var jumps = TakeOffs(rig, 150, frame =>
         {
             // Held for two seconds, released, then pressed once more.
@@ -62,7 +62,7 @@ public class PlayerInputTests
     [InlineData(Key.S, 0f, 0f, -1f)]
     public void Keyboard_DrivesTheJoystick_AndWalksRelativeToTheCamera(Key key, float heading, float dirX, float dirZ)
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         rig.FaceCamera(heading);
         rig.Host.Input.SetKey(key, true);
         rig.Steps(60);
@@ -74,7 +74,7 @@ public class PlayerInputTests
     [Fact]
     public void DragOnTheJoystick_Walks_WhileADragOnEmptyScreenTurnsTheCamera()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var stick = rig.Host.CenterOf(rig.Joystick);
         var planar = rig.Camera.PlanarDirection;
 
@@ -96,7 +96,7 @@ public class PlayerInputTests
     [Fact]
     public void CrouchKey_CrouchesWhileHeld()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         rig.Host.Input.SetKey(Key.C, true);
         rig.Steps(3);
         Assert.True(rig.Controller.IsCrouching);
@@ -108,7 +108,7 @@ public class PlayerInputTests
     [Fact]
     public void WhileTheControllerIsOff_TheStickDoesNothing_ButTheCameraStillTurns()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         rig.Controller.Enabled = false;
         rig.Motor.Enabled = false;
         var planar = rig.Camera.PlanarDirection;
@@ -122,7 +122,7 @@ public class PlayerInputTests
     [Fact]
     public void Destroyed_StopsListeningForTheJumpButton()
     {
-        using var rig = new CharacterRig();
+        using var rig = new WalkingScene();
         var player = rig.Player!;
         EngineObject.Destroy(player.GameObject);
         rig.Steps();

@@ -8,15 +8,15 @@ namespace Cloudstair.Game.Tests.Character;
 /// A walking character on a wide floor with its camera, player input, a joystick and a look pad on a
 /// screen canvas: the character's part of the game scene, without the tower.
 /// </summary>
-internal sealed class CharacterRig : IDisposable
+internal sealed class WalkingScene : IDisposable
 {
     public const float PhysicsStep = 0.02f;
 
     private readonly TestGame _game = new();
 
     /// <param name="withPlayer">Without the player input the test feeds the controller and the camera itself.</param>
-    /// <param name="scenery">Builds more colliders before the first frame.</param>
-    public CharacterRig(Vector3? start = null, Action<ArdoCharacterController>? configure = null, bool withPlayer = true, Action? scenery = null)
+    /// <param name="scenery">Builds more colliders before the first frame; it is given the character's object.</param>
+    public WalkingScene(Vector3? start = null, Action<ArdoCharacterController>? configure = null, bool withPlayer = true, Action<GameObject>? scenery = null)
     {
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;
@@ -41,7 +41,7 @@ internal sealed class CharacterRig : IDisposable
         });
 
         var view = new GameObject("Camera");
-        view.AddComponent<Camera>();
+        view.AddComponent<Engine.Camera>();
         Camera = view.AddComponent<ArdoCharacterCamera>();
         var canvas = UiFactory.CreateCanvas("HUD");
         LookPad = canvas.GameObject.CreateTouchArea("LookPad").GameObject.AddComponent<LookPad>();
@@ -61,7 +61,7 @@ internal sealed class CharacterRig : IDisposable
         {
             Camera.SetFollowTransform(follow.Transform);
         }
-        scenery?.Invoke();
+        scenery?.Invoke(body);
         // The first frame runs every Start: the camera takes the follow point.
         Steps();
     }
