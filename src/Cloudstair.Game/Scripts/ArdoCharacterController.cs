@@ -59,9 +59,6 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
 
     public CharacterState CurrentCharacterState { get; private set; } = CharacterState.Default;
 
-    /// <summary>The world move vector the next physics steps walk along (length at most 1).</summary>
-    public Vector3 MoveInputVector => _moveInputVector;
-
     public bool IsCrouching => _isCrouching;
 
     protected override void Awake()
