@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cloudstair.Engine;
 
 namespace Cloudstair.Game.Tests.Character;
 
@@ -6,13 +7,19 @@ public class LookPadTests
 {
     private static readonly Vector2 Start = new(600f, 900f);
 
+    /// <summary>Puts a finger down on empty screen for one frame.</summary>
+    private static InputState Press(WalkingScene rig)
+    {
+        rig.Host.Input.SetPointer(1, Start);
+        rig.Steps();
+        return rig.Host.Input;
+    }
+
     [Fact]
     public void Drag_GivesTheMovementSinceLastFrameTimesTheMultiplier_WithUpPositive()
     {
         using var rig = new WalkingScene();
-        var input = rig.Host.Input;
-        input.SetPointer(1, Start);
-        rig.Steps();
+        var input = Press(rig);
         Assert.Equal(Vector2.Zero, rig.LookPad.TouchInput);
 
         input.SetPointer(1, Start + new Vector2(10f, 0f));
@@ -29,9 +36,7 @@ public class LookPadTests
     public void RestingFinger_GivesZeroFromTheSecondFrame_AndLiftingClearsAtOnce()
     {
         using var rig = new WalkingScene();
-        var input = rig.Host.Input;
-        input.SetPointer(1, Start);
-        rig.Steps();
+        var input = Press(rig);
         input.SetPointer(1, Start + new Vector2(20f, 0f));
         rig.Steps();
         Assert.NotEqual(Vector2.Zero, rig.LookPad.TouchInput);
@@ -49,9 +54,7 @@ public class LookPadTests
     public void Override_FreezesTheInput()
     {
         using var rig = new WalkingScene();
-        var input = rig.Host.Input;
-        input.SetPointer(1, Start);
-        rig.Steps();
+        var input = Press(rig);
         rig.LookPad.IsOverride = true;
         input.SetPointer(1, Start + new Vector2(10f, 0f));
         rig.Steps();
@@ -62,13 +65,11 @@ public class LookPadTests
     public void Drag_TurnsTheCameraByInputTimesRotationSpeed()
     {
         using var rig = new WalkingScene();
-        var input = rig.Host.Input;
-        input.SetPointer(1, Start);
-        rig.Steps();
+        var input = Press(rig);
         var before = rig.Camera.PlanarDirection;
         input.SetPointer(1, Start + new Vector2(10f, 0f));
         rig.Steps();
         // 10 px × 3.5 × 1 degree per unit.
-        Assert.Equal(35f, Engine.MathEx.SignedAngle(before, rig.Camera.PlanarDirection, Vector3.UnitY), 0.05f);
+        Assert.Equal(35f, MathEx.SignedAngle(before, rig.Camera.PlanarDirection, Vector3.UnitY), 0.05f);
     }
 }
