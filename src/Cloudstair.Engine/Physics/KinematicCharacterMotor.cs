@@ -260,7 +260,9 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
             report.GroundPoint = hit.Point;
             report.GroundCollider = hit.Collider;
             report.IsStableOnGround = IsStable(hit.Normal);
-            if (report.IsStableOnGround && hit.Distance > SkinWidth)
+            // Snap to the skin gap from either side: a capsule left touching the ground would meet it at
+            // distance 0 in every cast, and could neither walk nor jump.
+            if (report.IsStableOnGround && MathF.Abs(hit.Distance - SkinWidth) > 1e-5f)
                 TransientPosition -= up * (hit.Distance - SkinWidth);
             CharacterController?.OnGroundHit(hit.Collider!, hit.Normal, hit.Point);
         }
