@@ -166,7 +166,9 @@ public sealed partial class ArdoCharacterClimbing
 
     private IEnumerator SlidingRoutine()
     {
-        while (isSliding && slidingProgress < 1f)
+        // A slide that starts at the foot (nothing climbed yet) still has to reach its end step, or the
+        // character would stay on the slide for good.
+        while (isSliding)
         {
             var dt = Time.DeltaTime;
             currentSlideSpeed = MathF.Min(currentSlideSpeed + adjustedSlideAcceleration * dt, adjustedMaxSlideSpeed);
