@@ -41,6 +41,15 @@ public sealed class SaveStore : DurableStore
 
     public void Save<T>(string key, T value) => Map.Set(key, ToStored(value));
 
+    /// <summary>Copies an entry as stored, whatever its type (keeping an unreadable record aside); false when the key is missing.</summary>
+    public bool CopyKey(string fromKey, string toKey)
+    {
+        if (!Map.TryGet(fromKey, out var stored))
+            return false;
+        Map.Set(toKey, stored);
+        return true;
+    }
+
     public T Load<T>(string key)
     {
         if (!Map.TryGet(key, out var stored))

@@ -161,6 +161,21 @@ public class SaveFileTypedReadTests
         Assert.Equal(0, SaveFile.Load("PlayerCoin", 0));
     }
 
+    [Fact]
+    public void CopyKey_KeepsARecordAsStored_SoItCanBeReadBackAsTheSameType()
+    {
+        using var folder = new TempFolder();
+        using (var store = Open(folder.Path))
+        {
+            store.Save("PlayerPets", Pets);
+            Assert.True(store.CopyKey("PlayerPets", "PlayerPets_corrupt"));
+            Assert.False(store.CopyKey("Missing", "Missing_corrupt"));
+        }
+        using var reopened = Open(folder.Path);
+        Assert.Equal(Pets, reopened.Load<List<PetRecord>>("PlayerPets_corrupt"));
+        Assert.False(reopened.KeyExists("Missing_corrupt"));
+    }
+
     private static SaveStore Open(string folder)
     {
         var store = SaveStore.Open(folder);
