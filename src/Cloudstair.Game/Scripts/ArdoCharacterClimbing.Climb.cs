@@ -140,6 +140,11 @@ public sealed partial class ArdoCharacterClimbing
         this.PostEvent(EventID.OnFinishClimb);
     }
 
+    // The map's trophies for reaching the top; without a map there are none.
+    private void AddTopTrophies()
+    {
+    }
+
     private static void NextTutorialStep(int fromStep)
     {
         if (TutorialManager.TryGetInstance(out var tutorial))

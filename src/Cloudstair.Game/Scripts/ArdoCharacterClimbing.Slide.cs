@@ -144,9 +144,10 @@ public sealed partial class ArdoCharacterClimbing
         slidingProgress = 0f;
         ResetSpeedBoost();
         BeginSlide();
-        RestartSlideRoutine();
+        // Before the routine: its first step runs at once and may already end a short slide.
         Transform.Rotation = Quaternion.Identity;
         PlayAnimation(ArdoConstants.SLIDE);
+        RestartSlideRoutine();
         AudioManager.Ins.PlaySFX(Rng.Range(0, 2) == 0 ? SFXType.Yahoo1 : SFXType.Yahoo2);
     }
 

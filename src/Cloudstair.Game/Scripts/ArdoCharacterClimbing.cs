@@ -123,8 +123,10 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
         totalTowerHeight = DefaultTowerHeight;
     }
 
+    // Riders come with their own manager; until one is equipped the character climbs on its own.
     private void InitializeRider()
     {
+        ShowTrail(false);
         currentRiderSpeed = 0f;
         Debug.Log("No rider equipped at start");
     }

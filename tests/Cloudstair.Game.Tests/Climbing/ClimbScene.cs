@@ -5,7 +5,8 @@ namespace Cloudstair.Game.Tests;
 
 /// <summary>
 /// A headless tower: the climbing line rises <see cref="WorldHeight"/> units and leans back a tenth of that, so
-/// the slide drifts and the skid moves; the character stands at the foot with its motor.
+/// the slide drifts and the skid moves; the character stands at the foot with its motor, walking controller,
+/// animator and camera.
 /// </summary>
 public sealed class ClimbScene : IDisposable
 {
@@ -26,9 +27,19 @@ public sealed class ClimbScene : IDisposable
         });
         Character = new GameObject("Character");
         Motor = Character.AddComponent<KinematicCharacterMotor>();
+        Animator = Character.AddComponent<ArdoAnimatorController>();
+        Controller = Character.AddComponent<ArdoCharacterController>(c =>
+        {
+            c.Motor = Motor;
+            c.animatorController = Animator;
+        });
+        Camera = new GameObject("Camera").AddComponent<ArdoCharacterCamera>();
         Climbing = Character.AddComponent<ArdoCharacterClimbing>(c =>
         {
             c.characterMotor = Motor;
+            c.characterController = Controller;
+            c.characterCamera = Camera;
+            c.animatorController = Animator;
             tune?.Invoke(c);
         });
         foreach (var id in Enum.GetValues<EventID>())
@@ -48,6 +59,12 @@ public sealed class ClimbScene : IDisposable
 
     public KinematicCharacterMotor Motor { get; }
 
+    public ArdoCharacterController Controller { get; }
+
+    public ArdoAnimatorController Animator { get; }
+
+    public ArdoCharacterCamera Camera { get; }
+
     public ArdoCharacterClimbing Climbing { get; }
 
     public List<EventID> Events { get; } = new();
@@ -63,6 +80,13 @@ public sealed class ClimbScene : IDisposable
     public bool RunUntil(Func<bool> condition, float timeout) => Host.RunUntil(condition, timeout);
 
     public bool Idle => !Climbing.IsClimbing() && !Climbing.IsSliding() && !Climbing.IsInertiaSliding();
+
+    /// <summary>Switches walking off, as a run does, for tests that start a later phase directly.</summary>
+    public void HandOverToTheRun()
+    {
+        Motor.Enabled = false;
+        Controller.Enabled = false;
+    }
 
     /// <summary>Climbing speed in metres per second, measured over the coming frames.</summary>
     public float MeasureClimbSpeed(float seconds = 0.5f)

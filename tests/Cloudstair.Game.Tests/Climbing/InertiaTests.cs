@@ -50,6 +50,7 @@ public class InertiaTests
         using var scene = new ClimbScene();
         var template = GameObject.CreateTemplate("Crack").AddComponent<PoolableVFX>(v => v.poolType = PoolType.VFXGroundCrack);
         SimplePool.Preload(template, null, 1);
+        scene.HandOverToTheRun();
         scene.Climbing.currentSlideSpeed = speed;
         var landing = scene.Character.Transform.Position;
 
@@ -102,5 +103,52 @@ public class InertiaTests
         scene.Climbing.StartInertiaSlide();
 
         Assert.Equal(scene.Climbing.inertiaStartPosition, scene.Climbing.inertiaEndPosition);
+    }
+
+    [Theory]
+    [InlineData(25f, 2f)]
+    [InlineData(50f, 2.5f)]
+    public void CameraShake_FadesWithinTheStrengthAndEndsCentred(float speed, float maxStrength)
+    {
+        using var scene = new ClimbScene();
+        scene.Camera.FollowPointFraming = new Vector2(0.7f, -0.3f);
+        scene.Climbing.currentSlideSpeed = speed;
+        scene.Climbing.StartInertiaSlide();
+        var early = new List<Vector2>();
+        var late = new List<Vector2>();
+
+        for (var t = 0f; t < 1.4f; t += GameHost.DefaultFrameTime)
+        {
+            scene.Frame();
+            (t < 0.3f ? early : late).Add(scene.Camera.FollowPointFraming);
+        }
+
+        Assert.All(early.Concat(late), f => Assert.True(MathF.Abs(f.X) <= maxStrength && MathF.Abs(f.Y) <= maxStrength));
+        Assert.True(early.Max(f => f.Length()) > late.Skip(late.Count - 10).Max(f => f.Length()));
+        Assert.True(early.Select(f => f.X).Distinct().Count() > 5);
+        scene.RunFor(0.2f);
+        Assert.Equal(Vector2.Zero, scene.Camera.FollowPointFraming);
+    }
+
+    [Fact]
+    public void Phases_PlayTheirAnimationsAndSwitchTheWalkingControllerOffAndBackOn()
+    {
+        using var scene = new ClimbScene(worldHeight: 7000f);
+        scene.Climbing.StartClimbing();
+        Assert.Equal(ArdoConstants.LAND, scene.Animator.currentAnimation);
+        Assert.Equal(8f, scene.Animator.GetSpeed());
+        Assert.False(scene.Controller.Enabled);
+
+        scene.RunFor(1f);
+        scene.Climbing.StartSliding();
+        Assert.Equal(ArdoConstants.SLIDE, scene.Animator.currentAnimation);
+
+        Assert.True(scene.RunUntil(() => scene.Climbing.IsInertiaSliding(), 10f));
+        Assert.Equal(ArdoConstants.DEAD, scene.Animator.currentAnimation);
+        Assert.False(scene.Controller.Enabled);
+
+        Assert.True(scene.RunUntil(() => scene.Idle, 2f));
+        Assert.True(scene.Controller.Enabled);
+        Assert.True(scene.Motor.Enabled);
     }
 }
