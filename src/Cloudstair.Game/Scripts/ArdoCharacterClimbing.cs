@@ -132,27 +132,21 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
     }
 
     private void OnStaminaPotionActivated(object? _)
-    {
-        isStaminaPotion = true;
-        Debug.Log("Stamina Potion activated - stamina drain reduced by 50%!");
-    }
+        => isStaminaPotion = Announce(true, "Stamina Potion activated - stamina drain reduced by 50%!");
 
     private void OnStaminaPotionDeactivated(object? _)
-    {
-        isStaminaPotion = false;
-        Debug.Log("Stamina Potion deactivated - stamina drain back to normal");
-    }
+        => isStaminaPotion = Announce(false, "Stamina Potion deactivated - stamina drain back to normal");
 
     private void OnSpeedPotionActivated(object? _)
-    {
-        isSpeedPotion = true;
-        Debug.Log("Speed Potion activated - climbing speed increased by 50%!");
-    }
+        => isSpeedPotion = Announce(true, "Speed Potion activated - climbing speed increased by 50%!");
 
     private void OnSpeedPotionDeactivated(object? _)
+        => isSpeedPotion = Announce(false, "Speed Potion deactivated - climbing speed back to normal");
+
+    private static bool Announce(bool potionActive, string message)
     {
-        isSpeedPotion = false;
-        Debug.Log("Speed Potion deactivated - climbing speed back to normal");
+        Debug.Log(message);
+        return potionActive;
     }
 
     private void PlaceCharacter(Vector3 position) => Transform.Position = position;
