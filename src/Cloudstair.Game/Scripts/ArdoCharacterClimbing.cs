@@ -13,7 +13,7 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
     public const string CLIMB_START_TAG = "ClimbStart";
     public const string SLIDE_START_TAG = "SlideStart";
 
-    // Tower heights without a map.
+    // Metres of tower when there is no map.
     private const float DefaultTowerHeight = 7000f;
 
     public float basePlayerSpeed = 15f;

@@ -106,7 +106,7 @@ public class ClimbTests
 
         Assert.True(scene.Climbing.currentStamina is > 99f and <= 100f);
         Assert.False(scene.Motor.Enabled);
-        Assert.Equal(EventID.OnStartClimb, scene.Events.Single(e => e == EventID.OnStartClimb));
+        Assert.Equal(1, scene.Count(EventID.OnStartClimb));
         Assert.Equal(MathEx.Euler(0f, 180f, 0f), scene.Character.Transform.Rotation);
     }
 
