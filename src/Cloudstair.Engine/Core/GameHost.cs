@@ -101,6 +101,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        World.DisposeServices();
         if (World.HasCurrent && ReferenceEquals(World.Current, World))
             World.MakeCurrent(null);
     }

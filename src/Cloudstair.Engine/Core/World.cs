@@ -71,4 +71,11 @@ public sealed class World
     }
 
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>Releases what world-scoped state holds outside the process (the stores' files and locks).</summary>
+    internal void DisposeServices()
+    {
+        foreach (var service in _services.Values)
+            (service as IDisposable)?.Dispose();
+    }
 }

@@ -1,27 +1,32 @@
 namespace Cloudstair.Engine;
 
-/// <summary>Integers and text by key. (Interim in-memory form; durable storage replaces the internals.)</summary>
-public sealed class PreferenceStore
+/// <summary>
+/// The small preference store of integers and text, written through to disk on every change like the save
+/// file. A read of a key holding the other kind gives the default. Main thread only.
+/// </summary>
+public sealed class PreferenceStore : DurableStore
 {
-    private readonly Dictionary<string, object> _values = new();
+    public const string FileName = "preferences.dat";
 
-    private PreferenceStore(string folder) => Folder = folder;
+    private PreferenceStore(DurableMap map)
+        : base(map)
+    {
+    }
 
-    public string Folder { get; }
+    /// <summary>Opens the store in a folder (created when missing); an empty folder gives a store in memory only.</summary>
+    public static PreferenceStore Open(string folder) => Open(folder, LocalFileSystem.Instance);
 
-    public static PreferenceStore Open(string folder) => new(folder);
+    internal static PreferenceStore Open(string folder, IStorageFileSystem fs) => new(DurableMap.Open(folder, FileName, "Preference store", fs));
 
-    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue) =>
+        Map.TryGet(key, out var v) && v.Value is int i ? i : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInt(string key, int value) => Map.Set(key, new StoredValue(StoredKind.Int32, value));
 
-    public string GetString(string key, string defaultValue) => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue) =>
+        Map.TryGet(key, out var v) && v.Value is string s ? s : defaultValue;
 
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetString(string key, string value) => Map.Set(key, new StoredValue(StoredKind.Text, value ?? ""));
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
-    public void DeleteKey(string key) => _values.Remove(key);
-
-    public void Flush() { }
+    public bool HasKey(string key) => Map.ContainsKey(key);
 }

@@ -24,6 +24,9 @@ public static class SaveFile
 
     public static void DeleteKey(string key) => S.DeleteKey(key);
 
+    /// <summary>Copies an entry as stored, whatever its type; false when the key is missing.</summary>
+    public static bool CopyKey(string fromKey, string toKey) => S.CopyKey(fromKey, toKey);
+
     /// <summary>Makes a record or list type storable, through its source-generated JSON type information.</summary>
     public static void RegisterType<T>(JsonTypeInfo<T> typeInfo) => S.RegisterType(typeInfo);
 

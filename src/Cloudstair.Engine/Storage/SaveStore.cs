@@ -4,46 +4,87 @@ using System.Text.Json.Serialization.Metadata;
 namespace Cloudstair.Engine;
 
 /// <summary>
-/// Typed key-value entries of one save file. (Interim in-memory form; durable storage replaces the
-/// internals behind the same calls.)
+/// The typed key-value save file. Each entry keeps the type it was saved as, and a read as any other type
+/// throws <see cref="SaveTypeMismatchException"/>. Every change is written through to disk before the call
+/// returns (see <see cref="DurableFile"/>); main thread only.
 /// </summary>
-public sealed class SaveStore
+public sealed class SaveStore : DurableStore
 {
-    private readonly Dictionary<string, (string Type, object Value)> _entries = new();
-    private readonly Dictionary<Type, JsonTypeInfo> _types = new();
+    public const string FileName = "save.dat";
 
-    private SaveStore(string folder) => Folder = folder;
-
-    public string Folder { get; }
-
-    public static SaveStore Open(string folder) => new(folder);
-
-    public void RegisterType<T>(JsonTypeInfo<T> info) => _types[typeof(T)] = info;
-
-    public bool KeyExists(string key) => _entries.ContainsKey(key);
-
-    public void DeleteKey(string key) => _entries.Remove(key);
-
-    public void Save<T>(string key, T value)
+    private static readonly Dictionary<Type, StoredKind> BuiltIn = new()
     {
-        var type = TypeName(typeof(T));
-        object stored = value is null ? "" : value;
-        if (_types.TryGetValue(typeof(T), out var info))
-            stored = JsonSerializer.Serialize(value, info);
-        _entries[key] = (type, stored);
+        [typeof(bool)] = StoredKind.Bool,
+        [typeof(int)] = StoredKind.Int32,
+        [typeof(long)] = StoredKind.Int64,
+        [typeof(float)] = StoredKind.Single,
+        [typeof(double)] = StoredKind.Double,
+        [typeof(string)] = StoredKind.Text,
+        [typeof(List<int>)] = StoredKind.Int32List,
+    };
+
+    private readonly SaveTypeRegistry _types = new();
+
+    private SaveStore(DurableMap map)
+        : base(map)
+    {
+    }
+
+    /// <summary>Opens the save file in a folder (created when missing); an empty folder gives a store in memory only.</summary>
+    public static SaveStore Open(string folder) => Open(folder, LocalFileSystem.Instance);
+
+    internal static SaveStore Open(string folder, IStorageFileSystem fs) => new(DurableMap.Open(folder, FileName, "Save file", fs));
+
+    public void RegisterType<T>(JsonTypeInfo<T> info) => _types.Register(info);
+
+    public bool KeyExists(string key) => Map.ContainsKey(key);
+
+    public void Save<T>(string key, T value) => Map.Set(key, ToStored(value));
+
+    /// <summary>Copies an entry as stored, whatever its type (keeping an unreadable record aside); false when the key is missing.</summary>
+    public bool CopyKey(string fromKey, string toKey)
+    {
+        if (!Map.TryGet(fromKey, out var stored))
+            return false;
+        Map.Set(toKey, stored);
+        return true;
     }
 
     public T Load<T>(string key)
     {
-        if (!_entries.TryGetValue(key, out var e))
+        if (!Map.TryGet(key, out var stored))
             throw new KeyNotFoundException($"Key '{key}' is not in the save file.");
-        var requested = TypeName(typeof(T));
-        if (e.Type != requested)
-            throw new SaveTypeMismatchException(key, e.Type, requested);
-        if (_types.TryGetValue(typeof(T), out var info))
-            return (T)JsonSerializer.Deserialize((string)e.Value, info)!;
-        return (T)e.Value;
+        var (kind, typeName, info) = Describe(typeof(T));
+        if (stored.Kind != kind || stored.TypeName != typeName)
+            throw new SaveTypeMismatchException(key, stored.TypeLabel, StoredValue.LabelOf(kind, typeName));
+        return kind switch
+        {
+            StoredKind.Json => (T)JsonSerializer.Deserialize((string)stored.Value!, info!)!,
+            StoredKind.Int32List => (T)(object)(stored.Value is int[] list ? new List<int>(list) : null)!,
+            _ => (T)stored.Value!,
+        };
     }
 
-    private static string TypeName(Type t) => t.FullName ?? t.Name;
+    public T Load<T>(string key, T defaultValue) => KeyExists(key) ? Load<T>(key) : defaultValue;
+
+    private StoredValue ToStored<T>(T value)
+    {
+        var (kind, typeName, info) = Describe(typeof(T));
+        return kind switch
+        {
+            StoredKind.Json => new StoredValue(kind, JsonSerializer.Serialize(value, info!), typeName),
+            // A copy, so changing the caller's list later does not change what was saved.
+            StoredKind.Int32List => new StoredValue(kind, (value as List<int>)?.ToArray()),
+            _ => new StoredValue(kind, value),
+        };
+    }
+
+    private (StoredKind Kind, string? TypeName, JsonTypeInfo? Info) Describe(Type type)
+    {
+        if (BuiltIn.TryGetValue(type, out var kind))
+            return (kind, null, null);
+        if (_types.TryGet(type, out var info, out var name))
+            return (StoredKind.Json, name, info);
+        throw new InvalidOperationException($"{type.Name} cannot be stored in the save file: register it first with SaveFile.RegisterType.");
+    }
 }

@@ -1,9 +1,15 @@
 namespace Cloudstair.Engine;
 
-/// <summary>Holds a world's save store, opened on first use in the world's data folder.</summary>
-internal sealed class SaveStoreHolder
+/// <summary>Holds a world's save store, opened on first use in the world's data folder and closed with the host.</summary>
+internal sealed class SaveStoreHolder : IDisposable
 {
     private SaveStore? _store;
 
     public SaveStore Store => _store ??= SaveStore.Open(World.Current.Application.DataPath);
+
+    public void Dispose()
+    {
+        _store?.Dispose();
+        _store = null;
+    }
 }

@@ -11,9 +11,9 @@ internal sealed class CallTween : Tween
         Ease = Ease.Linear;
     }
 
-    protected override void Begin() { }
+    private protected override void Begin() { }
 
-    protected override void Apply(float easedProgress)
+    private protected override void Apply(float easedProgress)
     {
         if (easedProgress >= 1f)
             _action();

@@ -50,7 +50,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    protected override float TimelineDuration()
+    private protected override float TimelineDuration()
     {
         var length = _length;
         foreach (var step in _steps)
@@ -58,13 +58,26 @@ public sealed class Sequence : Tween
         return length;
     }
 
-    protected override void Begin() { }
+    /// <summary>A sequence dies with its own target and with the target of any step (a popup closing takes its animation along).</summary>
+    internal override bool TargetLost()
+    {
+        if (base.TargetLost())
+            return true;
+        foreach (var step in _steps)
+        {
+            if (step.Tween is { } tween && tween.TargetLost())
+                return true;
+        }
+        return false;
+    }
 
-    protected override void Apply(float easedProgress) => MoveTo(easedProgress * Duration);
+    private protected override void Begin() { }
 
-    protected override void OnRestart() => MoveTo(0f);
+    private protected override void Apply(float easedProgress) => MoveTo(easedProgress * Duration);
 
-    protected override void OnKilled()
+    private protected override void OnRestart() => MoveTo(0f);
+
+    private protected override void OnKilled()
     {
         foreach (var step in _steps)
             step.Tween?.EndAsStep();

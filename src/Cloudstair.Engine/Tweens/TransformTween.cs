@@ -26,7 +26,7 @@ internal sealed class TransformTween : Tween
         Target = transform;
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         switch (_kind)
         {
@@ -50,7 +50,7 @@ internal sealed class TransformTween : Tween
         }
     }
 
-    protected override void Apply(float easedProgress)
+    private protected override void Apply(float easedProgress)
     {
         var t = easedProgress;
         switch (_kind)

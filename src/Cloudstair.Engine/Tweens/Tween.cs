@@ -17,7 +17,7 @@ public abstract partial class Tween
 
     internal TweenSystem System => _system;
 
-    protected Tween(float duration) => BaseDuration = MathF.Max(0f, duration);
+    private protected Tween(float duration) => BaseDuration = MathF.Max(0f, duration);
 
     /// <summary>Length of one loop in seconds (a sequence's is the end of its last step).</summary>
     public float Duration => TimelineDuration();
@@ -61,7 +61,7 @@ public abstract partial class Tween
     internal Action? CompleteCallback { get; set; }
     internal Action? KillCallback { get; set; }
 
-    protected float BaseDuration { get; }
+    private protected float BaseDuration { get; }
 
     /// <summary>Delay plus every loop (an endless tween counts once inside a sequence).</summary>
     internal float FullDuration => Delay + Duration * Math.Max(1, Loops);
@@ -102,15 +102,18 @@ public abstract partial class Tween
     public YieldInstruction WaitForCompletion() => new TweenCompletion(this);
 
     /// <summary>Reads the start values; called once, when the tween begins playing.</summary>
-    protected abstract void Begin();
+    private protected abstract void Begin();
 
     /// <summary>Writes the value for an eased progress (usually 0..1; overshooting eases go past).</summary>
-    protected abstract void Apply(float easedProgress);
+    private protected abstract void Apply(float easedProgress);
 
     /// <summary>A restart loop begins: a sequence rewinds its steps.</summary>
-    protected virtual void OnRestart() { }
+    private protected virtual void OnRestart() { }
 
-    protected virtual float TimelineDuration() => BaseDuration;
+    private protected virtual float TimelineDuration() => BaseDuration;
+
+    /// <summary>True once the target (or, for a sequence, a step's target) was destroyed.</summary>
+    internal virtual bool TargetLost() => Target is { IsDestroyed: true };
 
     /// <summary>Joins the system's list; a tween made during a frame starts counting with the next one.</summary>
     internal void Attach(TweenSystem system, int skipFrame)
@@ -124,7 +127,7 @@ public abstract partial class Tween
     {
         if (!IsActive || Parent is not null)
             return false;
-        if (Target is { IsDestroyed: true })
+        if (TargetLost())
         {
             Finish(completed: false);
             return false;
@@ -207,7 +210,7 @@ public abstract partial class Tween
     }
 
     /// <summary>The tween has ended; a sequence ends its steps too.</summary>
-    protected virtual void OnKilled() { }
+    private protected virtual void OnKilled() { }
 
     internal void EndAsStep()
     {

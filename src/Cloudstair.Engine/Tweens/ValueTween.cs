@@ -17,7 +17,7 @@ internal sealed class ValueTween<T> : Tween
         _blend = blend;
     }
 
-    protected override void Begin() => _start = _get();
+    private protected override void Begin() => _start = _get();
 
-    protected override void Apply(float easedProgress) => _set(_blend(_start, _end, easedProgress));
+    private protected override void Apply(float easedProgress) => _set(_blend(_start, _end, easedProgress));
 }

@@ -59,6 +59,16 @@ public sealed class Label : Graphic
         return new TextLayoutResult(lines, lines.Max(l => l.Width), lines.Count * full.LineHeight, full.LineHeight);
     }
 
+    /// <summary>Where line <paramref name="index"/> of a layout sits in the rectangle's own space, by the alignment.</summary>
+    public UiRect GetLineRect(TextLayoutResult layout, int index)
+    {
+        var r = RectTransform.Rect;
+        var f = Alignment.ToFraction();
+        var top = r.Y + r.Height - (r.Height - layout.Height) * (1f - f.Y) - index * layout.LineHeight;
+        var width = layout.Lines[index].Width;
+        return new UiRect(r.X + (r.Width - width) * f.X, top - layout.LineHeight, width, layout.LineHeight);
+    }
+
     private float? WrapWidth => Wrap ? RectTransform.Rect.Width : null;
 
     private static IFontMetrics Metrics => UiSystem.Current.FontMetrics;

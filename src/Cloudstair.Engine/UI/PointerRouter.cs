@@ -37,13 +37,16 @@ internal sealed class PointerRouter
 
     private void Route(UiSystem ui, Pointer p, GameObject? hit)
     {
-        if (p.Phase == PointerPhase.Began || !_states.TryGetValue(p.Id, out var s))
+        if (p.Phase == PointerPhase.Began)
         {
-            s = new PointerState { PressPosition = p.Position };
-            _states[p.Id] = s;
-            Press(s, Data(p, s, hit), hit);
+            var pressed = new PointerState { PressPosition = p.Position };
+            _states[p.Id] = pressed;
+            Press(pressed, Data(p, pressed, hit), hit);
             return;
         }
+        // A press that began before the UI existed is not the UI's to finish.
+        if (!_states.TryGetValue(p.Id, out var s))
+            return;
         var data = Data(p, s, hit);
         if (p.Phase == PointerPhase.Ended)
         {

@@ -13,24 +13,17 @@ internal static class UiHandlers
         return null;
     }
 
-    /// <summary>Calls every enabled handler of the kind on the object; false when none was there (or the object is gone).</summary>
-    public static bool Send<T>(GameObject? target, Action<T> call) where T : class
+    /// <summary>Calls every enabled handler of the kind on the object, unless it was destroyed or hidden meanwhile.</summary>
+    public static void Send<T>(GameObject? target, Action<T> call) where T : class
     {
-        if (target is null || !IsReachable(target))
-            return false;
-        var sent = false;
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
+            return;
         foreach (var c in target.Components.ToArray())
         {
             if (c is T handler && IsLive(c))
-            {
                 call(handler);
-                sent = true;
-            }
         }
-        return sent;
     }
-
-    public static bool IsReachable(GameObject go) => !go.IsDestroyed && go.ActiveInHierarchy;
 
     private static bool Has<T>(GameObject go) where T : class
     {

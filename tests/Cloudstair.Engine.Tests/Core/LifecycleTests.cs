@@ -153,6 +153,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyingOneComponent_LeavesItsObject()
+    {
+        using var host = new GameHost();
+        var log = new List<string>();
+        var go = new GameObject("Holder");
+        var probe = go.AddComponent<Probe>(p => p.Log = log);
+        var other = go.AddComponent<FrameRecorder>();
+        host.Step(1 / 60f);
+        log.Clear();
+
+        EngineObject.Destroy(probe);
+        Assert.Null(go.GetComponent<Probe>());
+        host.Step(1 / 60f);
+
+        Assert.Equal(new[] { "Holder.OnDisable", "Holder.OnDestroy" }, log);
+        Assert.False(go.IsDestroyed);
+        Assert.Same(other, go.GetComponent<FrameRecorder>());
+        Assert.DoesNotContain(probe, go.Components);
+    }
+
+    [Fact]
     public void DestroyImmediate_RemovesInsideTheFrame_AndDelayedDestroyWaitsGameTime()
     {
         using var host = new GameHost();

@@ -5,9 +5,6 @@ public sealed class PhaseRecorder : EngineSystem
 {
     public List<string> Log { get; set; } = new();
 
-    // Runs after the tween system so its line follows the tween's.
-    public override int Order => 10;
-
     protected internal override void EarlyUpdate() => Log.Add("early");
 
     protected internal override void FixedStep(float dt) => Log.Add("fixed step");

@@ -111,6 +111,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Sequence_DiesWhenAStepsTargetIsDestroyed()
+    {
+        using var host = new GameHost();
+        var popup = new GameObject("Popup");
+        var panel = popup.CreateChild("Panel");
+        var killed = false;
+        var values = new Values();
+        Tween.Sequence()
+            .Append(panel.Transform.ScaleTo(1.2f, 0.2f))
+            .Append(Tween.To(() => values.X, x => values.X = x, 1f, 1f))
+            .OnKill(() => killed = true);
+        host.RunFor(0.1f);
+        EngineObject.Destroy(popup);
+        host.RunFor(1f);
+        Assert.True(killed);
+        Assert.Equal(0f, values.X);
+    }
+
+    [Fact]
     public void Delay_AndNestedSequence()
     {
         using var host = new GameHost();

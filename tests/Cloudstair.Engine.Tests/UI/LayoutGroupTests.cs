@@ -162,4 +162,37 @@ public class LayoutGroupTests
         ui.Step(2);
         Assert.Equal(0f, scroll.Content!.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void HorizontalScrollView_WheelMovesAlongTheRow()
+    {
+        using var ui = new UiFixture();
+        var scroll = ui.Root.CreateScrollView<HorizontalLayoutGroup>("tiers", new Vector2(400, 200), vertical: false);
+        scroll.ScrollSensitivity = 100;
+        AddChildren(scroll.Content!, 5, new Vector2(200, 200));
+        ui.Step();
+        Assert.Equal(1000f, scroll.Content!.Size.X, 2);
+
+        ui.Host.Scroll(ui.Host.CenterOf(scroll), -2);
+        Assert.Equal(-200f, scroll.Content.AnchoredPosition.X, 2);
+        Assert.Equal(1f / 3f, scroll.HorizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void GridScrollView_FlowsCellsByTheViewportWidth_AndGrowsToItsRows()
+    {
+        using var ui = new UiFixture();
+        var scroll = ui.Root.CreateScrollView<GridLayoutGroup>("pets", new Vector2(700, 500));
+        var grid = scroll.Content!.GetComponent<GridLayoutGroup>()!;
+        grid.CellSize = new Vector2(200, 250);
+        grid.Spacing = new Vector2(20, 20);
+        AddChildren(scroll.Content, 7, new Vector2(10, 10));
+        ui.Step();
+
+        Assert.Equal(3, grid.ColumnCount(7));
+        Assert.Equal(3 * 250f + 2 * 20f, scroll.Content.Size.Y, 2);
+        var cells = TopLefts(scroll.Content);
+        Assert.Equal(new Vector2(220, 270), cells[4]);
+        Assert.Equal(new Vector2(0, 540), cells[6]);
+    }
 }

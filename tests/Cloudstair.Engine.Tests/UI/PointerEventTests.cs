@@ -190,6 +190,22 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void PressThatBeganBeforeTheUi_NeitherPressesNorClicks()
+    {
+        using var host = new GameHost();
+        host.Input.SetPointer(1, new Vector2(540, 960));
+        host.Step(GameHost.DefaultFrameTime);
+        var canvas = UiFactory.CreateCanvas("late");
+        var log = new List<string>();
+        canvas.GameObject.CreateImage("a", Vector4.One, size: new Vector2(300, 300)).GameObject.AddComponent<EventRecorder>(r => r.Log = log);
+        host.Input.SetPointer(1, new Vector2(545, 960));
+        host.Step(GameHost.DefaultFrameTime);
+        host.Input.ReleasePointer(1);
+        host.Step(GameHost.DefaultFrameTime);
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void BackHeld_IsRaisedEveryFrameTheBackKeyIsDown()
     {
         using var ui = new UiFixture();

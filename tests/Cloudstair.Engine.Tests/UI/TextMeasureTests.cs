@@ -77,4 +77,23 @@ public class TextMeasureTests
         label.Overflow = overflow;
         Assert.Equal(expected, label.GetLayout().Lines.Select(l => l.Text));
     }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, -100f, 30f)]
+    [InlineData(TextAnchor.MiddleCenter, -30f, 0f)]
+    [InlineData(TextAnchor.LowerRight, 40f, -30f)]
+    public void LineRects_FollowTheAlignment(TextAnchor alignment, float firstX, float firstBottom)
+    {
+        using var ui = new UiFixture();
+        UiSystem.Current.FontMetrics = Mono;
+        // A 200 x 100 label with two lines of 10-unit characters: "abcdef" (60) and "ab" (20).
+        var label = ui.Root.CreateLabel("l", "abcdef\nab", fontSize: 20f, size: new Vector2(200f, 100f));
+        label.Alignment = alignment;
+        var layout = label.GetLayout();
+        var first = label.GetLineRect(layout, 0);
+        var second = label.GetLineRect(layout, 1);
+
+        Assert.Equal(new UiRect(firstX, firstBottom, 60f, 20f), first);
+        Assert.Equal(first.Y - 20f, second.Y);
+    }
 }

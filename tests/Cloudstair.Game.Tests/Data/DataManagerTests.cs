@@ -26,16 +26,6 @@ public class DataManagerTests
         }
     }
 
-    private sealed class HudStandIn : Behaviour, ICurrencyHud
-    {
-        public int CoinRefreshes;
-        public int TrophyRefreshes;
-
-        public void RefreshCoinText() => CoinRefreshes++;
-
-        public void RefreshTrophyText() => TrophyRefreshes++;
-    }
-
     private static PotionStandIn Potions(bool trophyActive)
         => new GameObject("Potions").AddComponent<PotionStandIn>(p => p.TrophyActive = trophyActive);
 
@@ -131,18 +121,25 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void TrophyReward_RefreshesTheHud_AndInstantCoinsToo()
+    public void HudIsRefreshedOnlyWhenLoaded_AndCoinGainsAnimateOtherwise()
     {
         using var game = new TestGame();
-        var hud = new GameObject("Hud").AddComponent<HudStandIn>();
+        TestScreens.RegisterAll();
         var data = DataManager.Ins;
+        data.AddCoin(5L, true);
+        Assert.False(UIManager.Ins.IsLoaded<CurrencyScreen>());
 
+        var hud = UIManager.Ins.GetUI<CurrencyScreen>();
         data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Trophy, RealValue = 3 }, false);
         data.AddCoin(5L, true);
         data.AddCoin(5L, false);
+        data.SaveCoin(new BigCurrency(1_000));
+        data.AddCoinByMultiplier(0.5f, false);
 
         Assert.Equal(3L, data.GetCurrentTrophy());
         Assert.Equal(1, hud.TrophyRefreshes);
         Assert.Equal(1, hud.CoinRefreshes);
+        Assert.True(hud.Gains.Single() == new BigCurrency(500));
+        Assert.True(UIManager.Ins.IsOpened<CurrencyScreen>());
     }
 }

@@ -48,7 +48,7 @@ public sealed class DataManager : Singleton<DataManager>
         if (instantUpdate)
             RefreshHud(static h => h.RefreshCoinText());
         else
-            SceneLookup.Find<ICoinGainAnimation>()?.PlayFinishCoinAnimation(added);
+            PlayCoinGain(added);
         return added;
     }
 
@@ -119,9 +119,16 @@ public sealed class DataManager : Singleton<DataManager>
             RefreshHud(static h => h.RefreshCoinText());
     }
 
+    /// <summary>The HUD is refreshed only when the UI manager has it loaded; nothing is created for it.</summary>
     private static void RefreshHud(Action<ICurrencyHud> refresh)
     {
-        if (SceneLookup.Find<ICurrencyHud>() is { } hud)
+        if (UIManager.TryGetInstance(out var ui) && ui.FindLoaded<ICurrencyHud>() is { } hud)
             refresh(hud);
+    }
+
+    private static void PlayCoinGain(BigCurrency added)
+    {
+        if (UIManager.TryGetInstance(out var ui))
+            ui.OpenRole<ICoinGainAnimation>()?.PlayFinishCoinAnimation(added);
     }
 }

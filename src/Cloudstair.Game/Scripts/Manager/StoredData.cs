@@ -11,12 +11,6 @@ public static class StoredData
 {
     public const string CORRUPT_SUFFIX = "_corrupt";
 
-    /// <summary>The forms an unreadable entry may actually hold, tried in turn to copy it aside.</summary>
-    private static readonly Func<string, string, bool>[] RawCopies =
-    {
-        TryCopy<string>, TryCopy<long>, TryCopy<int>, TryCopy<bool>, TryCopy<double>, TryCopy<float>, TryCopy<List<int>>,
-    };
-
     /// <summary>The stored value; <paramref name="empty"/> when the key is missing or the entry cannot be read (kept aside first).</summary>
     public static T LoadOrEmpty<T>(string key, Func<T> empty, string what)
     {
@@ -43,27 +37,11 @@ public static class StoredData
             Debug.LogWarning("{0} is unreadable; an earlier copy is already kept under {1}.", key, backup);
             return;
         }
-        foreach (var copy in RawCopies)
+        if (SaveFile.CopyKey(key, backup))
         {
-            if (copy(key, backup))
-            {
-                Debug.LogWarning("{0} is unreadable; its stored value is kept under {1}.", key, backup);
-                return;
-            }
+            Debug.LogWarning("{0} is unreadable; its stored value is kept under {1}.", key, backup);
+            return;
         }
         Debug.LogError("{0} is unreadable and could not be copied aside.", key);
-    }
-
-    private static bool TryCopy<T>(string key, string backup)
-    {
-        try
-        {
-            SaveFile.Save(backup, SaveFile.Load<T>(key));
-            return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            return false;
-        }
     }
 }

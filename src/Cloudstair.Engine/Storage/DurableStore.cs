@@ -1,0 +1,39 @@
+namespace Cloudstair.Engine;
+
+/// <summary>
+/// What the save file and the preference store share: entries written through to one durable file, and
+/// the facts the game shows the player about it (restored from a backup, read only, a write that failed).
+/// </summary>
+public abstract class DurableStore : IDisposable
+{
+    private protected DurableStore(DurableMap map) => Map = map;
+
+    private protected DurableMap Map { get; }
+
+    /// <summary>The folder the file lives in; empty for a store kept in memory only.</summary>
+    public string Folder => Map.Folder;
+
+    /// <summary>True when another running copy of the game owns the file (or it cannot be changed safely): changes stay in memory.</summary>
+    public bool IsReadOnly => Map.IsReadOnly;
+
+    /// <summary>A sentence for the player when the file was damaged and restored, could not be read, or cannot be written; null when all is well.</summary>
+    public string? RecoveryNotice => Map.Notice;
+
+    /// <summary>Unreadable files renamed aside when the store opened.</summary>
+    public IReadOnlyList<string> SetAsideFiles => Map.SetAsideFiles;
+
+    /// <summary>True while a change is only in memory (the last write failed, or the store is read only).</summary>
+    public bool HasUnsavedChanges => Map.HasUnsavedChanges;
+
+    public void DeleteKey(string key) => Map.Remove(key);
+
+    /// <summary>Every change is written as it happens; this retries one that the disk refused.</summary>
+    public void Flush() => Map.Flush();
+
+    /// <summary>Releases the file's writer lock, so another copy of the game (or a test's next host) can write.</summary>
+    public void Dispose()
+    {
+        Map.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>Base of every popup: opening sound and pop-in, the timed-ad pause, and the joystick events.</summary>
+public abstract class BasePopup : UICanvas
+{
+    public const float PopInFrom = 0.8f;
+    public const float PopInSeconds = 0.35f;
+
+    /// <summary>The content panel that pops in.</summary>
+    public Transform? contentTf;
+
+    private Tween? popIn;
+
+    public override void Open()
+    {
+        base.Open();
+        AudioManager.Ins.PlaySFX(SFXType.OpenPopup);
+        PopIn();
+        SceneLookup.Find<IAdSchedulePause>()?.PauseAdSchedule();
+        this.PostEvent(EventID.DisableJoystick);
+    }
+
+    public override void CloseDirectly()
+    {
+        base.CloseDirectly();
+        SceneLookup.Find<IAdSchedulePause>()?.ResumeAdSchedule();
+        this.PostEvent(EventID.EnableJoystick);
+    }
+
+    private void PopIn()
+    {
+        if (contentTf is null)
+            return;
+        popIn?.Kill();
+        contentTf.LocalScale = new Vector3(PopInFrom);
+        popIn = contentTf.ScaleTo(1f, PopInSeconds).SetEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game.Tests;
+
+/// <summary>A plain screen that counts its back actions.</summary>
+public sealed class TestScreen : UICanvas
+{
+    public int BackKeys;
+
+    public override void BackKey() => BackKeys++;
+}
+
+public sealed class OtherScreen : UICanvas { }
+
+public sealed class TestPopup : BasePopup { }
+
+/// <summary>A screen playing the HUD's and the reward layer's roles for the data store.</summary>
+public sealed class CurrencyScreen : UICanvas, ICurrencyHud, ICoinGainAnimation
+{
+    public int CoinRefreshes;
+    public int TrophyRefreshes;
+    public List<BigCurrency> Gains { get; } = new();
+
+    public void RefreshCoinText() => CoinRefreshes++;
+
+    public void RefreshTrophyText() => TrophyRefreshes++;
+
+    public void PlayFinishCoinAnimation(BigCurrency amount) => Gains.Add(amount);
+}
+
+/// <summary>Hidden screen templates, registered as the game registers its own.</summary>
+public static class TestScreens
+{
+    public static T Template<T>(Action<T>? configure = null) where T : UICanvas, new()
+    {
+        var go = GameObject.CreateTemplate(typeof(T).Name, new RectTransform());
+        go.SetActive(false);
+        return go.AddComponent(configure);
+    }
+
+    public static TestPopup Popup()
+    {
+        var popup = Template<TestPopup>();
+        popup.contentTf = popup.GameObject.CreateUiChild("Content").Transform;
+        return popup;
+    }
+
+    public static UINotify Notice()
+    {
+        var notice = Template<UINotify>();
+        var group = notice.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        var background = notice.GameObject.CreateImage("Background", Vector4.One);
+        var text = background.GameObject.CreateLabel("Text", "", 40f, new Vector2(300f, 60f));
+        notice.notifyText = text;
+        notice.bgRectTf = background.RectTransform;
+        notice.textRectTf = text.RectTransform;
+        notice.canvasGroup = group;
+        return notice;
+    }
+
+    public static void RegisterAll()
+    {
+        UIResources.Register(() => Template<TestScreen>());
+        UIResources.Register(() => Template<OtherScreen>(s => s.IsDestroyOnClose = true));
+        UIResources.Register(Popup);
+        UIResources.Register(Notice);
+        UIResources.Register(() => Template<CurrencyScreen>());
+    }
+}
