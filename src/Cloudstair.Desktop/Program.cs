@@ -1,25 +1,34 @@
-using Cloudstair.Engine;
-using Raylib_cs;
+using Cloudstair.Desktop.Input;
 
 namespace Cloudstair.Desktop;
 
-/// <summary>Entry point: opens the window and runs the game host until the window closes.</summary>
+/// <summary>Entry point: reads the developer options, then runs the window until it closes.</summary>
 public static class Program
 {
+    public const int ExitBadArguments = 2;
+
     public static int Main(string[] args)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "Cloudstair");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        using var host = new GameHost();
-        while (!Raylib.WindowShouldClose())
+        if (args.Contains("--help"))
         {
-            host.Step(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.EndDrawing();
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
         }
-        Raylib.CloseWindow();
-        return 0;
+        DesktopOptions options;
+        InputScript script;
+        IGameStartup startup;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+            script = options.ScriptPath is null ? InputScript.Empty : InputScript.Parse(File.ReadAllText(options.ScriptPath));
+            startup = StartupCatalog.For(options);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitBadArguments;
+        }
+        return new DesktopApp(options, script).Run(startup);
     }
 }

@@ -10,9 +10,11 @@ internal sealed class SystemList
     public SystemList(World world) => _world = world;
 
     public T Get<T>() where T : EngineSystem, new()
+        => _byType.TryGetValue(typeof(T), out var s) ? (T)s : Create<T>();
+
+    // Kept apart from Get so the lookup path does not allocate the closure below on every call.
+    private T Create<T>() where T : EngineSystem, new()
     {
-        if (_byType.TryGetValue(typeof(T), out var s))
-            return (T)s;
         var created = new T { World = _world };
         _byType[typeof(T)] = created;
         var index = _systems.FindIndex(x => x.Order > created.Order);

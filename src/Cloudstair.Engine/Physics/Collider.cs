@@ -33,6 +33,12 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnable() => World.Current.GetSystem<PhysicsWorld>().Add(this);
 
+    protected internal override void OnCopied(Component source)
+    {
+        Slot = -1;
+        Invalidate();
+    }
+
     protected override void OnDisable() => World.Current.GetSystem<PhysicsWorld>().Remove(this);
 
     /// <summary>The nearest point of the shape's surface (or the point itself when it lies inside).</summary>

@@ -56,8 +56,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     protected internal override void FixedStep(float dt)
     {
-        for (var i = 0; i < _motors.Count; i++)
-            _motors[i].Simulate(dt);
+        // Backwards, so a controller that switches its motor off mid-step does not make the next one skip.
+        for (var i = _motors.Count - 1; i >= 0; i--)
+        {
+            if (i < _motors.Count)
+                _motors[i].Simulate(dt);
+        }
         UpdateContacts();
     }
 

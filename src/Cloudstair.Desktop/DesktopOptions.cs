@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Cloudstair.Desktop;
+
+/// <summary>Developer options of the executable (scripted runs, screenshots, benchmarks); none is needed to play.</summary>
+internal sealed record DesktopOptions
+{
+    public string? ScriptPath { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public float? FixedDt { get; init; }
+    public bool Benchmark { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+    public string? DataFolder { get; init; }
+    public string Scene { get; init; } = "demo";
+    public bool NoAudio { get; init; }
+
+    /// <summary>Characters in the benchmark scene.</summary>
+    public int Crowd { get; init; } = 50;
+
+    public const string Usage = """
+        Cloudstair [options]
+          --script <file>      play scripted input (one "<frame> <action> ..." per line)
+          --seed <n>           seed of the game's random source
+          --screenshot <path>  save a PNG of the last frame (with --frames) or of each "screenshot" script line
+          --frames <n>         quit after n frames
+          --fixed-dt <s>       step the game by s seconds each frame instead of the real frame time
+          --size <w>x<h>       window size for this run (not remembered)
+          --data-dir <dir>     folder for saves, logs and window settings
+          --scene <name>       start-up scene: demo (default) or probe (test pattern)
+          --benchmark          run the benchmark scene without vsync and print frame-time figures
+          --crowd <n>          characters in the benchmark scene (default 50)
+          --no-audio           do not open the audio device
+        """;
+
+    /// <summary>Reads the command line; a bad option gives a message naming it.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value.");
+            o = name switch
+            {
+                "--script" => o with { ScriptPath = Value() },
+                "--seed" => o with { Seed = Int(name, Value()) },
+                "--screenshot" => o with { ScreenshotPath = Value() },
+                "--frames" => o with { Frames = Positive(name, Int(name, Value())) },
+                "--fixed-dt" => o with { FixedDt = Dt(name, Value()) },
+                "--size" => o with { Size = SizeOf(name, Value()) },
+                "--data-dir" => o with { DataFolder = Value() },
+                "--scene" => o with { Scene = Value() },
+                "--benchmark" => o with { Benchmark = true },
+                "--crowd" => o with { Crowd = Positive(name, Int(name, Value())) },
+                "--no-audio" => o with { NoAudio = true },
+                _ => throw new FormatException($"Unknown option {name}."),
+            };
+        }
+        return o;
+    }
+
+    private static int Int(string name, string text)
+        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{name} expects a whole number, not '{text}'.");
+
+    private static int Positive(string name, int v) => v > 0 ? v : throw new FormatException($"{name} must be at least 1.");
+
+    private static float Dt(string name, string text)
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && v <= 1f
+            ? v
+            : throw new FormatException($"{name} expects seconds between 0 and 1, not '{text}'.");
+
+    private static (int, int) SizeOf(string name, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w > 0 && h > 0)
+            return (w, h);
+        throw new FormatException($"{name} expects <width>x<height>, not '{text}'.");
+    }
+}

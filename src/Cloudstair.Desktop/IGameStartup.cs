@@ -1,0 +1,9 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Desktop;
+
+/// <summary>What the window runs: registers the scenes on a fresh host and loads the first one (the game supplies its own).</summary>
+public interface IGameStartup
+{
+    void Start(GameHost host);
+}

@@ -1,0 +1,56 @@
+using Cloudstair.Engine;
+using Raylib_cs;
+
+namespace Cloudstair.Desktop.Input;
+
+/// <summary>
+/// Feeds the window's keyboard, mouse and first gamepad into the engine each frame: the left mouse button
+/// is pointer 0 (a touch), the wheel scrolls, WASD / arrows and the left stick set "MoveX"/"MoveY",
+/// the right stick "LookX"/"LookY".
+/// </summary>
+internal static class InputFeeder
+{
+    public static void Feed(InputState input)
+    {
+        foreach (var (rl, key) in KeyMap.Keyboard)
+        {
+            var down = Raylib.IsKeyDown(rl);
+            input.SetKey(key, down);
+            if (!down && Raylib.IsKeyPressed(rl))
+                input.TapKey(key);
+        }
+        var mouse = Raylib.GetMousePosition();
+        input.HoverPosition = mouse;
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+            input.SetPointer(0, mouse);
+        else
+            input.ReleasePointer(0);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.AddScroll(wheel);
+        FeedAxes(input);
+    }
+
+    private static void FeedAxes(InputState input)
+    {
+        var keys = MoveAxes.FromKeys(k => KeyHeld(k));
+        var pad = Raylib.IsGamepadAvailable(0);
+        float Stick(GamepadAxis axis) => pad ? MoveAxes.Stick(Raylib.GetGamepadAxisMovement(0, axis)) : 0f;
+        input.SetAxis("MoveX", MoveAxes.Combine(keys.X, Stick(GamepadAxis.LeftX)));
+        input.SetAxis("MoveY", MoveAxes.Combine(keys.Y, -Stick(GamepadAxis.LeftY)));
+        input.SetAxis("LookX", Stick(GamepadAxis.RightX));
+        input.SetAxis("LookY", -Stick(GamepadAxis.RightY));
+        foreach (var (rl, key) in KeyMap.Gamepad)
+            input.SetKey(key, pad && Raylib.IsGamepadButtonDown(0, rl));
+    }
+
+    private static bool KeyHeld(Key key)
+    {
+        foreach (var (rl, k) in KeyMap.Keyboard)
+        {
+            if (k == key)
+                return Raylib.IsKeyDown(rl);
+        }
+        return false;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using EngineMesh = Cloudstair.Engine.Mesh;
+
+namespace Cloudstair.Desktop.Rendering;
+
+/// <summary>
+/// Uploads each engine mesh to the GPU once (primitives are shared, so one upload per kind) and again only
+/// when the mesh reports a change. Meshes that are no longer referenced are freed with the cache.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private readonly ConditionalWeakTable<EngineMesh, Entry> _entries = new();
+    private readonly List<Entry> _all = new();
+
+    private sealed class Entry
+    {
+        public Mesh Gpu;
+        public int Version;
+    }
+
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var e))
+        {
+            if (e.Version == mesh.Version)
+                return e.Gpu;
+            Raylib.UnloadMesh(e.Gpu);
+            e.Gpu = Upload(mesh);
+            e.Version = mesh.Version;
+            return e.Gpu;
+        }
+        e = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
+        _entries.Add(mesh, e);
+        _all.Add(e);
+        return e.Gpu;
+    }
+
+    /// <summary>
+    /// Engine triangles are front-clockwise in a left-handed space; after the z mirror they are still
+    /// clockwise on screen, so each triangle's order is reversed for OpenGL's counter-clockwise fronts.
+    /// Meshes too big for 16-bit indices are sent unindexed.
+    /// </summary>
+    private static Mesh Upload(EngineMesh src)
+    {
+        var indexed = src.Vertices.Length <= ushort.MaxValue;
+        var count = indexed ? src.Vertices.Length : src.Indices.Length;
+        var gpu = new Mesh { VertexCount = count, TriangleCount = src.TriangleCount };
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        for (var i = 0; i < count; i++)
+        {
+            var v = indexed ? i : src.Indices[i - i % 3 + 2 - i % 3];
+            var p = RaylibSpace.Point(src.Vertices[v]);
+            var n = RaylibSpace.Point(src.Normals[v]);
+            gpu.Vertices[i * 3] = p.X;
+            gpu.Vertices[i * 3 + 1] = p.Y;
+            gpu.Vertices[i * 3 + 2] = p.Z;
+            gpu.Normals[i * 3] = n.X;
+            gpu.Normals[i * 3 + 1] = n.Y;
+            gpu.Normals[i * 3 + 2] = n.Z;
+        }
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(src.Indices.Length * sizeof(ushort)));
+            for (var t = 0; t < src.Indices.Length; t += 3)
+            {
+                gpu.Indices[t] = (ushort)src.Indices[t];
+                gpu.Indices[t + 1] = (ushort)src.Indices[t + 2];
+                gpu.Indices[t + 2] = (ushort)src.Indices[t + 1];
+            }
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _all)
+            Raylib.UnloadMesh(e.Gpu);
+        _all.Clear();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Cloudstair.Desktop.Rendering;
+
+/// <summary>
+/// Draws one world as its main camera sees it: the sky gradient, lit meshes (solid, then blob shadows,
+/// then see-through ones far to near), trails, lines and particles, and the world-space labels on top.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float ShadowFadeHeight = 6f;
+
+    /// <summary>Primitives smaller than this on screen (radius in pixels) use the coarse mesh.</summary>
+    private const float CoarseBelowPixels = 30f;
+
+    /// <summary>Objects smaller than this on screen are not drawn at all.</summary>
+    private const float SkipBelowPixels = 0.6f;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly SceneShaders _shaders = new();
+    private readonly LabelDrawer _labels = new();
+    private readonly List<(MeshRenderer Renderer, float Depth, Engine.Mesh Mesh)> _transparent = new();
+    private readonly List<MeshRenderer> _shadowCasters = new();
+
+    public SceneRenderer(FontCache fonts) => Fonts = fonts;
+
+    public FontCache Fonts { get; }
+
+    /// <summary>Objects drawn in the last frame (after culling), for the overlay and the benchmark.</summary>
+    public int DrawnObjects { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        var registry = world.GetSystem<RenderRegistry>();
+        var settings = registry.Settings;
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Colours.ToRaylib(settings.SkyTopColor), Colours.ToRaylib(settings.SkyHorizonColor));
+        var camera = registry.MainCamera;
+        if (camera is null || width <= 0 || height <= 0)
+            return;
+        var aspect = width / (float)height;
+        var frustum = new ViewFrustum(camera, aspect);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibSpace.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane));
+        Rlgl.SetMatrixModelView(RaylibSpace.Transform(camera.ViewMatrix));
+        _shaders.SetFrame(registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
+        DrawMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        DrawShadows(settings.GroundHeight);
+        DrawTransparent();
+        EffectDrawer.Draw(registry, camera);
+        Raylib.EndMode3D();
+
+        _labels.Draw(registry, camera, Fonts, width, height);
+    }
+
+    private void DrawMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)
+    {
+        _transparent.Clear();
+        _shadowCasters.Clear();
+        var drawn = 0;
+        foreach (var r in registry.Meshes)
+        {
+            if (r.CastBlobShadow)
+                _shadowCasters.Add(r);
+            var world = r.Transform.LocalToWorldMatrix;
+            var scale = r.Transform.LossyScale;
+            var radius = r.SharedMesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!frustum.SeesSphere(world.Translation, radius, out var depth))
+                continue;
+            var pixels = depth > 0.01f ? radius * pixelsPerMetreAtOne / depth : float.MaxValue;
+            if (pixels < SkipBelowPixels)
+                continue;
+            var mesh = r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive));
+            drawn++;
+            if (r.Color.W < 0.999f)
+                _transparent.Add((r, depth, mesh));
+            else
+                DrawOne(r, world, mesh);
+        }
+        DrawnObjects = drawn;
+    }
+
+    private void DrawOne(MeshRenderer r, Matrix4x4 world, Engine.Mesh mesh)
+    {
+        _shaders.SetUnlit(r.Unlit);
+        var material = _shaders.LitMaterial;
+        material.Maps[0].Color = Colours.ToRaylib(r.Color);
+        Raylib.DrawMesh(_meshes.Get(mesh), material, RaylibSpace.Transform(world));
+    }
+
+    /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is.</summary>
+    private void DrawShadows(float ground)
+    {
+        if (_shadowCasters.Count == 0)
+            return;
+        var disc = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Disc));
+        var material = _shaders.BlobMaterial;
+        Rlgl.DisableDepthMask();
+        foreach (var r in _shadowCasters)
+        {
+            var p = r.Transform.Position;
+            var height = p.Y - ground;
+            if (height < -0.2f || height > ShadowFadeHeight)
+                continue;
+            var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
+            var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
+            material.Maps[0].Color = new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade));
+            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
+            Raylib.DrawMesh(disc, material, RaylibSpace.Transform(m));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+            return;
+        _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (r, _, mesh) in _transparent)
+            DrawOne(r, r.Transform.LocalToWorldMatrix, mesh);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shaders.Dispose();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Cloudstair.Desktop.Rendering;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Cloudstair.Engine.UI.Image;
+
+namespace Cloudstair.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's screen-space canvases over the scene, back to front: pictures (plain, rounded, round,
+/// rings, gradients, icons; filled also radially), labels with the TrueType font, each clipped to the masks above it.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly FontCache _fonts;
+    private UiRect? _scissor;
+
+    public UiRenderer(FontCache fonts) => _fonts = fonts;
+
+    /// <summary>Graphics drawn in the last frame (the window tests check that the HUD drew).</summary>
+    public int DrawnGraphics { get; private set; }
+
+    public void Draw(World world)
+    {
+        var items = world.GetSystem<UiSystem>().BuildDrawList();
+        var drawn = 0;
+        foreach (var item in items)
+        {
+            var colour = item.Color;
+            if (colour.W <= 0.001f || item.Canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+                continue;
+            SetClip(item.Clip);
+            if (item.Clip is { Width: <= 0f } or { Height: <= 0f })
+                continue;
+            drawn++;
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, colour);
+                    break;
+                case Label label:
+                    DrawLabel(label, colour, item.GroupAlpha);
+                    break;
+            }
+        }
+        SetClip(null);
+        DrawnGraphics = drawn;
+    }
+
+    private void SetClip(UiRect? clip)
+    {
+        if (clip == _scissor)
+            return;
+        if (_scissor is not null)
+            Raylib.EndScissorMode();
+        _scissor = clip;
+        if (clip is { } c && c.Width > 0f && c.Height > 0f)
+            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private static Rectangle ScreenRect(RectTransform rt, UiRect local)
+    {
+        var a = rt.LocalToScreen(new Vector2(local.X, local.Y + local.Height));
+        var b = rt.LocalToScreen(new Vector2(local.X + local.Width, local.Y));
+        return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static void DrawImage(Image image, Vector4 colour)
+    {
+        var rt = image.RectTransform;
+        var sprite = image.Sprite;
+        var whole = ScreenRect(rt, image.GetDrawRect());
+        var tint = Colours.ToRaylib(colour);
+        var pixelsPerUnit = MathF.Abs(rt.LossyScale.Y);
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            ShapePainter.Radial(whole, sprite, image.FillAmount, image.FillOrigin, image.FillClockwise, tint);
+            return;
+        }
+        var rect = image.Type == ImageType.Filled ? ScreenRect(rt, image.GetFilledRect()) : whole;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        if (sprite?.Kind == SpriteKind.Icon)
+            IconPainter.Draw(sprite.Glyph, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height), colour);
+        else
+            ShapePainter.Fill(rect, sprite, pixelsPerUnit, tint, colour);
+    }
+
+    private void DrawLabel(Label label, Vector4 colour, float groupAlpha)
+    {
+        if (label.Text.Length == 0)
+            return;
+        var rt = label.RectTransform;
+        var scale = MathF.Abs(rt.LossyScale.Y);
+        var size = label.FontSize * scale;
+        if (size < 1f)
+            return;
+        var layout = label.GetLayout();
+        var shadow = label.ShadowOffset * scale;
+        var outline = label.OutlineWidth * scale;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Text.Length == 0)
+                continue;
+            var box = ScreenRect(rt, label.GetLineRect(layout, i));
+            var at = new Vector2(box.X, box.Y + (box.Height - size) / 2f);
+            if (shadow != Vector2.Zero)
+                _fonts.Draw(line.Text, at + new Vector2(shadow.X, -shadow.Y), size, Faded(label.ShadowColor, colour.W, groupAlpha));
+            if (outline > 0f)
+            {
+                var oc = Faded(label.OutlineColor, colour.W, groupAlpha);
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    _fonts.Draw(line.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, oc);
+                }
+            }
+            _fonts.Draw(line.Text, at, size, Colours.ToRaylib(colour));
+        }
+    }
+
+    /// <summary>A shadow or outline colour fading with the label.</summary>
+    private static Color Faded(Vector4 c, float labelAlpha, float groupAlpha) => Colours.ToRaylib(c with { W = c.W * MathF.Min(labelAlpha, groupAlpha) });
+}

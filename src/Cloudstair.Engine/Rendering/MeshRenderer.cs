@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Cloudstair.Engine;
+
+/// <summary>Draws a primitive shape, or a mesh built in code, lit by the sun in one colour at the object's transform.</summary>
+public sealed class MeshRenderer : Drawable
+{
+    public PrimitiveKind Primitive { get; set; } = PrimitiveKind.Box;
+
+    /// <summary>A mesh built in code; when set it is drawn instead of <see cref="Primitive"/>.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>RGBA in 0..1; alpha below 1 draws see-through after the solid objects.</summary>
+    public Vector4 Color { get; set; } = Vector4.One;
+
+    /// <summary>Glows in its own colour, ignoring the sun (signs, markers, effects).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Puts a soft dark disc on the ground under the object (characters, pets).</summary>
+    public bool CastBlobShadow { get; set; }
+
+    /// <summary>Radius of the blob shadow in metres.</summary>
+    public float BlobShadowRadius { get; set; } = 0.5f;
+
+    public Mesh SharedMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
+
+    public static MeshRenderer Create(GameObject go, PrimitiveKind kind, Vector4 color)
+        => go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Primitive = kind;
+            r.Color = color;
+        });
+}

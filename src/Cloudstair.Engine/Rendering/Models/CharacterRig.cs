@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Cloudstair.Engine;
+
+/// <summary>
+/// Poses a procedural character every frame from an animation state name, a normalized time it advances
+/// itself and the animator's "Speed"; the game sets <see cref="State"/> and <see cref="Speed"/> from its animator.
+/// </summary>
+public sealed class CharacterRig : Behaviour
+{
+    private string _state = "Idle";
+
+    public Transform Hips { get; internal set; } = null!;
+    public Transform Head { get; internal set; } = null!;
+    public Transform LeftArm { get; internal set; } = null!;
+    public Transform RightArm { get; internal set; } = null!;
+    public Transform LeftLeg { get; internal set; } = null!;
+    public Transform RightLeg { get; internal set; } = null!;
+
+    /// <summary>Where a rider mount sits (at the feet) and where pets follow (behind the character).</summary>
+    public Transform RiderSeat { get; internal set; } = null!;
+
+    /// <summary>Name of the animation state now playing; changing it starts the new state from its beginning.</summary>
+    public string State
+    {
+        get => _state;
+        set
+        {
+            if (_state == value)
+                return;
+            _state = value;
+            NormalizedTime = 0f;
+        }
+    }
+
+    /// <summary>The animator's "Speed" (0 standing, 8 at a full run).</summary>
+    public float Speed { get; set; }
+
+    /// <summary>Progress through the state: whole numbers count the cycles of a looping state.</summary>
+    public float NormalizedTime { get; set; }
+
+    /// <summary>Off when something else drives the pose through <see cref="ApplyPose"/>.</summary>
+    public bool AutoAnimate { get; set; } = true;
+
+    public CharacterLook Look { get; private set; } = CharacterLook.Default;
+
+    /// <summary>Seconds for one cycle of a state (walking cycles faster the faster it goes).</summary>
+    public float CycleSeconds(string state) => state switch
+    {
+        "Idle" => 2.5f,
+        "Jump" or "Land" => 0.45f,
+        "Climb" => 0.5f,
+        "Slide" => 0.6f,
+        "Dead" => 1.2f,
+        "Fall" => 0.8f,
+        _ => 0.9f - 0.5f * Math.Clamp(Speed / 8f, 0f, 1f),
+    };
+
+    /// <summary>Recolours every part (a new skin).</summary>
+    public void SetLook(CharacterLook look)
+    {
+        Look = look;
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (CharacterModel.PartColour(renderer.GameObject.Name) is { } colour)
+                renderer.Color = colour(look);
+        }
+    }
+
+    public void ApplyPose(CharacterPose pose)
+    {
+        Hips.LocalPosition = new Vector3(0f, CharacterModel.HipHeight + pose.BodyBob, 0f);
+        Hips.LocalRotation = MathEx.Euler(pose.BodyLean, 0f, pose.BodyRoll);
+        Head.LocalRotation = MathEx.Euler(pose.HeadTilt, 0f, 0f);
+        LeftArm.LocalRotation = MathEx.Euler(-pose.LeftArmSwing, 0f, -pose.ArmSpread);
+        RightArm.LocalRotation = MathEx.Euler(-pose.RightArmSwing, 0f, pose.ArmSpread);
+        LeftLeg.LocalRotation = MathEx.Euler(-pose.LeftLegSwing, 0f, 0f);
+        RightLeg.LocalRotation = MathEx.Euler(-pose.RightLegSwing, 0f, 0f);
+    }
+
+    protected override void Update()
+    {
+        if (!AutoAnimate)
+            return;
+        NormalizedTime += Time.DeltaTime / MathF.Max(0.05f, CycleSeconds(_state));
+        ApplyPose(CharacterPose.Evaluate(_state, NormalizedTime, Speed));
+    }
+}

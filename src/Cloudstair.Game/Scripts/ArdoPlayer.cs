@@ -1,0 +1,76 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// Turns the player's input into character and camera commands: the HUD's joystick (or WASD through it)
+/// walks the character, the look pad turns the camera, the jump button or Space jumps and C crouches.
+/// The character moves at the motor's physics steps; the camera follows after every frame.
+/// </summary>
+public sealed class ArdoPlayer : Behaviour
+{
+    /// <summary>Engine axes read when no on-screen joystick is there (a gamepad or a host feeding them).</summary>
+    public const string HorizontalInput = "Horizontal";
+    public const string VerticalInput = "Vertical";
+
+    public ArdoCharacterController Character = null!;
+    public ArdoCharacterCamera CharacterCamera = null!;
+
+    /// <summary>The HUD's look pad and joystick; a scene may set them, otherwise they are taken from the HUD.</summary>
+    public LookPad? cachedLookpad;
+    public Joystick? cachedJoystick;
+
+    /// <summary>A jump was asked for since the last frame; read once, so a press is one jump.</summary>
+    public bool isTryJumping;
+
+    protected override void Awake() => this.RegisterListener(EventID.OnPressButtonJump, OnPressButtonJump);
+
+    protected override void OnDestroy()
+    {
+        // The bus may already be gone when the whole scene is torn down; never create one for this.
+        if (EventDispatcher.TryGetInstance(out var bus))
+            bus.RemoveListener(EventID.OnPressButtonJump, OnPressButtonJump);
+    }
+
+    protected override void Start()
+    {
+        CharacterCamera.SetFollowTransform(Character.CameraFollowPoint ?? Character.Transform);
+        CharacterCamera.IgnoredColliders.Clear();
+        CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(includeInactive: true));
+    }
+
+    protected override void Update() => HandleCharacterInput();
+
+    protected override void LateUpdate() => HandleCameraInput();
+
+    private void OnPressButtonJump(object? _) => isTryJumping = true;
+
+    private void HandleCharacterInput()
+    {
+        var move = MoveAxes();
+        var inputs = new PlayerCharacterInputs
+        {
+            MoveAxisForward = move.Y,
+            MoveAxisRight = move.X,
+            CameraRotation = CharacterCamera.Transform.Rotation,
+            JumpDown = isTryJumping || Input.GetKeyDown(Key.Space),
+            CrouchDown = Input.GetKeyDown(Key.C),
+            CrouchUp = Input.GetKeyUp(Key.C),
+        };
+        Character.SetInputs(inputs);
+        isTryJumping = false;
+    }
+
+    private Vector2 MoveAxes()
+        => cachedJoystick is not null
+            ? new Vector2(cachedJoystick.Horizontal, cachedJoystick.Vertical)
+            : new Vector2(Input.GetAxis(HorizontalInput), Input.GetAxis(VerticalInput));
+
+    private void HandleCameraInput()
+    {
+        var look = cachedLookpad?.TouchInput ?? Vector2.Zero;
+        CharacterCamera.UpdateWithInput(Time.DeltaTime, 0f, new Vector3(look.X, look.Y, 0f));
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The screen area whose drags turn the camera: each frame its input is the finger's movement since the
+/// last frame times <see cref="inputMultiplier"/>, so the view stops when the finger rests. It reads the
+/// finger through a <see cref="TouchArea"/> on the same object, which only sees drags that start on empty screen.
+/// </summary>
+public sealed class LookPad : Behaviour
+{
+    public float inputMultiplier = 3.5f;
+
+    private Vector2 touchInput;
+    private Vector2 prevDelta;
+    private Vector2 dragInput;
+    private bool isOverride;
+    private TouchArea? _area;
+
+    /// <summary>This frame's rotation input; x right, y up (the screen's y runs down, the camera's pitch up).</summary>
+    public Vector2 TouchInput => touchInput;
+
+    /// <summary>While set the pad stops updating its input, so whoever set it may drive the camera.</summary>
+    public bool IsOverride
+    {
+        get => isOverride;
+        set => isOverride = value;
+    }
+
+    protected override void Awake()
+    {
+        _area = GetComponent<TouchArea>() ?? GameObject.AddComponent<TouchArea>();
+        _area.PointerDown += OnPointerDown;
+        _area.Dragged += OnDrag;
+        _area.PointerUp += OnPointerUp;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_area is null)
+            return;
+        _area.PointerDown -= OnPointerDown;
+        _area.Dragged -= OnDrag;
+        _area.PointerUp -= OnPointerUp;
+    }
+
+    protected override void Update()
+    {
+        if (isOverride)
+            return;
+        var moved = dragInput - prevDelta;
+        touchInput = new Vector2(moved.X, -moved.Y) * inputMultiplier;
+        prevDelta = dragInput;
+    }
+
+    private void OnPointerDown(PointerEventData eventData)
+    {
+        prevDelta = eventData.Position;
+        dragInput = eventData.Position;
+    }
+
+    private void OnDrag(PointerEventData eventData) => dragInput = eventData.Position;
+
+    private void OnPointerUp(PointerEventData eventData) => touchInput = Vector2.Zero;
+}

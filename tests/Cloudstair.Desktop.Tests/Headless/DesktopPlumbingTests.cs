@@ -1,0 +1,112 @@
+using System.Numerics;
+using Cloudstair.Desktop.Diagnostics;
+using Cloudstair.Desktop.Input;
+using Cloudstair.Desktop.Platform;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Desktop.Tests.Headless;
+
+public class DesktopPlumbingTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("cloudstair-plumbing-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void FrameStats_GivesMeanAndNearestRankPercentiles()
+    {
+        var stats = new FrameStats(capacity: 4);
+        foreach (var t in new[] { 0.5f, 0.010f, 0.020f, 0.030f, 0.040f })
+            stats.Add(t); // the first one drops out of the window
+        Assert.Equal(4, stats.Count);
+        Assert.Equal(0.025f, stats.Average, 1e-6f);
+        Assert.Equal(0.020f, stats.Percentile(0.5f));
+        Assert.Equal(0.040f, stats.Percentile(0.95f));
+        Assert.Equal(40f, stats.Fps, 0.01f);
+    }
+
+    [Fact]
+    public void InputScript_FeedsKeysPointersAndScreenshotsAtTheirFrames()
+    {
+        var script = InputScript.Parse("""
+            # walk, then tap the screen
+            0 key W down
+            2 press 100 200
+            3 press 110 200
+            4 release
+            4 screenshot shot.png
+            5 key W up
+            6 quit
+            """);
+        using var host = new GameHost();
+        var seen = new List<string>();
+        for (var frame = 0; frame < 7; frame++)
+        {
+            var (shots, quit) = script.Apply(frame, host.Input);
+            host.Step(1f / 60f);
+            seen.Add($"{host.Input.GetKey(Key.W)}:{string.Join(",", host.Input.Pointers.Select(p => p.Phase))}:{string.Join(",", shots)}:{quit}");
+        }
+        Assert.Equal(
+        [
+            "True:::False", "True:::False", "True:Began::False", "True:Moved::False",
+            "True:Ended:shot.png:False", "False:::False", "False:::True",
+        ], seen);
+    }
+
+    [Theory]
+    [InlineData("x key W down", "line 1")]
+    [InlineData("3 key Nope down", "line 1")]
+    [InlineData("\n3 press 10", "line 2")]
+    [InlineData("3 fly away", "line 1")]
+    public void InputScript_NamesTheBadLine(string text, string where)
+        => Assert.Contains(where, Assert.Throws<FormatException>(() => InputScript.Parse(text)).Message);
+
+    [Fact]
+    public void Options_ReadEveryDeveloperSwitch()
+    {
+        var o = DesktopOptions.Parse(["--script", "s.txt", "--seed", "7", "--screenshot", "a.png", "--frames", "30", "--fixed-dt", "0.02", "--size", "400x700", "--scene", "probe", "--no-audio"]);
+        Assert.Equal(("s.txt", 7, "a.png", 30, 0.02f, (400, 700), "probe", true), (o.ScriptPath, o.Seed, o.ScreenshotPath, o.Frames, o.FixedDt, o.Size, o.Scene, o.NoAudio));
+    }
+
+    [Fact]
+    public void WindowSettings_RoundTripAndSurviveACorruptFile()
+    {
+        new WindowSettings(600, 1000, true).Save(_dir, _ => { });
+        Assert.Equal(new WindowSettings(600, 1000, true), WindowSettings.Load(_dir, _ => { }));
+
+        File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), "{ not json");
+        var warnings = new List<string>();
+        Assert.Null(WindowSettings.Load(_dir, warnings.Add));
+        Assert.Contains("could not be read", Assert.Single(warnings));
+    }
+
+    [Fact]
+    public void UserDataFolder_FollowsXdgDataHome()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        Assert.Equal("/x/data/Cloudstair", UserFolders.Data(n => n == "XDG_DATA_HOME" ? "/x/data" : "/home/u"));
+        Assert.Equal("/home/u/.local/share/Cloudstair", UserFolders.Data(n => n == "HOME" ? "/home/u" : null));
+        Assert.Equal("/home/u/.local/share/Cloudstair", UserFolders.Data(n => n == "HOME" ? "/home/u" : "relative"));
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0f, 1f)]
+    [InlineData(new[] { Key.Left }, -1f, 0f)]
+    [InlineData(new[] { Key.A, Key.D }, 0f, 0f)]
+    public void MoveKeys_DriveTheJoystickAxes(Key[] held, float x, float y)
+    {
+        var (ax, ay) = MoveAxes.FromKeys(held.Contains);
+        Assert.Equal((x, y), (ax, ay));
+    }
+
+    [Fact]
+    public void MoveKeys_DiagonalIsNoFasterAndSticksHaveADeadZone()
+    {
+        var (x, y) = MoveAxes.FromKeys(k => k is Key.W or Key.D);
+        Assert.Equal(1f, new Vector2(x, y).Length(), 1e-5f);
+        Assert.Equal(0f, MoveAxes.Stick(0.1f));
+        Assert.Equal(1f, MoveAxes.Stick(1f));
+        Assert.Equal(-0.5f, MoveAxes.Stick(-0.575f), 1e-4f);
+    }
+}

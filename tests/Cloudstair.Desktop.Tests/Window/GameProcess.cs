@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Cloudstair.Desktop.Tests.Window;
+
+/// <summary>Runs the game executable as a child process, so a window that cannot open fails one test instead of the runner.</summary>
+internal sealed record GameProcess(int ExitCode, string Output, string Error)
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var dll = typeof(Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
+        {
+            if (v is null)
+                info.Environment.Remove(k);
+            else
+                info.Environment[k] = v;
+        }
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s.");
+        }
+        return new GameProcess(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Fails with the game's own output when it did not exit cleanly (no display, no OpenGL).</summary>
+    public GameProcess AssertSucceeded()
+    {
+        Assert.True(ExitCode == 0, $"The game exited with {ExitCode}.\nstdout:\n{Output}\nstderr:\n{Error}");
+        return this;
+    }
+
+    /// <summary>The "probe name x y" lines the test scene prints.</summary>
+    public Dictionary<string, (float X, float Y)> Probes()
+        => Output.Split('\n')
+            .Select(l => l.Trim().Split(' '))
+            .Where(p => p.Length == 4 && p[0] == "probe")
+            .ToDictionary(p => p[1], p => (float.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture), float.Parse(p[3], System.Globalization.CultureInfo.InvariantCulture)));
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+
+namespace Cloudstair.Desktop.Tests.Window;
+
+/// <summary>The real window under a display (xvfb-run in CI): what a player would see on screen.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("cloudstair-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string[] Common(string scene, int frames, string shot)
+        => ["--scene", scene, "--size", "540x960", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--seed", "1",
+            "--no-audio", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot];
+
+    [Fact]
+    public void DemoScene_DrawsAWorldAndAHud()
+    {
+        var shot = Path.Combine(_dir, "demo.png");
+        GameProcess.Run(Common("demo", 40, shot)).AssertSucceeded();
+        var image = Screenshot.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 150, "the picture is nearly blank");
+        // Ground in the lower half, sky at the top edge, HUD text (white, outlined) on the bottom buttons.
+        Assert.True(image.Count(0, 0, 540, 20, c => c.B > c.R + 40) > 5000, "no sky at the top");
+        Assert.True(image.Count(100, 780, 340, 90, c => c.R > 230 && c.G > 230 && c.B > 230) > 150, "no button captions");
+    }
+
+    [Fact]
+    public void ProbeScene_ObjectsAppearWhereTheirProjectionSays_AndAClickedButtonChanges()
+    {
+        var before = Path.Combine(_dir, "before.png");
+        var after = Path.Combine(_dir, "after.png");
+        var script = Path.Combine(_dir, "click.txt");
+        File.WriteAllText(script, $"3 screenshot {before}\n5 press 270 835\n7 release\n");
+        var run = GameProcess.Run([.. Common("probe", 12, after), "--script", script]).AssertSucceeded();
+        var probes = run.Probes();
+        var shotBefore = Screenshot.Load(before);
+        var shotAfter = Screenshot.Load(after);
+
+        foreach (var (name, r, g, b) in new[] { ("magenta", 255, 0, 255), ("green", 0, 255, 0), ("blue", 0, 0, 255) })
+        {
+            var (x, y) = probes[name];
+            Assert.True(Screenshot.Near(shotAfter.At(x, y), r, g, b), $"{name} block is not at its projected point ({x}, {y}): {shotAfter.At(x, y)}");
+        }
+        Assert.True(probes["magenta"].X > 270, "a block at +x must be on the right of the screen");
+
+        var (bx, by) = probes["button"];
+        Assert.True(Screenshot.Near(shotBefore.At(bx - 100, by), 128, 128, 128), $"button before the click: {shotBefore.At(bx - 100, by)}");
+        Assert.True(Screenshot.Near(shotAfter.At(bx - 100, by), 0, 204, 0), $"button after the click: {shotAfter.At(bx - 100, by)}");
+        var textPixels = shotAfter.Count((int)bx - 120, (int)by - 30, 240, 60, c => c.R < 60 && c.G < 90 && c.B < 60);
+        Assert.True(textPixels > 200, $"the caption was not drawn ({textPixels} dark pixels)");
+    }
+
+    [Fact]
+    public void FirstStart_SizesThePortraitWindowFromTheMonitor_AndRemembersIt()
+    {
+        var data = Path.Combine(_dir, "first");
+        GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--data-dir", data]).AssertSucceeded();
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "window.json")));
+        var width = json.RootElement.GetProperty("Width").GetInt32();
+        var height = json.RootElement.GetProperty("Height").GetInt32();
+        // test.sh gives Xvfb a 1280x1024 screen: 85 % of its height at 9:16.
+        Assert.InRange(height, 860, 880);
+        Assert.InRange(width / (float)height, 0.55f, 0.575f);
+        Assert.False(json.RootElement.GetProperty("Fullscreen").GetBoolean());
+    }
+
+    [Fact]
+    public void WithoutADisplay_TheGameExitsWithAClearMessage()
+    {
+        var run = GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--data-dir", Path.Combine(_dir, "nodisplay")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(DesktopApp.ExitWindowFailed, run.ExitCode);
+        Assert.Contains("Could not open the game window", run.Error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames must be at least 1")]
+    [InlineData("--fixed-dt", "abc", "--fixed-dt expects seconds")]
+    [InlineData("--scene", "nowhere", "Unknown scene 'nowhere'")]
+    [InlineData("--bogus", "1", "Unknown option --bogus")]
+    public void BadOptions_AreRefusedBeforeAnyWindowOpens(string option, string value, string message)
+    {
+        var run = GameProcess.Run([option, value]);
+        Assert.Equal(Program.ExitBadArguments, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+}
