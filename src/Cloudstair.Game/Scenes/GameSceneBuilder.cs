@@ -35,10 +35,12 @@ public sealed class GameSceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneryBuilder.Build();
+        SceneryBuilder.Build(TowerWorldHeight);
         var tower = TowerSite.Build(TowerWorldHeight, SlideOffset);
         PersistentManagers();
         SceneManagers(tower);
+        PlayerBuilder.Build(PlayerSpawn);
+        new GameObject("CharacterOnSceneSetup").AddComponent<CharacterOnSceneSetup>();
     }
 
     // Kept across loads: the map chosen before a world's scene loads must still be current there.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using static Cloudstair.Engine.ModelParts;
 
 namespace Cloudstair.Game;
 
@@ -10,7 +11,7 @@ namespace Cloudstair.Game;
 /// </summary>
 public static class TowerSite
 {
-    public const float TowerRadius = 6f;
+    public const float TowerRadius = 5f;
 
     /// <summary>The climbing line's distance from the tower's axis: just clear of the wall for the capsule.</summary>
     public const float LineRadius = TowerRadius + 0.6f;
@@ -18,8 +19,12 @@ public static class TowerSite
     /// <summary>Thickness of the top platform; its upper face is the top of the climbing line.</summary>
     public const float PlatformThickness = 0.6f;
 
-    /// <summary>Small enough that the slide, one slide offset to the side, falls clear of the platform's rim.</summary>
-    public const float PlatformRadius = TowerRadius + 1f;
+    /// <summary>The tower model's platform; the slide, one slide offset to the side, falls just clear of its rim.</summary>
+    public const float PlatformRadius = TowerRadius * 1.3f;
+
+    private const float SlideWidth = 2.4f;
+    private const float SlideSupportSpacing = 12f;
+    private static readonly Vector4 SlideColour = Rgb(0.35f, 0.75f, 0.95f);
 
     public const string ClimbStartTag = "ClimbStart";
     public const string SlideStartTag = "SlideStart";
@@ -30,11 +35,15 @@ public static class TowerSite
         var foot = new Vector3(0f, 0f, -LineRadius);
         var top = foot + new Vector3(0f, worldHeight, 0f);
         var side = new Vector3(slideOffset, 0f, 0f);
+        var bodyHeight = worldHeight - PlatformThickness;
+        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, -Vector3.UnitZ, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
+        SlideChute(root, foot + side, worldHeight);
+        SceneryModels.Pad("Climb!", 1.3f, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + new Vector3(0f, 0f, -1f);
 
-        Solid(root, "TowerBody", new Vector3(0f, (worldHeight - PlatformThickness) / 2f, 0f)).AddComponent<CylinderCollider>(c =>
+        Solid(root, "TowerBody", new Vector3(0f, bodyHeight / 2f, 0f)).AddComponent<CylinderCollider>(c =>
         {
             c.Radius = TowerRadius;
-            c.Height = worldHeight - PlatformThickness;
+            c.Height = bodyHeight;
         });
         Solid(root, "TopPlatform", new Vector3(0f, worldHeight - PlatformThickness / 2f, 0f)).AddComponent<CylinderCollider>(c =>
         {
@@ -72,8 +81,29 @@ public static class TowerSite
             var at = new Vector3(MathF.Sin(angle) * ringRadius, worldHeight + 0.5f, MathF.Cos(angle) * ringRadius);
             var wall = Solid(root, "Parapet" + i, at);
             wall.Transform.EulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
-            wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(length, 1f, 0.3f));
+            var size = new Vector3(length, 1f, 0.3f);
+            wall.AddComponent<BoxCollider>(b => b.Size = size);
+            Part(wall.Transform, "Wall", PrimitiveKind.Box, Vector3.Zero, size, Rgb(0.95f, 0.85f, 0.35f));
         }
+    }
+
+    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, as one mesh.
+    private static void SlideChute(GameObject root, Vector3 foot, float height)
+    {
+        var towardsTower = Vector3.Normalize(new Vector3(-foot.X, 0f, -foot.Z));
+        var wallDistance = new Vector2(foot.X, foot.Z).Length() - TowerRadius;
+        var b = new MeshBuilder();
+        var back = foot + towardsTower * 0.7f;
+        var facing = MathEx.LookRotation(towardsTower, Vector3.UnitY);
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        b.AddBox(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f), facing);
+        foreach (var s in new[] { -1f, 1f })
+            b.AddBox(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f), facing);
+        var strut = (wallDistance - 0.7f) / 2f + 0.3f;
+        for (var y = SlideSupportSpacing; y < height; y += SlideSupportSpacing)
+            b.AddBox(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut), facing);
+        var chute = Part(root.Transform, "Slide", PrimitiveKind.Box, Vector3.Zero, Vector3.One, SlideColour);
+        chute.GetComponent<MeshRenderer>()!.Mesh = b.Build();
     }
 
     private static GameObject Solid(GameObject root, string name, Vector3 position)
