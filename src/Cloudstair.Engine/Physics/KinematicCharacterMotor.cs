@@ -67,7 +67,9 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
 
     protected override void OnEnable()
     {
+        // Coming back (after a climb, say) starts from where the object is now, at rest.
         AdoptTransform();
+        BaseVelocity = Vector3.Zero;
         World.Current.GetSystem<PhysicsWorld>().AddMotor(this);
     }
 
@@ -104,7 +106,7 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
         TransientPosition = position;
         if (bypassInterpolation)
             _previousPosition = position;
-        WritePose(position, Transform.Rotation);
+        WritePose(position, TransientRotation);
     }
 
     public void SetRotation(Quaternion rotation, bool bypassInterpolation = true)
@@ -112,7 +114,7 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
         TransientRotation = rotation;
         if (bypassInterpolation)
             _previousRotation = rotation;
-        WritePose(Transform.Position, rotation);
+        WritePose(TransientPosition, rotation);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation, bool bypassInterpolation = true)
