@@ -22,9 +22,16 @@ public static class PlayerBuilder
         });
         var motor = body.AddComponent<KinematicCharacterMotor>();
         var model = CharacterModel.Build(body.Transform, CharacterLook.Default, "Model");
+        var engineAnimator = model.GameObject.AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
+        model.GameObject.AddComponent<ModelAnimatorLink>(l =>
+        {
+            l.animator = engineAnimator;
+            l.model = model;
+        });
         var follow = body.CreateChild("CameraFollowPoint");
         follow.Transform.LocalPosition = FollowPointOffset;
         var trail = Trail(body);
+        // The animator layer finds the model's animator under the body.
         var animator = body.AddComponent<ArdoAnimatorController>();
         var controller = body.AddComponent<ArdoCharacterController>(c =>
         {
