@@ -28,6 +28,7 @@ internal sealed class AgentCrowd
     private int[] _cellX = Array.Empty<int>();
     private int[] _cellZ = Array.Empty<int>();
     private int[] _next = Array.Empty<int>();
+    private int[] _neighbours = Array.Empty<int>();
     private int _count;
 
     public void Step(List<NavMeshAgent> agents, NavMeshData mesh, float dt)
@@ -88,6 +89,7 @@ internal sealed class AgentCrowd
         Array.Resize(ref _cellX, size);
         Array.Resize(ref _cellZ, size);
         Array.Resize(ref _next, size);
+        Array.Resize(ref _neighbours, size);
     }
 
     private void BuildGrid()
@@ -103,6 +105,26 @@ internal sealed class AgentCrowd
         }
     }
 
+    /// <summary>Fills the neighbour buffer with the agents in the 3 × 3 grid cells around agent i (not i itself).</summary>
+    private int CollectNeighbours(int i)
+    {
+        var n = 0;
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var cx = _cellX[i] + dx;
+                var cz = _cellZ[i] + dz;
+                for (var j = _head[Bucket(cx, cz)]; j >= 0; j = _next[j])
+                {
+                    if (j != i && _cellX[j] == cx && _cellZ[j] == cz)
+                        _neighbours[n++] = j;
+                }
+            }
+        }
+        return n;
+    }
+
     private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (Buckets - 1));
 
     /// <summary>The agent's new velocity: its path velocity turned aside from agents on a collision course, within its acceleration.</summary>
@@ -114,19 +136,9 @@ internal sealed class AgentCrowd
         {
             var speed = want.Length();
             var steer = want;
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var cx = _cellX[i] + dx;
-                    var cz = _cellZ[i] + dz;
-                    for (var j = _head[Bucket(cx, cz)]; j >= 0; j = _next[j])
-                    {
-                        if (j != i && _cellX[j] == cx && _cellZ[j] == cz)
-                            steer += Avoid(i, j, want, speed);
-                    }
-                }
-            }
+            var n = CollectNeighbours(i);
+            for (var k = 0; k < n; k++)
+                steer += Avoid(i, _neighbours[k], want, speed);
             want = ClampLength(steer, agent.Speed);
         }
         // Acceleration limits how fast the agent speeds up and brakes; it turns at once, as walkers do,
@@ -184,18 +196,11 @@ internal sealed class AgentCrowd
     {
         for (var i = 0; i < _count; i++)
         {
-            for (var dz = -1; dz <= 1; dz++)
+            var n = CollectNeighbours(i);
+            for (var k = 0; k < n; k++)
             {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var cx = _cellX[i] + dx;
-                    var cz = _cellZ[i] + dz;
-                    for (var j = _head[Bucket(cx, cz)]; j >= 0; j = _next[j])
-                    {
-                        if (j > i && _cellX[j] == cx && _cellZ[j] == cz)
-                            Resolve(mesh, i, j);
-                    }
-                }
+                if (_neighbours[k] > i)
+                    Resolve(mesh, i, _neighbours[k]);
             }
         }
     }
@@ -239,18 +244,12 @@ internal sealed class AgentCrowd
             var changed = false;
             for (var i = 0; i < _count; i++)
             {
-                for (var dz = -1; dz <= 1; dz++)
+                var n = CollectNeighbours(i);
+                for (var k = 0; k < n; k++)
                 {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        var cx = _cellX[i] + dx;
-                        var cz = _cellZ[i] + dz;
-                        for (var j = _head[Bucket(cx, cz)]; j >= 0; j = _next[j])
-                        {
-                            if (j > i && _cellX[j] == cx && _cellZ[j] == cz && Clashes(i, j))
-                                changed |= Revert(i) | Revert(j);
-                        }
-                    }
+                    var j = _neighbours[k];
+                    if (j > i && Clashes(i, j))
+                        changed |= Revert(i) | Revert(j);
                 }
             }
             if (!changed)

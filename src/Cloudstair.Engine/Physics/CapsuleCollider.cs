@@ -3,26 +3,11 @@ using System.Numerics;
 namespace Cloudstair.Engine;
 
 /// <summary>An upright capsule (along the object's up axis): the character's body and other round props.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : UprightCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
     private Vector3 _a;
     private Vector3 _b;
     private float _worldRadius;
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = value; Invalidate(); }
-    }
-
-    /// <summary>Total height including both caps; never less than twice the radius.</summary>
-    public float Height
-    {
-        get => _height;
-        set { _height = value; Invalidate(); }
-    }
 
     internal override bool TryGetSegment(out Vector3 a, out Vector3 b, out float radius)
     {
@@ -40,9 +25,9 @@ public sealed class CapsuleCollider : Collider
 
     protected override void RefreshShape(out Vector3 boundsMin, out Vector3 boundsMax)
     {
-        var scale = Transform.LossyScale;
-        _worldRadius = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        var half = MathF.Max(0f, _height * MathF.Abs(scale.Y) * 0.5f - _worldRadius);
+        // Height includes both caps; a capsule shorter than its width is a sphere.
+        WorldExtent(out _worldRadius, out var halfHeight);
+        var half = MathF.Max(0f, halfHeight - _worldRadius);
         var c = Transform.TransformPoint(Center);
         var up = Transform.Up;
         _a = c - up * half;

@@ -3,26 +3,12 @@ using System.Numerics;
 namespace Cloudstair.Engine;
 
 /// <summary>An upright cylinder (along the object's up axis) with flat ends: towers, pillars, pads.</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider : UprightCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
     private Vector3 _worldCenter;
     private Quaternion _toLocal = Quaternion.Identity;
     private float _worldRadius;
     private float _halfHeight;
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = value; Invalidate(); }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set { _height = value; Invalidate(); }
-    }
 
     protected override float ShapeDistance(Vector3 point)
     {
@@ -35,11 +21,9 @@ public sealed class CylinderCollider : Collider
 
     protected override void RefreshShape(out Vector3 boundsMin, out Vector3 boundsMax)
     {
-        var scale = Transform.LossyScale;
         _worldCenter = Transform.TransformPoint(Center);
         _toLocal = Quaternion.Inverse(Transform.Rotation);
-        _worldRadius = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        _halfHeight = _height * MathF.Abs(scale.Y) * 0.5f;
+        WorldExtent(out _worldRadius, out _halfHeight);
         var up = Transform.Up;
         // Bounds of a disc swept along the axis.
         var disc = new Vector3(

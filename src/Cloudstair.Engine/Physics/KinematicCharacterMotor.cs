@@ -67,7 +67,9 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
 
     protected override void OnEnable()
     {
+        // Coming back (after a climb, say) starts from where the object is now, at rest.
         AdoptTransform();
+        BaseVelocity = Vector3.Zero;
         World.Current.GetSystem<PhysicsWorld>().AddMotor(this);
     }
 
@@ -104,7 +106,7 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
         TransientPosition = position;
         if (bypassInterpolation)
             _previousPosition = position;
-        WritePose(position, Transform.Rotation);
+        WritePose(position, TransientRotation);
     }
 
     public void SetRotation(Quaternion rotation, bool bypassInterpolation = true)
@@ -112,7 +114,7 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
         TransientRotation = rotation;
         if (bypassInterpolation)
             _previousRotation = rotation;
-        WritePose(Transform.Position, rotation);
+        WritePose(TransientPosition, rotation);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation, bool bypassInterpolation = true)
@@ -258,7 +260,9 @@ public sealed class KinematicCharacterMotor : Behaviour, ICollisionFilter
             report.GroundPoint = hit.Point;
             report.GroundCollider = hit.Collider;
             report.IsStableOnGround = IsStable(hit.Normal);
-            if (report.IsStableOnGround && hit.Distance > SkinWidth)
+            // Snap to the skin gap from either side: a capsule left touching the ground would meet it at
+            // distance 0 in every cast, and could neither walk nor jump.
+            if (report.IsStableOnGround && MathF.Abs(hit.Distance - SkinWidth) > 1e-5f)
                 TransientPosition -= up * (hit.Distance - SkinWidth);
             CharacterController?.OnGroundHit(hit.Collider!, hit.Normal, hit.Point);
         }

@@ -14,6 +14,9 @@ public sealed class ArdoCharacterCamera : Behaviour
     /// <summary>Size of the obstruction cast's hit buffer; hits beyond it are not seen.</summary>
     public const int MaxObstructions = 32;
 
+    /// <summary>The camera this rig moves; the one on this object when the scene leaves it unset.</summary>
+    public Camera? Camera;
+
     /// <summary>Offset of the camera along its own right (x) and up (y) axes.</summary>
     public Vector2 FollowPointFraming = Vector2.Zero;
     public float FollowingSharpness = 10000f;
@@ -68,6 +71,7 @@ public sealed class ArdoCharacterCamera : Behaviour
 
     protected override void Awake()
     {
+        Camera ??= GetComponent<Camera>();
         // The scene sets fields instead of an inspector, so the inspector's limits apply here.
         DefaultDistance = Math.Clamp(DefaultDistance, MinDistance, MaxDistance);
         DefaultVerticalAngle = Math.Clamp(DefaultVerticalAngle, MinVerticalAngle, MaxVerticalAngle);

@@ -59,9 +59,6 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
 
     public CharacterState CurrentCharacterState { get; private set; } = CharacterState.Default;
 
-    /// <summary>The world move vector the next physics steps walk along (length at most 1).</summary>
-    public Vector3 MoveInputVector => _moveInputVector;
-
     public bool IsCrouching => _isCrouching;
 
     protected override void Awake()
@@ -253,6 +250,8 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
             animatorController?.ChangeAnimation(ArdoConstants.LAND);
         _hasPlayedJumpAnimation = false;
         _hasPlayedFallAnimation = false;
+        // A fall ends on the ground; kept over, it would hide the fall of the next ledge.
+        _wasFalling = false;
     }
 
     private void UpdateAirVelocity(ref Vector3 velocity, in CharacterGroundingReport grounding, float deltaTime)

@@ -71,6 +71,19 @@ public class KinematicCharacterMotorTests
         Assert.InRange(p.Y, -0.01f, 0.05f);
     }
 
+    [Fact]
+    public void Motor_PassesThroughCollidersTheControllerRejects()
+    {
+        using var host = new GameHost();
+        PhysicsScene.Floor();
+        var wall = PhysicsScene.Box(new Vector3(0f, 2f, 3f), new Vector3(20f, 4f, 1f));
+        var c = PhysicsScene.Character(new Vector3(0f, 0.01f, 0f));
+        c.Ignored = wall;
+        c.Move = Vector3.UnitZ;
+        host.RunFor(2f, FixedDt);
+        Assert.True(c.Motor.TransientPosition.Z > 5f);
+    }
+
     [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.15f, true)]

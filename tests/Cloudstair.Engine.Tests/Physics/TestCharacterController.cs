@@ -12,6 +12,7 @@ internal sealed class TestCharacterController : Behaviour, ICharacterController
     public float JumpSpeed;
     public List<string> Calls { get; } = new();
     public bool RecordCalls;
+    public Collider? Ignored;
 
     protected override void Awake()
     {
@@ -46,7 +47,7 @@ internal sealed class TestCharacterController : Behaviour, ICharacterController
     public bool IsColliderValidForCollisions(Collider collider)
     {
         Record("valid?");
-        return true;
+        return collider != Ignored;
     }
 
     private void Record(string call)

@@ -14,7 +14,7 @@ public class ControllerWalkTests
     [InlineData(-90f, -1f, 0f, 0f, -1f)]
     public void Walk_FollowsTheStickRelativeToTheCamera(float heading, float right, float forward, float dirX, float dirZ)
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.FaceCamera(heading);
         rig.Feed(right, forward);
         rig.Steps(60);
@@ -31,7 +31,7 @@ public class ControllerWalkTests
     {
         float SpeedWith(float right, float forward)
         {
-            using var rig = new CharacterRig(withPlayer: false);
+            using var rig = new WalkingScene(withPlayer: false);
             rig.Feed(right, forward);
             rig.Steps(60);
             return rig.Motor.BaseVelocity.Length();
@@ -44,7 +44,7 @@ public class ControllerWalkTests
     [Fact]
     public void Walk_AccelerationIsSmoothedBySharpness_AndTheRunSpeedGoesToTheAnimator()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Feed(forward: 1f);
         rig.Steps();
         // One step of sharpness 15 covers 1 − e^(−0.3) of the way to 10 m/s.
@@ -57,7 +57,7 @@ public class ControllerWalkTests
     [Fact]
     public void Turn_CharacterFacesTheCameraDirection()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.FaceCamera(90f);
         rig.Feed();
         rig.Steps(100);
@@ -68,7 +68,7 @@ public class ControllerWalkTests
     [Fact]
     public void Turn_TowardsMovementFacesWhereItWalks()
     {
-        using var rig = new CharacterRig(configure: c => c.OrientationMethod = OrientationMethod.TowardsMovement, withPlayer: false);
+        using var rig = new WalkingScene(configure: c => c.OrientationMethod = OrientationMethod.TowardsMovement, withPlayer: false);
         rig.Feed(right: -1f);
         rig.Steps(100);
         Assert.Equal(-1f, rig.Motor.CharacterForward.X, 0.01f);
@@ -77,7 +77,7 @@ public class ControllerWalkTests
     [Fact]
     public void SwitchedOff_InputHasNoEffect_AndNothingStaleFiresWhenItComesBack()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Controller.Enabled = false;
         rig.Motor.Enabled = false;
         rig.Feed(forward: 1f, jump: true);
@@ -94,14 +94,14 @@ public class ControllerWalkTests
     [Fact]
     public void ClimbingState_MovementCallbacksDoNothing()
     {
-        using var rig = new CharacterRig(start: new Vector3(0f, 5f, 0f), withPlayer: false);
+        using var rig = new WalkingScene(start: new Vector3(0f, 5f, 0f), withPlayer: false);
         rig.Controller.TransitionToState(CharacterState.Climbing);
         rig.Controller.AddVelocity(new Vector3(0f, 50f, 0f));
         var held = rig.Motor.BaseVelocity;
         var y = rig.Position.Y;
         rig.Steps(20);
         Assert.Equal(held, rig.Motor.BaseVelocity);
-        Assert.Equal(y + held.Y * 20 * CharacterRig.PhysicsStep, rig.Position.Y, 0.01f);
+        Assert.Equal(y + held.Y * 20 * WalkingScene.PhysicsStep, rig.Position.Y, 0.01f);
 
         rig.Controller.TransitionToState(CharacterState.Default);
         rig.Steps(20);
@@ -111,7 +111,7 @@ public class ControllerWalkTests
     [Fact]
     public void AddVelocity_IsAppliedOnceAtTheNextStep()
     {
-        using var rig = new CharacterRig(withPlayer: false);
+        using var rig = new WalkingScene(withPlayer: false);
         rig.Controller.AddVelocity(new Vector3(3f, 0f, 0f));
         rig.Steps();
         var afterPush = rig.Motor.BaseVelocity.X;

@@ -8,14 +8,15 @@ namespace Cloudstair.Game.Tests.Character;
 /// A walking character on a wide floor with its camera, player input, a joystick and a look pad on a
 /// screen canvas: the character's part of the game scene, without the tower.
 /// </summary>
-internal sealed class CharacterRig : IDisposable
+internal sealed class WalkingScene : IDisposable
 {
     public const float PhysicsStep = 0.02f;
 
     private readonly TestGame _game = new();
 
     /// <param name="withPlayer">Without the player input the test feeds the controller and the camera itself.</param>
-    public CharacterRig(Vector3? start = null, Action<ArdoCharacterController>? configure = null, bool withPlayer = true)
+    /// <param name="scenery">Builds more colliders before the first frame; it is given the character's object.</param>
+    public WalkingScene(Vector3? start = null, Action<ArdoCharacterController>? configure = null, bool withPlayer = true, Action<GameObject>? scenery = null)
     {
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;
@@ -28,6 +29,7 @@ internal sealed class CharacterRig : IDisposable
         var mesh = body.CreateChild("Mesh");
         var follow = body.CreateChild("CameraFollowPoint");
         follow.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        Model = mesh.AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
         Animator = body.AddComponent<ArdoAnimatorController>();
         Controller = body.AddComponent<ArdoCharacterController>(c =>
         {
@@ -38,7 +40,9 @@ internal sealed class CharacterRig : IDisposable
             configure?.Invoke(c);
         });
 
-        Camera = new GameObject("Camera").AddComponent<ArdoCharacterCamera>();
+        var view = new GameObject("Camera");
+        view.AddComponent<Engine.Camera>();
+        Camera = view.AddComponent<ArdoCharacterCamera>();
         var canvas = UiFactory.CreateCanvas("HUD");
         LookPad = canvas.GameObject.CreateTouchArea("LookPad").GameObject.AddComponent<LookPad>();
         Joystick = canvas.GameObject.CreateJoystick("Joystick", 300f);
@@ -57,6 +61,7 @@ internal sealed class CharacterRig : IDisposable
         {
             Camera.SetFollowTransform(follow.Transform);
         }
+        scenery?.Invoke(body);
         // The first frame runs every Start: the camera takes the follow point.
         Steps();
     }
@@ -72,6 +77,9 @@ internal sealed class CharacterRig : IDisposable
     public KinematicCharacterMotor Motor { get; }
 
     public ArdoAnimatorController Animator { get; }
+
+    /// <summary>The engine animator of the character's model.</summary>
+    public Animator Model { get; }
 
     public ArdoCharacterController Controller { get; }
 
@@ -95,6 +103,14 @@ internal sealed class CharacterRig : IDisposable
     }
 
     public void RunFor(float seconds) => Host.RunFor(seconds, PhysicsStep);
+
+    /// <summary>Steps until the motor leaves stable ground; false when it never does within the steps.</summary>
+    public bool RunUntilAirborne(int maxSteps)
+    {
+        for (var i = 0; i < maxSteps && Grounded; i++)
+            Steps();
+        return !Grounded;
+    }
 
     public static BoxCollider Box(string name, Vector3 center, Vector3 size)
     {
