@@ -16,7 +16,7 @@ public sealed class CharacterOnSceneSetup : Behaviour
         Skip("SkinManager", "default skin");
         Skip("MapManager", "map settings");
         GameManager.Ins.SetupOnEnterGameScene();
-        Skip("AdDisplayScheduler", "timed ad offer");
+        AdDisplayScheduler.Ins.CallOnEnterScene();
         Skip("FreeGiftManager", "free gift timers");
     }
 
