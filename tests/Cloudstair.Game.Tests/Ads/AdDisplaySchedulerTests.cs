@@ -16,7 +16,7 @@ public class AdDisplaySchedulerTests
 
         public Fixture(bool tutorialFinished = true)
         {
-            SaveFile.Save("IsFinishTutorial", tutorialFinished);
+            SaveFile.Save(TutorialManager.TUTORIAL_KEY, tutorialFinished);
             UIResources.Register(TestScreens.Popup);
             UIResources.Register(() => TestScreens.Template<TestAdsBonusPopup>());
             Scheduler = AdDisplayScheduler.Ins;

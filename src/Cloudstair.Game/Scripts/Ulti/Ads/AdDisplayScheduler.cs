@@ -11,7 +11,6 @@ namespace Cloudstair.Game;
 public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePause
 {
     private const string LogPrefix = "[AdDisplayScheduler] ";
-    private const string TutorialKey = "IsFinishTutorial";
 
     public float delayBeforeAd = 30f;
     public bool autoStart = true;
@@ -93,7 +92,7 @@ public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePaus
     /// <summary>Opens the ads-bonus popup, or, before the tutorial is over, starts a fresh countdown instead.</summary>
     protected virtual void ShowAd()
     {
-        if (!IsTutorialFinished())
+        if (!TutorialManager.Ins.isFinishTutorial)
         {
             Log("Cancelled ads by not finishing tutorial");
             _isScheduled = false;
@@ -150,9 +149,6 @@ public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePaus
                 remaining -= Time.DeltaTime;
         }
     }
-
-    // The tutorial's own flag in the save file, which the tutorial manager reads when it starts.
-    private static bool IsTutorialFinished() => SaveFile.Load(TutorialKey, false);
 
     private void Log(string message)
     {
