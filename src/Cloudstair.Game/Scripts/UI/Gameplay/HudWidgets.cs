@@ -16,6 +16,15 @@ public static class HudWidgets
     public static readonly Vector4 Red = new(0.92f, 0.28f, 0.28f, 1f);
     public static readonly Vector4 White = Vector4.One;
 
+    /// <summary>The hidden root of a screen template, stretched over the whole canvas.</summary>
+    public static GameObject ScreenRoot(string name)
+    {
+        var root = GameObject.CreateTemplate(name, new RectTransform());
+        root.SetActive(false);
+        ((RectTransform)root.Transform).FillParent();
+        return root;
+    }
+
     /// <summary>Anchors and pivot at one point of the parent (fractions), at an offset from it, with a fixed size.</summary>
     public static T At<T>(this T element, float anchorX, float anchorY, float x, float y, float width, float height) where T : Component
     {

@@ -15,9 +15,7 @@ public static class UIGameplayTemplate
 
     public static UIGameplay Create()
     {
-        var root = GameObject.CreateTemplate(nameof(UIGameplay), new RectTransform());
-        root.SetActive(false);
-        ((RectTransform)root.Transform).FillParent();
+        var root = HudWidgets.ScreenRoot(nameof(UIGameplay));
         // Drawn first, so every widget above it takes its own presses and only empty screen turns the camera.
         var lookPad = root.CreateTouchArea("LookPad").GameObject.AddComponent<LookPad>();
         var hud = root.AddComponent<UIGameplay>(h => h.cameraLookpad = lookPad);

@@ -9,9 +9,7 @@ public static class UINotifyTemplate
 {
     public static UINotify Create()
     {
-        var root = GameObject.CreateTemplate(nameof(UINotify), new RectTransform());
-        root.SetActive(false);
-        ((RectTransform)root.Transform).FillParent();
+        var root = HudWidgets.ScreenRoot(nameof(UINotify));
         var group = root.AddComponent<CanvasGroup>(g =>
         {
             g.Alpha = 0f;

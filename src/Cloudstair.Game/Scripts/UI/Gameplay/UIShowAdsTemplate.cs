@@ -9,9 +9,7 @@ public static class UIShowAdsTemplate
 {
     public static UIShowAds Create()
     {
-        var root = GameObject.CreateTemplate(nameof(UIShowAds), new RectTransform());
-        root.SetActive(false);
-        ((RectTransform)root.Transform).FillParent();
+        var root = HudWidgets.ScreenRoot(nameof(UIShowAds));
         var dim = root.CreateImage("Dim", new Vector4(0f, 0f, 0f, 0.6f));
         dim.RectTransform.FillParent();
         var panel = root.CreateImage("Content", new Vector4(0.16f, 0.2f, 0.32f, 1f), Sprite.RoundedRectangle(40f), new Vector2(760f, 900f));
