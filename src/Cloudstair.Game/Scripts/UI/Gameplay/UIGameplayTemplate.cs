@@ -43,17 +43,18 @@ public static class UIGameplayTemplate
     private static void TowerBar(GameObject root, UIGameplay hud)
     {
         var group = root.CreateUiChild("TowerProgress");
-        ((RectTransform)group.Transform).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(260f, TowerBarHeight + 120f));
+        ((RectTransform)group.Transform).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 120f), new Vector2(420f, TowerBarHeight + 120f));
         hud.towerProgressUI = group;
-        var bar = HudWidgets.Box(group, "Tower", new Vector4(1f, 1f, 1f, 0.35f), 18f).At(0f, 0.5f, 30f, 0f, 36f, TowerBarHeight);
+        // Marks to the left of the bar, the climber's own height to the right, so the two never overlap.
+        var bar = HudWidgets.Box(group, "Tower", new Vector4(1f, 1f, 1f, 0.35f), 18f).At(0f, 0.5f, 150f, 0f, 36f, TowerBarHeight);
         bar.RaycastTarget = false;
         hud.towerSprite = bar;
         for (var i = 0; i < UIGameplay.TowerMarkCount; i++)
         {
             var y = i * 0.2f * TowerBarHeight - 0.5f * TowerBarHeight;
-            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", 28f, TextAnchor.MiddleLeft).At(0.5f, 0.5f, 100f, y, 140f, 40f));
+            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", 36f, TextAnchor.MiddleRight).At(0.5f, 0.5f, -105f, y, 150f, 48f));
         }
-        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", 32f, TextAnchor.MiddleLeft).At(0.5f, 0.5f, 100f, 0.5f * TowerBarHeight, 160f, 44f);
+        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", 40f).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + 45f, 220f, 52f);
         PlayerMarker(bar.GameObject, hud);
         hud.botIndicatorTemplate = BotMarker(bar.GameObject);
     }
@@ -63,11 +64,11 @@ public static class UIGameplayTemplate
         var marker = bar.CreateUiChild("PlayerMarker");
         hud.arrowIndicator = (RectTransform)marker.Transform;
         hud.arrowIndicator.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -0.5f * TowerBarHeight), new Vector2(84f, 84f));
-        HudWidgets.Icon(marker, "Ring", IconGlyph.ArrowRight, HudWidgets.Gold).At(0f, 0.5f, -40f, 0f, 40f, 40f);
-        var face = marker.CreateImage("Face", HudWidgets.Orange, Sprite.Circle(84f));
+        marker.CreateImage("Ring", HudWidgets.Gold, Sprite.Circle(84f)).RaycastTarget = false;
+        var face = marker.CreateImage("Face", HudWidgets.Orange, Sprite.Circle(70f));
         face.RaycastTarget = false;
         hud.playerIcon = face;
-        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", 30f, TextAnchor.MiddleLeft).At(0.5f, 0.5f, 100f, -0.5f * TowerBarHeight, 180f, 44f);
+        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", 40f, TextAnchor.MiddleLeft).At(0.5f, 0.5f, 150f, -0.5f * TowerBarHeight, 200f, 52f);
     }
 
     private static BotIndicator BotMarker(GameObject bar)
