@@ -16,7 +16,7 @@ public sealed class CharacterOnSceneSetup : Behaviour
         Skip("SkinManager", "default skin");
         Skip("MapManager", "map settings");
         GameManager.Ins.SetupOnEnterGameScene();
-        AdDisplayScheduler.Ins.CallOnEnterScene();
+        Skip("AdDisplayScheduler", "timed ad offer");
         Skip("FreeGiftManager", "free gift timers");
     }
 

@@ -15,7 +15,7 @@ public class SceneEntryTests
 
         var skipped = game.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Scene entry: no ", StringComparison.Ordinal)).ToList();
         Assert.Equal(
-            new[] { "PetManager", "RiderManager", "SkinManager", "MapManager", "PopupSetting", "FreeGiftManager" },
+            new[] { "PetManager", "RiderManager", "SkinManager", "MapManager", "AdDisplayScheduler", "FreeGiftManager" },
             skipped.Select(m => m.Split(' ')[3].TrimEnd(',')));
         // The game setup step ran: it puts the state back to the main menu.
         Assert.Equal(GameState.MainMenu, GameManager.gameState);
