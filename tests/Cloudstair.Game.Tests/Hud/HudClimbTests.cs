@@ -105,16 +105,20 @@ public class HudClimbTests
         Assert.Equal(1, f.Log.Count("Speed boost activated!"));
     }
 
-    [Fact]
-    public void SpeedBoost_WhenNoRewardedAdIsReady_GivesNothingAndSaysNothing()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // no ad ready: no boost and no message
+    public void SpeedBoost_ComesOnlyWithTheWatchedAd(bool adReady, bool boosted)
     {
         using var f = new HudClimbFixture();
-        FakeAdManager.Create().RewardReady = false;
+        var ads = FakeAdManager.Create();
+        ads.RewardReady = adReady;
         f.ClimbTo(0.01f);
 
         f.Click(f.Hud.btn2xSpeed!);
 
-        Assert.True(f.Climbing.CanUseSpeedBoost());
+        Assert.Equal(["rewarded"], ads.Calls);
+        Assert.Equal(boosted, !f.Climbing.CanUseSpeedBoost());
         Assert.Null(f.Notice);
     }
 
