@@ -111,6 +111,7 @@ internal sealed class DesktopApp
         var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var (w, h) = saved is null ? WindowLayout.FirstStart(mw, mh) : WindowLayout.Fit(saved.Width, saved.Height, mw, mh);
         Raylib.SetWindowSize(w, h);
+        Console.WriteLine($"window {w}x{h} on a {mw}x{mh} monitor");
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         if (saved?.Fullscreen == true)
@@ -131,14 +132,14 @@ internal sealed class DesktopApp
             var (shots, quit) = _script.Apply(frame, host.Input);
             if (_options.ScriptPath is null)
                 InputFeeder.Feed(host.Input);
-            HandleWindowKeys(shots);
             if (!minimised)
                 host.Step(_options.FixedDt ?? Math.Min(realDt, MaxFrameTime));
+            HandleWindowKeys(host.Input, shots);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
-            ui.Draw(host.World);
+            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
             if (_overlay)
                 FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts);
             var last = _options.Frames is { } n && frame + 1 >= n;
@@ -161,17 +162,18 @@ internal sealed class DesktopApp
             Console.WriteLine($"screenshot {saved}");
     }
 
-    private void HandleWindowKeys(List<string> shots)
+    /// <summary>The window's own keys, read from the engine's input so scripts can press them too.</summary>
+    private void HandleWindowKeys(InputState input, List<string> shots)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.GetKeyDown(Key.F11))
         {
             if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.GetKeyDown(Key.F3))
             _overlay = !_overlay;
-        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        if (input.GetKeyDown(Key.F9))
             shots.Add(ScreenCapture.NextPath(UserFolders.Screenshots(_dataFolder), DateTime.Now));
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
             _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -13,7 +13,7 @@ internal sealed record DesktopOptions
     public bool Benchmark { get; init; }
     public (int Width, int Height)? Size { get; init; }
     public string? DataFolder { get; init; }
-    public string Scene { get; init; } = "demo";
+    public string Scene { get; init; } = "game";
     public bool NoAudio { get; init; }
 
     /// <summary>Characters in the benchmark scene.</summary>
@@ -28,7 +28,7 @@ internal sealed record DesktopOptions
           --fixed-dt <s>       step the game by s seconds each frame instead of the real frame time
           --size <w>x<h>       window size for this run (not remembered)
           --data-dir <dir>     folder for saves, logs and window settings
-          --scene <name>       start-up scene: demo (default) or probe (test pattern)
+          --scene <name>       start-up scene: game (default), demo or probe (test pattern)
           --benchmark          run the benchmark scene without vsync and print frame-time figures
           --crowd <n>          characters in the benchmark scene (default 50)
           --no-audio           do not open the audio device

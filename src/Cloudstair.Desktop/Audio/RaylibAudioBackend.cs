@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Cloudstair.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's audio sources on Raylib's audio device. Each clip's samples become one sound; each playing
+/// Plays the engine's audio sources on Raylib's audio device, world-placed ones fading with distance. Each clip's samples become one sound; each playing
 /// source gets its own alias of it, so the same clip can overlap and each source has its own volume
 /// (source volume × mixer gain), which is also how music cross-fades. Without a ready device every call does nothing.
 /// </summary>
@@ -58,16 +58,31 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Ready)
             return;
+        var listener = World.HasCurrent ? World.Current.GetSystem<RenderRegistry>().MainCamera?.Transform.Position : null;
         foreach (var source in playing)
         {
             if (!_voices.TryGetValue(source, out var voice))
                 continue;
-            Raylib.SetSoundVolume(voice, Math.Clamp(source.Volume, 0f, 1f) * mixer.Gain(source.MixerParameter));
+            var volume = Math.Clamp(source.Volume, 0f, 1f) * mixer.Gain(source.MixerParameter) * Distance(source, listener);
+            Raylib.SetSoundVolume(voice, volume);
             // Raylib sounds play once; a looping source starts again when its voice runs out.
             if (source.Loop && !source.IsPaused && !Raylib.IsSoundPlaying(voice))
                 Raylib.PlaySound(voice);
         }
     }
+
+    /// <summary>World-placed sources fade with distance from the camera (no panning yet).</summary>
+    public static float Distance(AudioSource source, System.Numerics.Vector3? listener)
+    {
+        if (source.SpatialBlend <= 0f || listener is null)
+            return 1f;
+        var d = System.Numerics.Vector3.Distance(source.Transform.Position, listener.Value);
+        var falloff = Math.Clamp(FullVolumeWithin / MathF.Max(d, 1e-3f), 0f, 1f);
+        return 1f + (falloff - 1f) * Math.Clamp(source.SpatialBlend, 0f, 1f);
+    }
+
+    /// <summary>Metres from the camera within which a world-placed source plays at full volume.</summary>
+    public const float FullVolumeWithin = 5f;
 
     /// <summary>The clip's mono float samples as one Raylib sound, made once per clip.</summary>
     private Sound SoundOf(AudioClip clip)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 using static Cloudstair.Engine.ModelParts;
 
 namespace Cloudstair.Desktop.Demo;
@@ -67,6 +68,7 @@ internal sealed class DemoStartup : IGameStartup
         cameraObject.AddComponent<Engine.Camera>(c => c.FarClipPlane = 600f);
         cameraObject.Transform.Position = new Vector3(0f, 7f, -34f);
         cameraObject.Transform.LookAt(new Vector3(0f, 6f, 0f));
+        PriceTag(new Vector3(4f, 3.2f, -12f), "Gift in 4:59");
         var stamina = DemoHud.Build();
         new GameObject("Director").AddComponent<DemoDirector>(d =>
         {
@@ -75,6 +77,19 @@ internal sealed class DemoStartup : IGameStartup
             d.Sparkles = sparkles;
             d.Player = player;
         });
+    }
+
+    /// <summary>A world-space panel over a pad, drawn facing the camera.</summary>
+    private static void PriceTag(Vector3 at, string text)
+    {
+        var canvas = UiFactory.CreateWorldCanvas("Tag", at, new Vector2(320f, 90f), 0.01f);
+        var panel = canvas.GameObject.CreateImage("Panel", new Vector4(1f, 1f, 1f, 0.9f), Sprite.RoundedRectangle(40f, 320f, 90f));
+        panel.RectTransform.FillParent();
+        var icon = panel.GameObject.CreateImage("Icon", Vector4.One, Sprite.Icon(IconGlyph.Gift, 70f));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(70f, 70f));
+        var label = panel.GameObject.CreateLabel("Text", text, 44f, new Vector2(230f, 80f));
+        label.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(230f, 80f));
+        label.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
     }
 
     private static void Booth(string title, Vector3 at, Vector4 colour)

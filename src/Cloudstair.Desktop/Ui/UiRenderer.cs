@@ -9,12 +9,14 @@ using Image = Cloudstair.Engine.UI.Image;
 namespace Cloudstair.Desktop.Ui;
 
 /// <summary>
-/// Draws the engine's screen-space canvases over the scene, back to front: pictures (plain, rounded, round,
-/// rings, gradients, icons; filled also radially), labels with the TrueType font, each clipped to the masks above it.
+/// Draws the engine's canvases over the scene: world-space canvases first, as billboards far to near, then the
+/// screen-space ones back to front. Pictures (plain, rounded, round, rings, gradients, icons; filled also radially)
+/// and labels with the TrueType font, screen items clipped to the masks above them.
 /// </summary>
 internal sealed class UiRenderer
 {
     private readonly FontCache _fonts;
+    private readonly List<(UiDrawItem Item, UiSpace Space)> _world = new();
     private UiRect? _scissor;
 
     public UiRenderer(FontCache fonts) => _fonts = fonts;
@@ -22,31 +24,51 @@ internal sealed class UiRenderer
     /// <summary>Graphics drawn in the last frame (the window tests check that the HUD drew).</summary>
     public int DrawnGraphics { get; private set; }
 
-    public void Draw(World world)
+    public void Draw(World world, int width, int height)
     {
         var items = world.GetSystem<UiSystem>().BuildDrawList();
+        var camera = world.GetSystem<RenderRegistry>().MainCamera;
         var drawn = 0;
+        _world.Clear();
         foreach (var item in items)
         {
-            var colour = item.Color;
-            if (colour.W <= 0.001f || item.Canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+            if (item.Canvas.RenderMode != CanvasRenderMode.WorldSpace || camera is null)
+                continue;
+            if (UiSpace.World(item.Canvas, camera, width, height) is { } space)
+                _world.Add((item, space));
+        }
+        // Stable: items of one canvas keep their draw order.
+        foreach (var (item, space) in _world.OrderBy(w => w.Space.PixelsPerCanvasUnit))
+            drawn += DrawItem(item, space) ? 1 : 0;
+        foreach (var item in items)
+        {
+            if (item.Canvas.RenderMode != CanvasRenderMode.ScreenSpace)
                 continue;
             SetClip(item.Clip);
             if (item.Clip is { Width: <= 0f } or { Height: <= 0f })
                 continue;
-            drawn++;
-            switch (item.Graphic)
-            {
-                case Image image:
-                    DrawImage(image, colour);
-                    break;
-                case Label label:
-                    DrawLabel(label, colour, item.GroupAlpha);
-                    break;
-            }
+            drawn += DrawItem(item, UiSpace.Screen) ? 1 : 0;
         }
         SetClip(null);
         DrawnGraphics = drawn;
+    }
+
+    private bool DrawItem(UiDrawItem item, UiSpace space)
+    {
+        var colour = item.Color;
+        if (colour.W <= 0.001f)
+            return false;
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, colour, space);
+                return true;
+            case Label label:
+                DrawLabel(label, colour, item.GroupAlpha, space);
+                return true;
+            default:
+                return false;
+        }
     }
 
     private void SetClip(UiRect? clip)
@@ -60,26 +82,26 @@ internal sealed class UiRenderer
             Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
-    private static Rectangle ScreenRect(RectTransform rt, UiRect local)
+    private static Rectangle ScreenRect(RectTransform rt, UiRect local, UiSpace space)
     {
-        var a = rt.LocalToScreen(new Vector2(local.X, local.Y + local.Height));
-        var b = rt.LocalToScreen(new Vector2(local.X + local.Width, local.Y));
+        var a = space.ToScreen(rt, new Vector2(local.X, local.Y + local.Height));
+        var b = space.ToScreen(rt, new Vector2(local.X + local.Width, local.Y));
         return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
-    private static void DrawImage(Image image, Vector4 colour)
+    private static void DrawImage(Image image, Vector4 colour, UiSpace space)
     {
         var rt = image.RectTransform;
         var sprite = image.Sprite;
-        var whole = ScreenRect(rt, image.GetDrawRect());
+        var whole = ScreenRect(rt, image.GetDrawRect(), space);
         var tint = Colours.ToRaylib(colour);
-        var pixelsPerUnit = MathF.Abs(rt.LossyScale.Y);
+        var pixelsPerUnit = space.PixelsPerUnit(rt);
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             ShapePainter.Radial(whole, sprite, image.FillAmount, image.FillOrigin, image.FillClockwise, tint);
             return;
         }
-        var rect = image.Type == ImageType.Filled ? ScreenRect(rt, image.GetFilledRect()) : whole;
+        var rect = image.Type == ImageType.Filled ? ScreenRect(rt, image.GetFilledRect(), space) : whole;
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
         if (sprite?.Kind == SpriteKind.Icon)
@@ -88,12 +110,12 @@ internal sealed class UiRenderer
             ShapePainter.Fill(rect, sprite, pixelsPerUnit, tint, colour);
     }
 
-    private void DrawLabel(Label label, Vector4 colour, float groupAlpha)
+    private void DrawLabel(Label label, Vector4 colour, float groupAlpha, UiSpace space)
     {
         if (label.Text.Length == 0)
             return;
         var rt = label.RectTransform;
-        var scale = MathF.Abs(rt.LossyScale.Y);
+        var scale = space.PixelsPerUnit(rt);
         var size = label.FontSize * scale;
         if (size < 1f)
             return;
@@ -105,7 +127,7 @@ internal sealed class UiRenderer
             var line = layout.Lines[i];
             if (line.Text.Length == 0)
                 continue;
-            var box = ScreenRect(rt, label.GetLineRect(layout, i));
+            var box = ScreenRect(rt, label.GetLineRect(layout, i), space);
             var at = new Vector2(box.X, box.Y + (box.Height - size) / 2f);
             if (shadow != Vector2.Zero)
                 _fonts.Draw(line.Text, at + new Vector2(shadow.X, -shadow.Y), size, Faded(label.ShadowColor, colour.W, groupAlpha));

@@ -8,6 +8,13 @@ public static class SceneManager
     /// <summary>Makes a scene buildable by name and build index; the builder creates its objects and sets their fields.</summary>
     public static void Register(string name, int buildIndex, Action<Scene> build) => S.Register(name, buildIndex, build);
 
+    /// <summary>As <see cref="Register(string, int, Action{Scene})"/>, with the real seconds a background load takes to reach 0.9.</summary>
+    public static void Register(string name, int buildIndex, Action<Scene> build, float backgroundLoadSeconds)
+        => S.Register(name, buildIndex, build, backgroundLoadSeconds);
+
+    /// <summary>Every registered scene as (name, build index), in build-index order.</summary>
+    public static IReadOnlyList<(string Name, int BuildIndex)> ScenesInBuild => S.InBuild();
+
     public static bool IsRegistered(string name) => S.IsRegistered(name);
 
     /// <summary>Replaces every loaded scene object (except those kept across loads) with the named scene.</summary>

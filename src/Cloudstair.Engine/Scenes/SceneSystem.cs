@@ -7,7 +7,7 @@ internal sealed class SceneSystem
     public const float BackgroundLoadSeconds = 0.25f;
 
     private readonly World _world;
-    private readonly Dictionary<string, (int Index, Action<Scene> Build)> _registered = new();
+    private readonly Dictionary<string, (int Index, Action<Scene> Build, float LoadSeconds)> _registered = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneLoadOperation> _background = new();
     private Scene? _persistent;
@@ -21,7 +21,12 @@ internal sealed class SceneSystem
 
     public event Action<Scene>? SceneLoaded;
 
-    public void Register(string name, int buildIndex, Action<Scene> build) => _registered[name] = (buildIndex, build);
+    public void Register(string name, int buildIndex, Action<Scene> build, float loadSeconds = BackgroundLoadSeconds)
+        => _registered[name] = (buildIndex, build, MathF.Max(0f, loadSeconds));
+
+    /// <summary>The registered scenes as (name, build index), in build-index order.</summary>
+    public IReadOnlyList<(string Name, int BuildIndex)> InBuild()
+        => _registered.Select(kv => (kv.Key, kv.Value.Index)).OrderBy(s => s.Index).ToList();
 
     public string? NameOf(int buildIndex)
         => _registered.FirstOrDefault(kv => kv.Value.Index == buildIndex).Key;
@@ -85,7 +90,8 @@ internal sealed class SceneSystem
         for (var i = 0; i < _background.Count; i++)
         {
             var op = _background[i];
-            op.Progress = MathF.Min(0.9f, op.Progress + 0.9f * realDelta / BackgroundLoadSeconds);
+            var seconds = _registered[op.SceneName].LoadSeconds;
+            op.Progress = seconds <= 0f ? 0.9f : MathF.Min(0.9f, op.Progress + 0.9f * realDelta / seconds);
             if (op.Progress >= 0.9f && op.AllowSceneActivation)
             {
                 _background.RemoveAt(i);
@@ -115,7 +121,7 @@ internal sealed class SceneSystem
         }
         _loaded.Clear();
 
-        var (index, build) = _registered[name];
+        var (index, build, _) = _registered[name];
         var created = new Scene(name, index);
         _loaded.Add(created);
         ActiveScene = created;

@@ -10,8 +10,11 @@ namespace Cloudstair.Game;
 public static class ContentLoader
 {
     public static T Load<T>(string file, JsonTypeInfo<T> info, Action<T, ContentChecker>? check = null)
+        => Parse(file, ReadText(file), info, check);
+
+    /// <summary>Reads and checks the text of a content file; <paramref name="file"/> names it in errors.</summary>
+    public static T Parse<T>(string file, string json, JsonTypeInfo<T> info, Action<T, ContentChecker>? check = null)
     {
-        var json = ReadText(file);
         T? value;
         try
         {

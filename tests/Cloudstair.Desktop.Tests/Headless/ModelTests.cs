@@ -33,6 +33,23 @@ public class ModelTests
     }
 
     [Fact]
+    public void CharacterRig_FollowsItsAnimatorsStateAndSpeed()
+    {
+        using var host = new GameHost();
+        var rig = CharacterModel.Build();
+        var animator = rig.GameObject.AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
+        rig.Animator = animator;
+        animator.SetFloat(AnimatorGraphs.Speed, 8f);
+        host.RunFor(0.5f);
+        Assert.Equal(("Run", 8f), (rig.State, rig.Speed));
+        var hand = rig.LeftArm.Find("LeftArmEnd")!.Position;
+        animator.SetTrigger(AnimatorGraphs.Slide);
+        host.RunFor(0.2f);
+        Assert.Equal("Slide", rig.State);
+        Assert.True(rig.LeftArm.Find("LeftArmEnd")!.Position.Y > hand.Y + 0.1f, "sliding raises the arms");
+    }
+
+    [Fact]
     public void CharacterRig_SetLookRecoloursCopiesToo()
     {
         using var host = new GameHost();

@@ -56,14 +56,21 @@ public sealed class WindowTests : IDisposable
     public void FirstStart_SizesThePortraitWindowFromTheMonitor_AndRemembersIt()
     {
         var data = Path.Combine(_dir, "first");
-        GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--data-dir", data]).AssertSucceeded();
+        var run = GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--data-dir", data]).AssertSucceeded();
+        var monitor = System.Text.RegularExpressions.Regex.Match(run.Output, @"on a (\d+)x(\d+) monitor");
+        Assert.True(monitor.Success, run.Output);
+        var expected = Platform.WindowLayout.FirstStart(int.Parse(monitor.Groups[1].Value), int.Parse(monitor.Groups[2].Value));
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "window.json")));
         var width = json.RootElement.GetProperty("Width").GetInt32();
         var height = json.RootElement.GetProperty("Height").GetInt32();
-        // test.sh gives Xvfb a 1280x1024 screen: 85 % of its height at 9:16.
-        Assert.InRange(height, 860, 880);
+        Assert.Equal(expected, (width, height));
         Assert.InRange(width / (float)height, 0.55f, 0.575f);
         Assert.False(json.RootElement.GetProperty("Fullscreen").GetBoolean());
+
+        // The second start takes the remembered size.
+        File.WriteAllText(Path.Combine(data, "window.json"), "{\"Width\":400,\"Height\":700,\"Fullscreen\":false}");
+        var again = GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--data-dir", data]).AssertSucceeded();
+        Assert.Contains("window 400x700", again.Output);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public readonly record struct CharacterPose(
     float BodyLean, float BodyBob, float HeadTilt, float BodyRoll)
 {
     /// <summary>State names the pose understands; anything else is walking at the given speed.</summary>
-    public static readonly IReadOnlyList<string> KnownStates = ["Idle", "Locomotion", "Jump", "Fall", "Land", "Climb", "Slide", "Dead"];
+    public static readonly IReadOnlyList<string> KnownStates = ["Idle", "Run", "Locomotion", "Jump", "Fall", "Land", "Climb", "Slide", "Dead"];
 
     /// <summary>
     /// The pose of a state at a normalized time (cycles for looping states), with the animator's "Speed"

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Cloudstair.Engine;
 
 /// <summary>
-/// Poses a procedural character every frame from an animation state name, a normalized time it advances
-/// itself and the animator's "Speed"; the game sets <see cref="State"/> and <see cref="Speed"/> from its animator.
+/// Poses a procedural character after every frame from an animation state name, a normalized time and the
+/// animator's "Speed": read from <see cref="Animator"/> when one is set, otherwise from <see cref="State"/> and
+/// <see cref="Speed"/> with a normalized time the rig advances itself.
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
@@ -38,6 +39,9 @@ public sealed class CharacterRig : Behaviour
 
     /// <summary>Progress through the state: whole numbers count the cycles of a looping state.</summary>
     public float NormalizedTime { get; set; }
+
+    /// <summary>The character's animator; when set, its current state, normalized time and "Speed" drive the pose.</summary>
+    public Animator? Animator { get; set; }
 
     /// <summary>Off when something else drives the pose through <see cref="ApplyPose"/>.</summary>
     public bool AutoAnimate { get; set; } = true;
@@ -78,11 +82,22 @@ public sealed class CharacterRig : Behaviour
         RightLeg.LocalRotation = MathEx.Euler(-pose.RightLegSwing, 0f, 0f);
     }
 
-    protected override void Update()
+    /// <summary>After every Update, so an animator has taken this frame's step first.</summary>
+    protected override void LateUpdate()
     {
         if (!AutoAnimate)
             return;
-        NormalizedTime += Time.DeltaTime / MathF.Max(0.05f, CycleSeconds(_state));
+        if (Animator is { } animator && IsAlive(animator))
+        {
+            State = animator.CurrentStateName;
+            NormalizedTime = animator.NormalizedTime;
+            if (animator.HasParameter(AnimatorGraphs.Speed))
+                Speed = animator.GetFloat(AnimatorGraphs.Speed);
+        }
+        else
+        {
+            NormalizedTime += Time.DeltaTime / MathF.Max(0.05f, CycleSeconds(_state));
+        }
         ApplyPose(CharacterPose.Evaluate(_state, NormalizedTime, Speed));
     }
 }

@@ -12,5 +12,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     public Transform? RiderShopPoint;
     public List<Transform> PetShopPoints = new();
     public Transform? EndClimbingPoint;
+    public ArdoCharacterClimbing? CharacterClimbing;
     public Transform? PlayerRiderSpawnPoint;
 }

@@ -1,0 +1,23 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>The game's start-up, the one call a front end makes: reads the content, registers the scenes, opens build index 0.</summary>
+public static class GameBootstrap
+{
+    /// <summary>Reads the content (a bad file throws <see cref="ContentException"/> naming it) and opens the loading scene.</summary>
+    public static void Start(GameHost host)
+    {
+        Register(host, MapContent.Load());
+        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+    }
+
+    /// <summary>Registers the loading scene and the first world's scene built from the given maps.</summary>
+    public static void Register(GameHost host, IReadOnlyList<SOMapData> maps)
+    {
+        host.MakeCurrent();
+        SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
+        var game = new GameSceneBuilder(maps, mapIndex: 0);
+        SceneManager.Register(GameSceneBuilder.SceneName, GameSceneBuilder.BuildIndex, game.Build);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>The player's character on its motor, with its model, trail and camera follow point; the orbit camera rig; the player input.</summary>
+public static class PlayerBuilder
+{
+    public const string PlayerTag = "Player";
+    public const float CameraFarClip = 1500f;
+    private static readonly Vector3 FollowPointOffset = new(0f, 1.5f, 0f);
+
+    public static PlayerParts Build(Vector3 spawn)
+    {
+        var body = new GameObject("Player") { Tag = PlayerTag };
+        body.Transform.Position = spawn;
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+            c.Center = new Vector3(0f, 1f, 0f);
+        });
+        var motor = body.AddComponent<KinematicCharacterMotor>();
+        var model = CharacterModel.Build(body.Transform, CharacterLook.Default, "Model");
+        var engineAnimator = model.GameObject.AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
+        model.GameObject.AddComponent<ModelAnimatorLink>(l =>
+        {
+            l.animator = engineAnimator;
+            l.model = model;
+        });
+        var follow = body.CreateChild("CameraFollowPoint");
+        follow.Transform.LocalPosition = FollowPointOffset;
+        var trail = Trail(body);
+        // The animator layer finds the model's animator under the body.
+        var animator = body.AddComponent<ArdoAnimatorController>();
+        var controller = body.AddComponent<ArdoCharacterController>(c =>
+        {
+            c.Motor = motor;
+            c.MeshRoot = model.Transform;
+            c.CameraFollowPoint = follow.Transform;
+            c.animatorController = animator;
+        });
+
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.Position = spawn + new Vector3(0f, 3f, -6f);
+        cameraObject.AddComponent<Camera>(c => c.FarClipPlane = CameraFarClip);
+        var camera = cameraObject.AddComponent<ArdoCharacterCamera>();
+        var player = new GameObject("ArdoPlayer").AddComponent<ArdoPlayer>(p =>
+        {
+            p.Character = controller;
+            p.CharacterCamera = camera;
+        });
+        return new PlayerParts(body, motor, controller, animator, camera, player, trail, model);
+    }
+
+    // On a child, so the climb can hide the trail without hiding the character.
+    private static TrailRenderer Trail(GameObject body)
+    {
+        var holder = body.CreateChild("Trail");
+        holder.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        return holder.AddComponent<TrailRenderer>(t =>
+        {
+            t.StartColor = new Vector4(1f, 1f, 1f, 0.8f);
+            t.EndColor = new Vector4(1f, 1f, 1f, 0f);
+            t.StartWidth = 0.5f;
+            t.Lifetime = 0.8f;
+        });
+    }
+}

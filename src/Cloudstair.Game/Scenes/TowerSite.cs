@@ -1,0 +1,128 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using static Cloudstair.Engine.ModelParts;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The tower, its climbing line, the slide beside it, the two triggers and the top platform. One metre of
+/// the map's tower is one world unit, so the climb, the slide's distance and the character share one scale.
+/// The climbing line runs straight up the tower's south face (towards −z, where the player starts).
+/// </summary>
+public static class TowerSite
+{
+    public const float TowerRadius = 5f;
+
+    /// <summary>The climbing line's distance from the tower's axis: just clear of the wall for the capsule.</summary>
+    public const float LineRadius = TowerRadius + 0.6f;
+
+    /// <summary>Thickness of the top platform; its upper face is the top of the climbing line.</summary>
+    public const float PlatformThickness = 0.6f;
+
+    /// <summary>The tower model's platform; the slide, one slide offset to the side, falls just clear of its rim.</summary>
+    public const float PlatformRadius = TowerRadius * 1.3f;
+
+    private const float SlideWidth = 2.4f;
+    private const float SlideSupportSpacing = 12f;
+    private static readonly Vector4 SlideColour = Rgb(0.35f, 0.75f, 0.95f);
+
+    public const string ClimbStartTag = "ClimbStart";
+    public const string SlideStartTag = "SlideStart";
+
+    public static TowerPoints Build(float worldHeight, float slideOffset)
+    {
+        var root = new GameObject("TowerSite");
+        var foot = new Vector3(0f, 0f, -LineRadius);
+        var top = foot + new Vector3(0f, worldHeight, 0f);
+        var side = new Vector3(slideOffset, 0f, 0f);
+        var bodyHeight = worldHeight - PlatformThickness;
+        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, -Vector3.UnitZ, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
+        SlideChute(root, foot + side, worldHeight);
+        SceneryModels.Pad("Climb!", 1.3f, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + new Vector3(0f, 0f, -1f);
+
+        Solid(root, "TowerBody", new Vector3(0f, bodyHeight / 2f, 0f)).AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = TowerRadius;
+            c.Height = bodyHeight;
+        });
+        Solid(root, "TopPlatform", new Vector3(0f, worldHeight - PlatformThickness / 2f, 0f)).AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = PlatformRadius;
+            c.Height = PlatformThickness;
+        });
+        Parapet(root, worldHeight);
+
+        var climbTrigger = Trigger(root, ClimbStartTag, foot + new Vector3(0f, 1f, -1f), new Vector3(2.4f, 2f, 2.4f));
+        // On the platform's rim next to the slide's top, a short walk from where a climb arrives.
+        var slideTrigger = Trigger(root, SlideStartTag, top + side * 0.85f + new Vector3(0f, 1f, 1f), new Vector3(2f, 2f, 2f));
+        var endClimbing = Point(root, "EndClimbingPoint", top + new Vector3(0f, 0f, 2f));
+        endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
+
+        return new TowerPoints(
+            StairStartPoint: Point(root, "StairStartPoint", foot),
+            StairEndPoint: Point(root, "StairEndPoint", top),
+            SlideStartPoint: Point(root, "SlideStartPoint", top + side),
+            SlideEndPoint: Point(root, "SlideEndPoint", foot + side),
+            EndClimbingPoint: endClimbing,
+            ClimbStartTrigger: climbTrigger,
+            SlideStartTrigger: slideTrigger,
+            WorldHeight: worldHeight);
+    }
+
+    // A low wall round the platform, so a player walking about up there does not step off by accident.
+    private static void Parapet(GameObject root, float worldHeight)
+    {
+        const int segments = 16;
+        var ringRadius = PlatformRadius - 0.2f;
+        var length = MathF.Tau * ringRadius / segments + 0.1f;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            var at = new Vector3(MathF.Sin(angle) * ringRadius, worldHeight + 0.5f, MathF.Cos(angle) * ringRadius);
+            var wall = Solid(root, "Parapet" + i, at);
+            wall.Transform.EulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
+            var size = new Vector3(length, 1f, 0.3f);
+            wall.AddComponent<BoxCollider>(b => b.Size = size);
+            Part(wall.Transform, "Wall", PrimitiveKind.Box, Vector3.Zero, size, Rgb(0.95f, 0.85f, 0.35f));
+        }
+    }
+
+    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, as one mesh.
+    private static void SlideChute(GameObject root, Vector3 foot, float height)
+    {
+        var towardsTower = Vector3.Normalize(new Vector3(-foot.X, 0f, -foot.Z));
+        var wallDistance = new Vector2(foot.X, foot.Z).Length() - TowerRadius;
+        var b = new MeshBuilder();
+        var back = foot + towardsTower * 0.7f;
+        var facing = MathEx.LookRotation(towardsTower, Vector3.UnitY);
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        b.AddBox(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f), facing);
+        foreach (var s in new[] { -1f, 1f })
+            b.AddBox(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f), facing);
+        var strut = (wallDistance - 0.7f) / 2f + 0.3f;
+        for (var y = SlideSupportSpacing; y < height; y += SlideSupportSpacing)
+            b.AddBox(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut), facing);
+        var chute = Part(root.Transform, "Slide", PrimitiveKind.Box, Vector3.Zero, Vector3.One, SlideColour);
+        chute.GetComponent<MeshRenderer>()!.Mesh = b.Build();
+    }
+
+    private static GameObject Solid(GameObject root, string name, Vector3 position)
+    {
+        var go = root.CreateChild(name);
+        go.Transform.Position = position;
+        return go;
+    }
+
+    private static Collider Trigger(GameObject root, string tag, Vector3 centre, Vector3 size)
+    {
+        var go = Solid(root, tag + "Trigger", centre);
+        go.Tag = tag;
+        return go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.IsTrigger = true;
+        });
+    }
+
+    private static Transform Point(GameObject root, string name, Vector3 position) => Solid(root, name, position).Transform;
+}

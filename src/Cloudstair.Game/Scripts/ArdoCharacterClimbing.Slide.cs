@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+public sealed partial class ArdoCharacterClimbing
+{
+    // Adjusted speeds never go below this, whatever the tuning: a slide at zero speed would never end.
+    private const float SlowestSlideSpeed = 0.01f;
+
+    public float initialSlideSpeed = 25f;
+    public float slideAcceleration = 2f;
+    public float maxSlideSpeed = 50f;
+    public float slideZOffset = 3.75f;
+    public float slideTimeThreshold = 5f;
+    public float minSlideSpeed = 1f;
+    public float maxAutoSlideSpeed = 5000f;
+
+    public Transform? slideStartPoint;
+    public Transform? slideEndPoint;
+    public float slidingProgress;
+    public float currentSlideSpeed;
+    public float adjustedInitialSlideSpeed;
+    public float adjustedSlideAcceleration;
+    public float adjustedMaxSlideSpeed;
+    public float predictedSlideTime;
+
+    private Coroutine? slideRoutine;
+
+    /// <summary>Places the slide beside the climbing line, offset along world X.</summary>
+    public void CalculateSlidePoints()
+    {
+        if (startPoint is null || endPoint is null)
+            return;
+        slideStartPoint ??= new GameObject("SlideStartPoint").Transform;
+        slideEndPoint ??= new GameObject("SlideEndPoint").Transform;
+        var offset = new Vector3(slideZOffset, 0f, 0f);
+        slideStartPoint.Position = endPoint.Position + offset;
+        slideEndPoint.Position = startPoint.Position + offset;
+    }
+
+    /// <summary>The length of slide ahead when sliding starts at the present climbing progress: the height climbed.</summary>
+    public float GetCurrentSlideDistance()
+    {
+        if (slideEndPoint is null)
+            return 0f;
+        return Vector3.Distance(SlideEntryPosition(), slideEndPoint.Position);
+    }
+
+    /// <summary>Seconds to cover the distance starting at initSpeed and accelerating up to maxSpeed.</summary>
+    public static float PredictSlideTime(float distance, float initSpeed, float acceleration, float maxSpeed)
+    {
+        if (acceleration <= 0f)
+            return distance / initSpeed;
+        var accelerationTime = (maxSpeed - initSpeed) / acceleration;
+        var accelerationDistance = initSpeed * accelerationTime + 0.5f * acceleration * accelerationTime * accelerationTime;
+        if (distance > accelerationDistance)
+            return accelerationTime + (distance - accelerationDistance) / maxSpeed;
+        var discriminant = initSpeed * initSpeed + 2f * acceleration * distance;
+        return discriminant >= 0f ? (MathF.Sqrt(discriminant) - initSpeed) / acceleration : distance / initSpeed;
+    }
+
+    /// <summary>Scales the tuning speeds by how much too long the predicted slide is.</summary>
+    public void AdjustSpeedMethod1(float distance)
+    {
+        var factor = predictedSlideTime / slideTimeThreshold;
+        var lower = LowestAdjustedSpeed();
+        adjustedInitialSlideSpeed = Mathf.Clamp(initialSlideSpeed * factor, lower, maxAutoSlideSpeed);
+        adjustedMaxSlideSpeed = Mathf.Clamp(maxSlideSpeed * factor, adjustedInitialSlideSpeed, maxAutoSlideSpeed);
+        adjustedSlideAcceleration = slideAcceleration * factor;
+    }
+
+    /// <summary>A constant speed that covers the distance in the longest slide time, within the speed bounds.</summary>
+    public void AdjustSpeedMethod2(float distance)
+    {
+        adjustedSlideAcceleration = 0f;
+        adjustedInitialSlideSpeed = Mathf.Clamp(distance / slideTimeThreshold, LowestAdjustedSpeed(), maxAutoSlideSpeed);
+        adjustedMaxSlideSpeed = adjustedInitialSlideSpeed;
+    }
+
+    /// <summary>Chooses the speeds of the coming slide so that it lasts at most the threshold, unless the cap is reached.</summary>
+    public void CalculateAndAdjustSlideSpeed()
+    {
+        var distance = GetCurrentSlideDistance();
+        adjustedInitialSlideSpeed = initialSlideSpeed;
+        adjustedSlideAcceleration = slideAcceleration;
+        adjustedMaxSlideSpeed = maxSlideSpeed;
+        predictedSlideTime = PredictAdjusted(distance);
+        if (predictedSlideTime <= slideTimeThreshold)
+        {
+            KeepSlideMoving();
+            return;
+        }
+        AdjustSpeedMethod1(distance);
+        if (PredictAdjusted(distance) > slideTimeThreshold)
+            AdjustSpeedMethod2(distance);
+        KeepSlideMoving();
+        predictedSlideTime = PredictAdjusted(distance);
+    }
+
+    // Tuning of zero (or a zero-length slide, whose prediction is 0 / 0) must not leave a slide that never
+    // moves or a skid to a position of NaN.
+    private void KeepSlideMoving()
+    {
+        adjustedInitialSlideSpeed = AtLeastSlowest(adjustedInitialSlideSpeed);
+        adjustedMaxSlideSpeed = AtLeastSlowest(adjustedMaxSlideSpeed);
+        if (!float.IsFinite(adjustedSlideAcceleration))
+            adjustedSlideAcceleration = 0f;
+    }
+
+    private static float AtLeastSlowest(float speed) => speed >= SlowestSlideSpeed ? speed : SlowestSlideSpeed;
+
+    /// <summary>Puts the character onto the slide at the height it has climbed.</summary>
+    public void MoveToSlidePosition()
+    {
+        slidingProgress = 1f - Mathf.Clamp01(climbingProgress);
+        PlaceCharacter(SlideEntryPosition());
+    }
+
+    /// <summary>Slides down from the top of the tower (the slide pad at the top, or Super Auto at the top).</summary>
+    public void StartSlidingFromTop()
+    {
+        isSliding = true;
+        slidingProgress = 0f;
+        SetWalking(false);
+        climbingProgress = 1f;
+        BeginSlide();
+        Transform.Rotation = Quaternion.Identity;
+        PlayAnimation(ArdoConstants.SLIDE);
+        RestartSlideRoutine();
+    }
+
+    /// <summary>Ends the climb early and slides down from the present height.</summary>
+    public void StartSliding()
+    {
+        if (!isClimbing)
+        {
+            Debug.LogWarning("Player must be climbing to start sliding!");
+            return;
+        }
+        isClimbing = false;
+        isSliding = true;
+        slidingProgress = 0f;
+        ResetSpeedBoost();
+        BeginSlide();
+        // Before the routine: its first step runs at once and may already end a short slide.
+        Transform.Rotation = Quaternion.Identity;
+        PlayAnimation(ArdoConstants.SLIDE);
+        RestartSlideRoutine();
+        AudioManager.Ins.PlaySFX(Rng.Range(0, 2) == 0 ? SFXType.Yahoo1 : SFXType.Yahoo2);
+    }
+
+    private void BeginSlide()
+    {
+        CalculateAndAdjustSlideSpeed();
+        currentSlideSpeed = adjustedInitialSlideSpeed;
+        MoveToSlidePosition();
+        this.PostEvent(EventID.OnStartSlide);
+    }
+
+    private void RestartSlideRoutine()
+    {
+        StopCoroutine(slideRoutine);
+        slideRoutine = StartCoroutine(SlidingRoutine());
+    }
+
+    private IEnumerator SlidingRoutine()
+    {
+        // A slide that starts at the foot (nothing climbed yet) still has to reach its end step, or the
+        // character would stay on the slide for good.
+        while (isSliding)
+        {
+            var dt = Time.DeltaTime;
+            currentSlideSpeed = MathF.Min(currentSlideSpeed + adjustedSlideAcceleration * dt, adjustedMaxSlideSpeed);
+            var length = Vector3.Distance(slideStartPoint!.Position, slideEndPoint!.Position);
+            // A slide of no length (a tower of no height) is over at once.
+            slidingProgress = length > 1e-5f ? Mathf.Clamp01(slidingProgress + currentSlideSpeed * dt / length) : 1f;
+            PlaceCharacter(Vector3.Lerp(slideStartPoint.Position, slideEndPoint.Position, slidingProgress));
+            if (slidingProgress >= 1f)
+            {
+                isSliding = false;
+                Debug.Log("Sliding completed!");
+                this.PostEvent(EventID.OnFinishSlide);
+                StartInertiaSlide();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private Vector3 SlideEntryPosition()
+    {
+        var p = Mathf.Clamp01(climbingProgress);
+        var foot = slideEndPoint!.Position;
+        var height = endPoint is null || startPoint is null ? 0f : endPoint.Position.Y - startPoint.Position.Y;
+        return new Vector3(foot.X, foot.Y + height * p, foot.Z);
+    }
+
+    private float PredictAdjusted(float distance)
+        => PredictSlideTime(distance, adjustedInitialSlideSpeed, adjustedSlideAcceleration, adjustedMaxSlideSpeed);
+
+    private float LowestAdjustedSpeed() => MathF.Max(minSlideSpeed, SlowestSlideSpeed);
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// Later scene changes: empties the pools first and refuses a second load while one is running.
+/// A background load shows the new scene half a second after it is ready.
+/// </summary>
+public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
+{
+    private const float ActivationDelay = 0.5f;
+
+    public bool isLoading;
+    public Dictionary<string, int> sceneIndexMap = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed)
+            return;
+        sceneIndexMap.Clear();
+        foreach (var (name, index) in SceneManager.ScenesInBuild)
+            sceneIndexMap[name] = index;
+    }
+
+    public void LoadScene(string sceneName)
+    {
+        if (isLoading)
+            return;
+        SimplePool.Clear();
+        var operation = StartBackgroundLoad(sceneName);
+        if (operation is not null)
+            StartCoroutine(LoadSceneAsync(operation));
+    }
+
+    public void LoadScene(int sceneIndex) => LoadScene(GetSceneNameFromIndex(sceneIndex));
+
+    /// <summary>Loads at once, replacing the current scenes (map switching).</summary>
+    public void LoadSceneQuick(string sceneName)
+    {
+        if (isLoading)
+            return;
+        SimplePool.Clear();
+        if (!SceneManager.IsRegistered(sceneName))
+        {
+            LogUnknown(sceneName);
+            return;
+        }
+        SceneManager.LoadScene(sceneName);
+    }
+
+    public void ReloadCurrentScene() => LoadScene(GetCurrentSceneName());
+
+    public string GetCurrentSceneName() => SceneManager.ActiveScene?.Name ?? "";
+
+    public bool IsLoading() => isLoading;
+
+    /// <summary>The name of the scene at a build index; empty when the build has none there.</summary>
+    public string GetSceneNameFromIndex(int sceneIndex)
+    {
+        foreach (var (name, index) in SceneManager.ScenesInBuild)
+        {
+            if (index == sceneIndex)
+                return name;
+        }
+        return "";
+    }
+
+    // A name outside the build is refused here with an error, instead of leaving isLoading set for good.
+    private SceneLoadOperation? StartBackgroundLoad(string sceneName)
+    {
+        if (!SceneManager.IsRegistered(sceneName))
+        {
+            LogUnknown(sceneName);
+            return null;
+        }
+        isLoading = true;
+        var operation = SceneManager.LoadSceneInBackground(sceneName);
+        operation.AllowSceneActivation = false;
+        return operation;
+    }
+
+    private IEnumerator LoadSceneAsync(SceneLoadOperation operation)
+    {
+        while (!operation.IsDone)
+        {
+            if (operation.Progress >= 0.9f && !operation.AllowSceneActivation)
+            {
+                yield return new WaitForSeconds(ActivationDelay);
+                operation.AllowSceneActivation = true;
+            }
+            yield return null;
+        }
+        isLoading = false;
+    }
+
+    private static void LogUnknown(string sceneName) => Debug.LogError("Scene '{0}' is not in the build.", sceneName);
+}

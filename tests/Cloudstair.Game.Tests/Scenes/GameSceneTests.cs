@@ -1,0 +1,77 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+public class GameSceneTests
+{
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    [Fact]
+    public void Bootstrap_ShowsTheLoadingScene_ThenTheGameSceneOnceTheBarIsFull()
+    {
+        using var world = new GameWorld(throughLoadingScene: true);
+
+        Assert.Equal(LoadingSceneBuilder.SceneName, world.ActiveScene);
+        world.RunFor(4.9f);
+        Assert.Equal(LoadingSceneBuilder.SceneName, world.ActiveScene);
+        Assert.True(world.RunUntil(() => world.ActiveScene == GameSceneBuilder.SceneName, timeout: 0.3f));
+        world.RunFor(0.5f);
+        Assert.Empty(world.Log.Errors);
+        Assert.NotNull(world.Player);
+    }
+
+    [Fact]
+    public void ClimbingLine_RunsStraightUpTheTower_MetreForWorldUnit_WithTheSlideBesideIt()
+    {
+        using var world = new GameWorld();
+        var level = LevelManager.Ins;
+        var map = MapManager.Ins.currentMapData!;
+
+        var start = level.StairStartPoint!.Position;
+        var end = level.StairEndPoint!.Position;
+        Assert.Equal(0f, start.Y);
+        Assert.Equal(map.MaxTowerHeight, end.Y - start.Y, 3);
+        Assert.Equal(Flat(start), Flat(end));
+        Assert.Equal(start + new Vector3(GameSceneBuilder.SlideOffset, 0f, 0f), level.SlideEndPoint!.Position);
+        Assert.Equal(end + new Vector3(GameSceneBuilder.SlideOffset, 0f, 0f), level.SlideStartPoint!.Position);
+        // The slide falls clear of the tower and its top platform, and of the climb trigger at the foot.
+        Assert.True(Flat(level.SlideEndPoint.Position).Length() > TowerSite.PlatformRadius + 0.2f);
+        var climbTrigger = TriggerTagged(TowerSite.ClimbStartTag);
+        Assert.True(climbTrigger.SignedDistance(level.SlideEndPoint.Position + new Vector3(0f, 1f, 0f)) > 0.5f);
+    }
+
+    [Fact]
+    public void Triggers_ClimbStartCoversTheFoot_SlideStartIsAShortWalkFromWhereAClimbArrives()
+    {
+        using var world = new GameWorld();
+        var level = LevelManager.Ins;
+        var climb = TriggerTagged(TowerSite.ClimbStartTag);
+        var slide = TriggerTagged(TowerSite.SlideStartTag);
+        var arrival = level.EndClimbingPoint!.Position;
+
+        Assert.True(climb.SignedDistance(level.StairStartPoint!.Position + new Vector3(0f, 0.5f, 0f)) < 0f);
+        Assert.True(slide.SignedDistance(arrival + new Vector3(0f, 1f, 0f)) > 0.5f, "a climb must not arrive inside the slide trigger");
+        Assert.InRange(Vector3.Distance(Flat(arrival), Flat(slide.ClosestPoint(arrival + Vector3.UnitY))), 1f, 4f);
+        Assert.InRange(arrival.Y, level.StairEndPoint!.Position.Y - 0.01f, level.StairEndPoint.Position.Y + 0.01f);
+    }
+
+    [Fact]
+    public void MapAndSceneManagers_OutliveASceneReload()
+    {
+        using var world = new GameWorld();
+        var maps = MapManager.Ins;
+        var scenes = ArdoSceneManager.Ins;
+
+        scenes.ReloadCurrentScene();
+        Assert.True(world.RunUntil(() => !scenes.IsLoading(), timeout: 2f));
+        world.Frame();
+
+        Assert.Equal(GameSceneBuilder.SceneName, world.ActiveScene);
+        Assert.Same(maps, MapManager.Ins);
+        Assert.Same(scenes, ArdoSceneManager.Ins);
+        Assert.Single(SceneManager.FindObjectsOfType<LevelManager>());
+    }
+
+    private static Collider TriggerTagged(string tag) => GameObject.FindWithTag(tag)!.GetComponent<Collider>()!;
+}

@@ -1,0 +1,73 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+/// <summary>
+/// The real game headless: the shipped content and scenes on a host whose save folder may outlive it, so a
+/// second world on the same folder is the game started again.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public GameWorld(string? dataPath = null, bool throughLoadingScene = false)
+    {
+        _ownsFolder = dataPath is null;
+        DataPath = dataPath ?? NewFolder();
+        Host = new GameHost(new GameHostOptions { DataPath = DataPath });
+        Host.World.Application.ScreenWidth = 1080;
+        Host.World.Application.ScreenHeight = 1920;
+        if (throughLoadingScene)
+        {
+            GameBootstrap.Start(Host);
+        }
+        else
+        {
+            GameBootstrap.Register(Host, MapContent.Load());
+            SceneManager.LoadScene(GameSceneBuilder.SceneName);
+            Frame();
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public string DataPath { get; }
+
+    public CapturingLogSink Log => Host.Log!;
+
+    public string ActiveScene => SceneManager.ActiveScene?.Name ?? "";
+
+    public GameObject Player => GameObject.FindWithTag(PlayerBuilder.PlayerTag)!;
+
+    public static string NewFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "cloudstair-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    public static void DeleteFolder(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    public void Frame() => Host.Step(GameHost.DefaultFrameTime);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    public bool RunUntil(Func<bool> condition, float timeout) => Host.RunUntil(condition, timeout);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownsFolder)
+            DeleteFolder(DataPath);
+    }
+}
