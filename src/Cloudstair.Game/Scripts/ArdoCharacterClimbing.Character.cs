@@ -10,6 +10,8 @@ public sealed partial class ArdoCharacterClimbing
     public ArdoAnimatorController? animatorController;
     public TrailRenderer? trail;
 
+    private const string ClimbPoseParameter = AnimatorGraphs.IsClimbing;
+
     private bool HasCamera => characterCamera is not null && !characterCamera.IsDestroyed;
 
     // Off: the run places the character itself. On: the motor takes over where the run left the character.
@@ -28,6 +30,13 @@ public sealed partial class ArdoCharacterClimbing
     private void PlayAnimation(string trigger) => animatorController?.ChangeAnimation(trigger);
 
     private void SetAnimationSpeed(float speed) => animatorController?.SetSpeed(speed);
+
+    // A model that has a climbing pose holds it for the climb, instead of running up the wall.
+    private void SetClimbPose(bool climbing)
+    {
+        if (animatorController?.animator is { } animator && animator.HasParameter(ClimbPoseParameter))
+            animator.SetBool(ClimbPoseParameter, climbing);
+    }
 
     private void SetCameraFraming(Vector2 framing)
     {

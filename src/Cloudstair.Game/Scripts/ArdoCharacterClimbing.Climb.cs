@@ -23,6 +23,7 @@ public sealed partial class ArdoCharacterClimbing
         SetWalking(false);
         PlayAnimation(ArdoConstants.LAND);
         SetAnimationSpeed(8f);
+        SetClimbPose(true);
         Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
         this.PostEvent(EventID.OnStartClimb);
         currentStamina = MathF.Min(maxStamina, currentStamina + 100f);
@@ -128,6 +129,7 @@ public sealed partial class ArdoCharacterClimbing
     private void OnClimbingComplete()
     {
         isClimbing = false;
+        SetClimbPose(false);
         if (LevelManager.TryGetInstance(out var level) && level.EndClimbingPoint is { } top)
             Transform.SetPositionAndRotation(top.Position, top.Rotation);
         if (isSuperAutoEnabled && superAutoCount > 0)
@@ -141,8 +143,10 @@ public sealed partial class ArdoCharacterClimbing
     }
 
     // The map's trophies for reaching the top; without a map there are none.
-    private void AddTopTrophies()
+    private static void AddTopTrophies()
     {
+        if (CurrentMap() is { } map)
+            DataManager.Ins.AddTrophy(map.TrophyEarn, true);
     }
 
     private static void NextTutorialStep(int fromStep)

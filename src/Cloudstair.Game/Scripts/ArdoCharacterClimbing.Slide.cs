@@ -153,6 +153,7 @@ public sealed partial class ArdoCharacterClimbing
 
     private void BeginSlide()
     {
+        SetClimbPose(false);
         CalculateAndAdjustSlideSpeed();
         currentSlideSpeed = adjustedInitialSlideSpeed;
         MoveToSlidePosition();

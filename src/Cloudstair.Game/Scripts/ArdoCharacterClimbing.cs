@@ -120,8 +120,19 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
 
     private void ApplyMapSettings()
     {
-        totalTowerHeight = DefaultTowerHeight;
+        if (CurrentMap() is { } map)
+        {
+            totalTowerHeight = map.MaxTowerHeight;
+            currentMapSpeedModifier = map.SpeedModifier;
+            currentMapMinimumSpeed = map.MinimumSpeed;
+        }
+        else
+        {
+            totalTowerHeight = DefaultTowerHeight;
+        }
     }
+
+    private static SOMapData? CurrentMap() => MapManager.TryGetInstance(out var maps) ? maps.currentMapData : null;
 
     // Riders come with their own manager; until one is equipped the character climbs on its own.
     private void InitializeRider()

@@ -12,13 +12,15 @@ public sealed class ClimbScene : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public ClimbScene(float worldHeight = 100f, Action<ArdoCharacterClimbing>? tune = null, string? dataPath = null)
+    public ClimbScene(float worldHeight = 100f, Action<ArdoCharacterClimbing>? tune = null, string? dataPath = null, SOMapData? map = null)
     {
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "cloudstair-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Host = new GameHost(new GameHostOptions { DataPath = DataPath });
         WorldHeight = worldHeight;
+        if (map is not null)
+            new GameObject("Maps").AddComponent<MapManager>(m => m.availableMaps = new[] { map });
         Level = new GameObject("Level").AddComponent<LevelManager>(l =>
         {
             l.StairStartPoint = Point("StairStart", Vector3.Zero);
@@ -27,6 +29,7 @@ public sealed class ClimbScene : IDisposable
         });
         Character = new GameObject("Character");
         Motor = Character.AddComponent<KinematicCharacterMotor>();
+        Model = Character.CreateChild("Model").AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
         Animator = Character.AddComponent<ArdoAnimatorController>();
         Controller = Character.AddComponent<ArdoCharacterController>(c =>
         {
@@ -62,6 +65,8 @@ public sealed class ClimbScene : IDisposable
     public ArdoCharacterController Controller { get; }
 
     public ArdoAnimatorController Animator { get; }
+
+    public Animator Model { get; }
 
     public ArdoCharacterCamera Camera { get; }
 

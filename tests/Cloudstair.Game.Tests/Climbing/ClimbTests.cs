@@ -186,4 +186,19 @@ public class ClimbTests
         Assert.Contains("Player must be climbing to start sliding!", scene.Log.Warnings);
         Assert.False(scene.Climbing.IsSliding());
     }
+
+    [Fact]
+    public void Map_SetsTheTowerHeightSpeedFactorAndFloor()
+    {
+        var map = new SOMapData { MaxTowerHeight = 500f, SpeedModifier = 0.5f, MinimumSpeed = 2f };
+        using var scene = new ClimbScene(map: map);
+        scene.Climbing.StartClimbing();
+
+        Assert.Equal(500f, scene.Climbing.totalTowerHeight);
+        Assert.Equal(3f, scene.MeasureClimbSpeed(), Tolerance);
+        scene.Climbing.currentStamina = 10f;
+        Assert.Equal(2f, scene.MeasureClimbSpeed(), Tolerance);
+        scene.Climbing.ActivateSpeedBoost();
+        Assert.Equal(4f, scene.MeasureClimbSpeed(), Tolerance);
+    }
 }

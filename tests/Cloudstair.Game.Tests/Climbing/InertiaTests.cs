@@ -137,11 +137,16 @@ public class InertiaTests
         scene.Climbing.StartClimbing();
         Assert.Equal(ArdoConstants.LAND, scene.Animator.currentAnimation);
         Assert.Equal(8f, scene.Animator.GetSpeed());
+        Assert.True(scene.Model.GetBool(AnimatorGraphs.IsClimbing));
         Assert.False(scene.Controller.Enabled);
 
         scene.RunFor(1f);
+        Assert.Equal("Climb", scene.Model.CurrentStateName);
         scene.Climbing.StartSliding();
         Assert.Equal(ArdoConstants.SLIDE, scene.Animator.currentAnimation);
+        Assert.False(scene.Model.GetBool(AnimatorGraphs.IsClimbing));
+        scene.Frame();
+        Assert.Equal("Slide", scene.Model.CurrentStateName);
 
         Assert.True(scene.RunUntil(() => scene.Climbing.IsInertiaSliding(), 10f));
         Assert.Equal(ArdoConstants.DEAD, scene.Animator.currentAnimation);

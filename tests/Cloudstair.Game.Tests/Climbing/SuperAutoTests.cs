@@ -73,10 +73,9 @@ public class SuperAutoTests
     }
 
     [Fact]
-    public void AutomaticRun_ReachingTheTopSlidesStraightDown()
+    public void AutomaticRun_ReachingTheTopSlidesStraightDownWithTheMapsTrophies()
     {
-        using var scene = new ClimbScene();
-        scene.Climbing.totalTowerHeight = 30f;
+        using var scene = new ClimbScene(map: new SOMapData { MaxTowerHeight = 30f, TrophyEarn = 4 });
         scene.Climbing.SetSuperAuto(1, true);
         scene.Climbing.StartClimbing();
 
@@ -84,6 +83,7 @@ public class SuperAutoTests
 
         Assert.Equal(0, scene.Count(EventID.OnFinishClimb));
         Assert.False(scene.Motor.Enabled);
+        Assert.Equal(4L, DataManager.Ins.GetCurrentTrophy());
         Assert.True(scene.RunUntil(() => scene.Count(EventID.OnSuperAutoUsed) == 1, 10f));
     }
 
