@@ -11,6 +11,8 @@ public sealed class ArdoAnimatorController : Behaviour
     /// <summary>The trigger last set, so the same one is never fired twice in a row.</summary>
     public string? currentAnimation;
 
+    private float _speed;
+
     protected override void Awake() => animator ??= GetComponentInChildren<Animator>();
 
     /// <summary>Fires the trigger unless it was the last one; the previous trigger is reset so a stale one never plays later.</summary>
@@ -25,9 +27,14 @@ public sealed class ArdoAnimatorController : Behaviour
     }
 
     /// <summary>The run speed: 0 standing, 8 at full walking speed.</summary>
-    public void SetSpeed(float speed) => animator?.SetFloat(ArdoConstants.SPEED, speed);
+    public void SetSpeed(float speed)
+    {
+        _speed = speed;
+        animator?.SetFloat(ArdoConstants.SPEED, speed);
+    }
 
-    public float GetSpeed() => animator?.GetFloat(ArdoConstants.SPEED) ?? 0f;
+    /// <summary>The run speed last set (followers copy it), also when the model has no animator.</summary>
+    public float GetSpeed() => _speed;
 
     public void SetGroundState(bool isGrounded) => animator?.SetBool(ArdoConstants.IS_GROUNDED, isGrounded);
 }

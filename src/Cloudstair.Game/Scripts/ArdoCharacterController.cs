@@ -85,13 +85,7 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
             return;
         var up = Motor.CharacterUp;
         var moveInput = MathEx.ClampMagnitude(new Vector3(inputs.MoveAxisRight, 0f, inputs.MoveAxisForward), 1f);
-        var cameraPlanarDirection = CharacterMath.NormalizedOrZero(
-            MathEx.ProjectOnPlane(Vector3.Transform(Vector3.UnitZ, inputs.CameraRotation), up), 0f);
-        if (cameraPlanarDirection == Vector3.Zero)
-        {
-            cameraPlanarDirection = CharacterMath.NormalizedOrZero(
-                MathEx.ProjectOnPlane(Vector3.Transform(Vector3.UnitY, inputs.CameraRotation), up), 0f);
-        }
+        var cameraPlanarDirection = CameraPlanarDirection(inputs.CameraRotation, up);
         var cameraPlanarRotation = MathEx.LookRotation(cameraPlanarDirection, up);
         if (CurrentCharacterState != CharacterState.Default)
             return;
@@ -110,6 +104,15 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
             Crouch();
         else if (inputs.CrouchUp)
             _shouldBeCrouching = false;
+    }
+
+    // A camera looking straight down or up has no forward on the ground plane; its up points where it faces then.
+    private static Vector3 CameraPlanarDirection(Quaternion cameraRotation, Vector3 up)
+    {
+        var direction = CharacterMath.NormalizedOrZero(MathEx.ProjectOnPlane(Vector3.Transform(Vector3.UnitZ, cameraRotation), up));
+        return direction != Vector3.Zero
+            ? direction
+            : CharacterMath.NormalizedOrZero(MathEx.ProjectOnPlane(Vector3.Transform(Vector3.UnitY, cameraRotation), up));
     }
 
     /// <summary>Takes a move and look vector in world space, for characters steered by code.</summary>
@@ -284,8 +287,7 @@ public sealed class ArdoCharacterController : Behaviour, ICharacterController
         // Air control never pushes the character up a face too steep to stand on.
         if (grounding.FoundAnyGround && Vector3.Dot(velocity + added, added) > 0f)
         {
-            var obstruction = CharacterMath.NormalizedOrZero(
-                Vector3.Cross(Vector3.Cross(up, grounding.GroundNormal), up), 0f);
+            var obstruction = CharacterMath.NormalizedOrZero(Vector3.Cross(Vector3.Cross(up, grounding.GroundNormal), up));
             added = MathEx.ProjectOnPlane(added, obstruction);
         }
         return added;

@@ -36,6 +36,12 @@ public sealed class ArdoPlayer : Behaviour
 
     protected override void Start()
     {
+        if (Character is null || CharacterCamera is null)
+        {
+            Debug.LogError("ArdoPlayer on \"{0}\" needs its character and camera; player input is off.", Name);
+            Enabled = false;
+            return;
+        }
         CharacterCamera.SetFollowTransform(Character.CameraFollowPoint ?? Character.Transform);
         CharacterCamera.IgnoredColliders.Clear();
         CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(includeInactive: true));

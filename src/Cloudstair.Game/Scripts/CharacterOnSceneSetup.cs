@@ -14,10 +14,18 @@ public sealed class CharacterOnSceneSetup : Behaviour
         Skip("PetManager", "pets respawn");
         Skip("RiderManager", "rider spawn");
         Skip("SkinManager", "default skin");
-        Skip("MapManager", "map settings");
+        Run<MapManager>(m => m.ApplyMapSettings(), "map settings");
         GameManager.Ins.SetupOnEnterGameScene();
         Skip("AdDisplayScheduler", "timed ad offer");
         Skip("FreeGiftManager", "free gift timers");
+    }
+
+    private static void Run<T>(Action<T> step, string what) where T : Singleton<T>, new()
+    {
+        if (Singleton<T>.TryGetInstance(out var manager))
+            step(manager);
+        else
+            Skip(typeof(T).Name, what);
     }
 
     // A step whose manager the game does not have yet is left out; the log says so, so a missing step is never silent.

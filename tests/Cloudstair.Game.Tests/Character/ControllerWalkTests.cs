@@ -27,6 +27,18 @@ public class ControllerWalkTests
     }
 
     [Fact]
+    public void Walk_WithTheCameraLookingStraightDown_ForwardIsTheTopOfTheScreen()
+    {
+        using var rig = new WalkingScene(withPlayer: false);
+        rig.FaceCamera(90f);
+        rig.Camera.UpdateWithInput(WalkingScene.PhysicsStep, 0f, new Vector3(0f, -90f, 0f));
+        Assert.Equal(-1f, rig.Camera.Transform.Forward.Y, 0.001f);
+        rig.Feed(forward: 1f);
+        rig.Steps(60);
+        Assert.Equal(10f, rig.Motor.BaseVelocity.X, 0.05f);
+    }
+
+    [Fact]
     public void Walk_DiagonalStickIsNoFasterThanAStraightOne()
     {
         float SpeedWith(float right, float forward)
