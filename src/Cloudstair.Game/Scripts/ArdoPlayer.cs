@@ -42,6 +42,7 @@ public sealed class ArdoPlayer : Behaviour
             Enabled = false;
             return;
         }
+        TakeHudControls();
         CharacterCamera.SetFollowTransform(Character.CameraFollowPoint ?? Character.Transform);
         CharacterCamera.IgnoredColliders.Clear();
         CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(includeInactive: true));
@@ -52,6 +53,16 @@ public sealed class ArdoPlayer : Behaviour
     protected override void LateUpdate() => HandleCameraInput();
 
     private void OnPressButtonJump(object? _) => isTryJumping = true;
+
+    // The HUD is reached through the UI manager (made now if the scene entry has not opened it yet).
+    private void TakeHudControls()
+    {
+        if ((cachedLookpad is not null && cachedJoystick is not null) || !UIManager.TryGetInstance(out var ui))
+            return;
+        var hud = ui.GetUI<UIGameplay>();
+        cachedLookpad ??= hud.CameraLookpad;
+        cachedJoystick ??= hud.Joystick;
+    }
 
     private void HandleCharacterInput()
     {
