@@ -11,9 +11,9 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class ArdoPlayer : Behaviour
 {
-    /// <summary>Engine axes read when no on-screen joystick is there (a gamepad or a host feeding them).</summary>
-    public const string HorizontalInput = "Horizontal";
-    public const string VerticalInput = "Vertical";
+    /// <summary>The host's movement axes (WASD / arrows and the gamepad's left stick), read when there is no on-screen joystick.</summary>
+    public const string HorizontalInput = "MoveX";
+    public const string VerticalInput = "MoveY";
 
     public ArdoCharacterController Character = null!;
     public ArdoCharacterCamera CharacterCamera = null!;

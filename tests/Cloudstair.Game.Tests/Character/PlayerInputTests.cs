@@ -72,6 +72,16 @@ public class PlayerInputTests
     }
 
     [Fact]
+    public void WithoutAJoystick_TheHostsMovementAxesWalk()
+    {
+        using var rig = new WalkingScene();
+        rig.Player!.cachedJoystick = null;
+        rig.Host.Input.SetAxis(ArdoPlayer.HorizontalInput, -1f);
+        rig.Steps(60);
+        Assert.Equal(-10f, rig.Motor.BaseVelocity.X, 0.1f);
+    }
+
+    [Fact]
     public void DragOnTheJoystick_Walks_WhileADragOnEmptyScreenTurnsTheCamera()
     {
         using var rig = new WalkingScene();
