@@ -12,10 +12,11 @@ public static class GameBootstrap
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
     }
 
-    /// <summary>Registers the loading scene and the first world's scene built from the given maps.</summary>
+    /// <summary>Registers the screen templates, the loading scene and the first world's scene built from the given maps.</summary>
     public static void Register(GameHost host, IReadOnlyList<SOMapData> maps)
     {
         host.MakeCurrent();
+        GameScreens.Register();
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
         var game = new GameSceneBuilder(maps, mapIndex: 0);
         SceneManager.Register(GameSceneBuilder.SceneName, GameSceneBuilder.BuildIndex, game.Build);

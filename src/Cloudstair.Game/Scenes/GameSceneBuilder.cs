@@ -17,7 +17,8 @@ public sealed class GameSceneBuilder
     /// <summary>The slide runs this far to the side (+x) of the climbing line; the climbing component's own default.</summary>
     public const float SlideOffset = 3.75f;
 
-    public static readonly Vector3 PlayerSpawn = new(0f, 0f, -22f);
+    /// <summary>North of the tower, facing it.</summary>
+    public static readonly Vector3 PlayerSpawn = new(0f, 0f, 22f);
 
     private readonly SOMapData[] _maps;
     private readonly int _mapIndex;
@@ -38,8 +39,8 @@ public sealed class GameSceneBuilder
         SceneryBuilder.Build(TowerWorldHeight);
         var tower = TowerSite.Build(TowerWorldHeight, SlideOffset);
         PersistentManagers();
-        SceneManagers(tower);
-        PlayerBuilder.Build(PlayerSpawn);
+        var player = PlayerBuilder.Build(PlayerSpawn, 180f, SlideOffset);
+        SceneManagers(tower, player);
         new GameObject("CharacterOnSceneSetup").AddComponent<CharacterOnSceneSetup>();
     }
 
@@ -55,7 +56,7 @@ public sealed class GameSceneBuilder
         new GameObject("ArdoSceneManager").AddComponent<ArdoSceneManager>(m => m.isDontDestroyOnLoad = true);
     }
 
-    private static void SceneManagers(TowerPoints tower)
+    private static void SceneManagers(TowerPoints tower, PlayerParts player)
     {
         var managers = new GameObject("Managers");
         managers.AddComponent<EventDispatcher>();
@@ -71,7 +72,10 @@ public sealed class GameSceneBuilder
             l.SlideStartPoint = tower.SlideStartPoint;
             l.SlideEndPoint = tower.SlideEndPoint;
             l.EndClimbingPoint = tower.EndClimbingPoint;
+            l.CharacterClimbing = player.Climbing;
         });
         PoolsBuilder.Build(managers.Transform);
+        // A new player is guided: a line to the climbing spot, then the tired hint with its slide button.
+        TutorialPieces.Build(new GameObject("TutorialManager"), player.Body.Transform, tower.ClimbStartTrigger.Transform, riderShopTarget: null);
     }
 }

@@ -10,10 +10,11 @@ public static class PlayerBuilder
     public const float CameraFarClip = 1500f;
     private static readonly Vector3 FollowPointOffset = new(0f, 1.5f, 0f);
 
-    public static PlayerParts Build(Vector3 spawn)
+    public static PlayerParts Build(Vector3 spawn, float heading, float slideOffset)
     {
         var body = new GameObject("Player") { Tag = PlayerTag };
         body.Transform.Position = spawn;
+        body.Transform.EulerAngles = new Vector3(0f, heading, 0f);
         body.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.5f;
@@ -31,8 +32,7 @@ public static class PlayerBuilder
         var follow = body.CreateChild("CameraFollowPoint");
         follow.Transform.LocalPosition = FollowPointOffset;
         var trail = Trail(body);
-        // The animator layer finds the model's animator under the body.
-        var animator = body.AddComponent<ArdoAnimatorController>();
+        var animator = body.AddComponent<ArdoAnimatorController>(a => a.animator = engineAnimator);
         var controller = body.AddComponent<ArdoCharacterController>(c =>
         {
             c.Motor = motor;
@@ -42,15 +42,24 @@ public static class PlayerBuilder
         });
 
         var cameraObject = new GameObject("Main Camera");
-        cameraObject.Transform.Position = spawn + new Vector3(0f, 3f, -6f);
-        cameraObject.AddComponent<Camera>(c => c.FarClipPlane = CameraFarClip);
-        var camera = cameraObject.AddComponent<ArdoCharacterCamera>();
+        cameraObject.Transform.Position = spawn + Vector3.Transform(new Vector3(0f, 1.5f, -6f), body.Transform.Rotation);
+        var engineCamera = cameraObject.AddComponent<Camera>(c => c.FarClipPlane = CameraFarClip);
+        var camera = cameraObject.AddComponent<ArdoCharacterCamera>(c => c.Camera = engineCamera);
+        var climbing = body.AddComponent<ArdoCharacterClimbing>(c =>
+        {
+            c.characterController = controller;
+            c.characterMotor = motor;
+            c.characterCamera = camera;
+            c.animatorController = animator;
+            c.trail = trail;
+            c.slideZOffset = slideOffset;
+        });
         var player = new GameObject("ArdoPlayer").AddComponent<ArdoPlayer>(p =>
         {
             p.Character = controller;
             p.CharacterCamera = camera;
         });
-        return new PlayerParts(body, motor, controller, animator, camera, player, trail, model);
+        return new PlayerParts(body, motor, controller, animator, camera, player, climbing, trail, model);
     }
 
     // On a child, so the climb can hide the trail without hiding the character.

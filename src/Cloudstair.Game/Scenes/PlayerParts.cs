@@ -10,5 +10,6 @@ public sealed record PlayerParts(
     ArdoAnimatorController Animator,
     ArdoCharacterCamera Camera,
     ArdoPlayer Player,
+    ArdoCharacterClimbing Climbing,
     TrailRenderer Trail,
     CharacterRig Model);

@@ -19,7 +19,8 @@ public static class SceneryBuilder
         Part(ground.Transform, "Meadow", PrimitiveKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(GroundSize / 10f, 1f, GroundSize / 10f), Rgb(0.40f, 0.68f, 0.32f));
 
         var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
+        // From behind the player's shoulder, so the climbing face is in the light.
+        sun.Transform.EulerAngles = new Vector3(50f, 150f, 0f);
         sun.AddComponent<Light>();
 
         // The tower's top fades into the haze, so it reads as very tall from the ground.

@@ -7,7 +7,8 @@ namespace Cloudstair.Game;
 /// <summary>
 /// The tower, its climbing line, the slide beside it, the two triggers and the top platform. One metre of
 /// the map's tower is one world unit, so the climb, the slide's distance and the character share one scale.
-/// The climbing line runs straight up the tower's south face (towards −z, where the player starts).
+/// The climbing line runs straight up the tower's north face (towards +z, where the player starts): a
+/// climber turned to 180° faces the wall, and a slider turned to 0° has its back to it.
 /// </summary>
 public static class TowerSite
 {
@@ -32,13 +33,14 @@ public static class TowerSite
     public static TowerPoints Build(float worldHeight, float slideOffset)
     {
         var root = new GameObject("TowerSite");
-        var foot = new Vector3(0f, 0f, -LineRadius);
+        var outward = Vector3.UnitZ;
+        var foot = outward * LineRadius;
         var top = foot + new Vector3(0f, worldHeight, 0f);
         var side = new Vector3(slideOffset, 0f, 0f);
         var bodyHeight = worldHeight - PlatformThickness;
-        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, -Vector3.UnitZ, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
+        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, outward, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
         SlideChute(root, foot + side, worldHeight);
-        SceneryModels.Pad("Climb!", 1.3f, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + new Vector3(0f, 0f, -1f);
+        SceneryModels.Pad("Climb!", 1.3f, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
 
         Solid(root, "TowerBody", new Vector3(0f, bodyHeight / 2f, 0f)).AddComponent<CylinderCollider>(c =>
         {
@@ -52,10 +54,10 @@ public static class TowerSite
         });
         Parapet(root, worldHeight);
 
-        var climbTrigger = Trigger(root, ClimbStartTag, foot + new Vector3(0f, 1f, -1f), new Vector3(2.4f, 2f, 2.4f));
+        var climbTrigger = Trigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, new Vector3(2.4f, 2f, 2.4f));
         // On the platform's rim next to the slide's top, a short walk from where a climb arrives.
-        var slideTrigger = Trigger(root, SlideStartTag, top + side * 0.85f + new Vector3(0f, 1f, 1f), new Vector3(2f, 2f, 2f));
-        var endClimbing = Point(root, "EndClimbingPoint", top + new Vector3(0f, 0f, 2f));
+        var slideTrigger = Trigger(root, SlideStartTag, top + side * 0.85f + Vector3.UnitY - outward, new Vector3(2f, 2f, 2f));
+        var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
 
         return new TowerPoints(

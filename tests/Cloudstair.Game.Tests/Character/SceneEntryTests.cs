@@ -10,6 +10,7 @@ public class SceneEntryTests
     public void SceneEntry_RunsTheStepsInOrder_SkippingManagersTheGameHasNotGot(bool withMaps)
     {
         using var game = new TestGame();
+        GameScreens.Register();
         if (withMaps)
             new GameObject("MapManager").AddComponent<MapManager>(m => m.availableMaps = new[] { new SOMapData() });
         GameManager.gameState = GameState.Gameplay;

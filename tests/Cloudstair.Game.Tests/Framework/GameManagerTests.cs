@@ -16,15 +16,17 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void SetupOnEnterGameScene_ResetsStateAndStartsTheMusic()
+    public void SetupOnEnterGameScene_ResetsStateStartsTheMusicAndOpensTheHud()
     {
         using var game = new TestGame();
+        GameScreens.Register();
         GameManager.ChangeState(GameState.Pause);
 
         GameManager.Ins.SetupOnEnterGameScene();
 
         Assert.True(GameManager.IsState(GameState.MainMenu));
         Assert.Equal(BGMType.Gameplay, AudioManager.Ins.CurrentBGM);
+        Assert.True(UIManager.Ins.IsOpened<UIGameplay>());
     }
 
     [Fact]

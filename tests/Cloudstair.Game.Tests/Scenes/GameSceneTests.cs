@@ -73,5 +73,31 @@ public class GameSceneTests
         Assert.Single(SceneManager.FindObjectsOfType<LevelManager>());
     }
 
+    [Fact]
+    public void WalkingAhead_ReachesTheClimbTrigger_TheClimbRisesInMetres_AndTheSlideEndsBesideTheFoot()
+    {
+        using var world = new GameWorld();
+        var climbing = LevelManager.Ins.CharacterClimbing!;
+        var level = LevelManager.Ins;
+
+        world.Host.Input.SetAxis(ArdoPlayer.VerticalInput, 1f);
+        Assert.True(world.RunUntil(climbing.IsClimbing, timeout: 4f), "the walk never reached the climbing spot");
+        world.Host.Input.SetAxis(ArdoPlayer.VerticalInput, 0f);
+        Assert.Equal(Flat(level.StairStartPoint!.Position), Flat(world.Player.Transform.Position));
+        Assert.InRange(world.Player.Transform.Position.Y, 0f, 0.2f);
+
+        world.RunFor(5f);
+        // 6 m/s without a rider: the character is 30 world units up after five seconds.
+        Assert.InRange(world.Player.Transform.Position.Y, 29.5f, 30.5f);
+        Assert.Equal(Flat(level.StairStartPoint.Position), Flat(world.Player.Transform.Position));
+
+        climbing.StartSliding();
+        Assert.True(world.RunUntil(() => !climbing.IsSliding() && !climbing.IsInertiaSliding(), timeout: 10f));
+        world.RunFor(0.5f);
+        Assert.False(climbing.IsClimbing());
+        Assert.InRange(Vector3.Distance(world.Player.Transform.Position, level.SlideEndPoint!.Position), 0f, 0.2f);
+        Assert.Empty(world.Log.Errors);
+    }
+
     private static Collider TriggerTagged(string tag) => GameObject.FindWithTag(tag)!.GetComponent<Collider>()!;
 }

@@ -29,11 +29,15 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Coins are credited through the data manager; this only reports the request.</summary>
     public void AddCoins(int coinToAdd) => Debug.Log("Add {0} coins!", coinToAdd);
 
-    /// <summary>The game-setup step of the scene-entry sequence: state, then the gameplay music.</summary>
+    /// <summary>The game-setup step of the scene-entry sequence: state, banner, music, the HUD, then the MREC's place.</summary>
     public void SetupOnEnterGameScene()
     {
         ChangeState(GameState.MainMenu);
+        CustomAdsManager.Ins.ShowBanner(false);
         AudioManager.Ins.PlayBGM(BGMType.Gameplay, 1f, 0.5f);
+        UIManager.Ins.OpenUI<UIGameplay>();
+        Debug.Log("No settings popup yet: its preload is skipped.");
+        CustomAdsManager.Ins.ChangeMrecPosition();
     }
 
     private sealed class StateHolder

@@ -1,0 +1,12 @@
+namespace Cloudstair.Game;
+
+/// <summary>The game's screen templates (the UI manager's "UI/" folder); registered once per game before the first screen is opened.</summary>
+public static class GameScreens
+{
+    public static void Register()
+    {
+        UIResources.Register(UIGameplayTemplate.Create);
+        UIResources.Register(UINotifyTemplate.Create);
+        UIResources.Register(UIShowAdsTemplate.Create);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// Builds the hidden template of the gameplay HUD for a phone held upright (1080 × 1920 canvas units):
+/// counters top left, menu buttons down the right edge, the tower bar on the left, the climb's coins and
+/// stamina in the middle, the joystick bottom left and the play buttons bottom right and centre.
+/// </summary>
+public static class UIGameplayTemplate
+{
+    public const float TowerBarHeight = 820f;
+
+    public static UIGameplay Create()
+    {
+        var root = HudWidgets.ScreenRoot(nameof(UIGameplay));
+        // Drawn first, so every widget above it takes its own presses and only empty screen turns the camera.
+        var lookPad = root.CreateTouchArea("LookPad").GameObject.AddComponent<LookPad>();
+        var hud = root.AddComponent<UIGameplay>(h => h.cameraLookpad = lookPad);
+        hud.joystick = root.CreateJoystick("Joystick", 300f).At(0f, 0f, 70f, 110f, 300f, 300f);
+        Counters(root, hud);
+        TowerBar(root, hud);
+        ClimbWidgets(root, hud);
+        PlayButtons(root, hud);
+        MenuButtons(root, hud);
+        return hud;
+    }
+
+    private static void Counters(GameObject root, UIGameplay hud)
+    {
+        var coins = HudWidgets.Counter(root, "Coins", IconGlyph.Coin, HudWidgets.Gold);
+        coins.Pill.At(0f, 1f, 40f, -60f, 460f, 100f);
+        hud.textQuantityCoin = coins.Text;
+        hud.coinIconTf = coins.Icon.Transform;
+        var trophies = HudWidgets.Counter(root, "Trophies", IconGlyph.Trophy, HudWidgets.Gold);
+        trophies.Pill.At(0f, 1f, 40f, -180f, 340f, 100f);
+        hud.textQuantityTrophy = trophies.Text;
+        hud.textAds = HudWidgets.Text(root, "AdsTime", "", 36f).At(0.5f, 1f, 0f, -40f, 400f, 60f);
+    }
+
+    private static void TowerBar(GameObject root, UIGameplay hud)
+    {
+        var group = root.CreateUiChild("TowerProgress");
+        ((RectTransform)group.Transform).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 120f), new Vector2(420f, TowerBarHeight + 120f));
+        hud.towerProgressUI = group;
+        // Marks to the left of the bar, the climber's own height to the right, so the two never overlap.
+        var bar = HudWidgets.Box(group, "Tower", new Vector4(1f, 1f, 1f, 0.35f), 18f).At(0f, 0.5f, 150f, 0f, 36f, TowerBarHeight);
+        bar.RaycastTarget = false;
+        hud.towerSprite = bar;
+        for (var i = 0; i < UIGameplay.TowerMarkCount; i++)
+        {
+            var y = i * 0.2f * TowerBarHeight - 0.5f * TowerBarHeight;
+            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", 36f, TextAnchor.MiddleRight).At(0.5f, 0.5f, -105f, y, 150f, 48f));
+        }
+        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", 40f).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + 45f, 220f, 52f);
+        PlayerMarker(bar.GameObject, hud);
+        hud.botIndicatorTemplate = BotMarker(bar.GameObject);
+    }
+
+    private static void PlayerMarker(GameObject bar, UIGameplay hud)
+    {
+        var marker = bar.CreateUiChild("PlayerMarker");
+        hud.arrowIndicator = (RectTransform)marker.Transform;
+        hud.arrowIndicator.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -0.5f * TowerBarHeight), new Vector2(84f, 84f));
+        marker.CreateImage("Ring", HudWidgets.Gold, Sprite.Circle(84f)).RaycastTarget = false;
+        var face = marker.CreateImage("Face", HudWidgets.Orange, Sprite.Circle(70f));
+        face.RaycastTarget = false;
+        hud.playerIcon = face;
+        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", 40f, TextAnchor.MiddleLeft).At(0.5f, 0.5f, 150f, -0.5f * TowerBarHeight, 200f, 52f);
+    }
+
+    private static BotIndicator BotMarker(GameObject bar)
+    {
+        var marker = bar.CreateUiChild("BotMarker");
+        marker.SetActive(false);
+        ((RectTransform)marker.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        var icon = marker.CreateImage("Icon", new Vector4(0.75f, 0.8f, 0.9f, 1f), Sprite.Circle(56f));
+        icon.RaycastTarget = false;
+        icon.RectTransform.FillParent();
+        return marker.AddComponent<BotIndicator>(b =>
+        {
+            b.Rt = (RectTransform)marker.Transform;
+            b.Icon = icon;
+        });
+    }
+
+    private static void ClimbWidgets(GameObject root, UIGameplay hud)
+    {
+        var coinBar = HudWidgets.Box(root, "ClimbCoins", HudWidgets.Panel, 40f).At(0.5f, 1f, 0f, -330f, 440f, 96f);
+        coinBar.RaycastTarget = false;
+        HudWidgets.Icon(coinBar.GameObject, "Icon", IconGlyph.Coin, HudWidgets.Gold).At(0f, 0.5f, 14f, 0f, 72f, 72f);
+        hud.slideCoinsText = HudWidgets.Text(coinBar.GameObject, "Amount", "+0", 54f).At(0.5f, 0.5f, 36f, 0f, 340f, 80f);
+        coinBar.GameObject.SetActive(false);
+        hud.coinBarObject = coinBar.GameObject;
+
+        var climb = root.CreateUiChild("ClimbState");
+        ((RectTransform)climb.Transform).FillParent();
+        climb.SetActive(false);
+        hud.climbStateUI = climb;
+        Stamina(climb, hud);
+        hud.btnGoSlide = HudWidgets.Button(climb, "SlideDown", HudWidgets.Green, caption: "SLIDE DOWN", fontSize: 52f).At(0.5f, 0f, 0f, 300f, 480f, 150f);
+        hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -50f, 480f, 250f, 120f);
+        HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
+    }
+
+    private static void Stamina(GameObject climb, UIGameplay hud)
+    {
+        var frame = HudWidgets.Box(climb, "Stamina", HudWidgets.Panel, 26f).At(0.5f, 0f, 0f, 560f, 660f, 64f);
+        frame.RaycastTarget = false;
+        HudWidgets.Icon(frame.GameObject, "Icon", IconGlyph.Lightning, HudWidgets.Gold).At(0f, 0.5f, -70f, 0f, 60f, 60f);
+        var fill = frame.GameObject.CreateImage("Fill", HudWidgets.Orange, Sprite.RoundedRectangle(20f));
+        fill.RectTransform.FillParent(8f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        hud.staminaFill = fill;
+        hud.staminaPercentageText = HudWidgets.Text(frame.GameObject, "Percentage", "100%", 40f);
+        hud.staminaPercentageText.RectTransform.FillParent();
+        var tired = HudWidgets.Text(climb, "Tired", "TIRED!", 64f).At(0.5f, 0f, 0f, 650f, 400f, 90f);
+        tired.Color = HudWidgets.Red;
+        tired.GameObject.SetActive(false);
+        hud.tiredText = tired.GameObject;
+    }
+
+    private static void PlayButtons(GameObject root, UIGameplay hud)
+    {
+        hud.btnJump = HudWidgets.Button(root, "Jump", HudWidgets.Orange, IconGlyph.ArrowUp).At(1f, 0f, -70f, 120f, 200f, 200f);
+        var superAuto = HudWidgets.Button(root, "SuperAuto", HudWidgets.Purple).At(1f, 0f, -50f, 640f, 330f, 110f);
+        hud.btnSuperAuto = superAuto;
+        hud.superAutoButtonText = HudWidgets.Text(superAuto.GameObject, "Caption", "Super Auto", 36f).At(0.5f, 0.5f, 0f, 0f, 210f, 50f);
+        hud.iconSuperAutoAds = HudWidgets.Icon(superAuto.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f).GameObject;
+    }
+
+    private static void MenuButtons(GameObject root, UIGameplay hud)
+    {
+        hud.btnSetting = HudWidgets.Button(root, "Settings", HudWidgets.Panel, IconGlyph.Gear).At(1f, 1f, -40f, -60f, 120f, 120f);
+        hud.btnShop = HudWidgets.Button(root, "Shop", HudWidgets.Green, IconGlyph.Cart).At(1f, 1f, -40f, -210f, 120f, 120f);
+        hud.btnFreeGift = HudWidgets.Button(root, "FreeGifts", HudWidgets.Red, IconGlyph.Gift).At(1f, 1f, -40f, -360f, 120f, 120f);
+        hud.btnPet = HudWidgets.Button(root, "Pets", HudWidgets.Orange, IconGlyph.Paw).At(1f, 1f, -40f, -510f, 120f, 120f);
+        var badge = hud.btnFreeGift.GameObject.CreateImage("Badge", HudWidgets.Red, Sprite.Circle(54f)).At(1f, 1f, 12f, 12f, 54f, 54f);
+        badge.RaycastTarget = false;
+        hud.textFreeGiftClaimableCount = HudWidgets.Text(badge.GameObject, "Count", "0", 32f);
+        hud.textFreeGiftClaimableCount.RectTransform.FillParent();
+        badge.GameObject.SetActive(false);
+        hud.freeGiftNotify = badge.GameObject;
+    }
+}

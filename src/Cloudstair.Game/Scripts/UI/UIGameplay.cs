@@ -1,0 +1,170 @@
+using System.Numerics;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The screen that stays open during play: counters, stamina, the tower bar, the climb's coins and the play
+/// and menu buttons. It also works out what a climb pays and pays it when the slide ends.
+/// </summary>
+public sealed partial class UIGameplay : UICanvas, ICurrencyHud
+{
+    public const string ComingSoon = "Coming soon";
+
+    // ---- Widgets (set by the template) ----
+    public LookPad? cameraLookpad;
+    public Joystick? joystick;
+    public Label? textQuantityTrophy;
+    public Label? textQuantityCoin;
+    public Transform? coinIconTf;
+    public GameObject? climbStateUI;
+    public Image? staminaFill;
+    public Label? staminaPercentageText;
+    public ButtonResizeEffect? btnGoSlide;
+    public ButtonResizeEffect? btn2xSpeed;
+    public ButtonResizeEffect? btnSuperAuto;
+    public GameObject? coinBarObject;
+    public GameObject? tiredText;
+    public GameObject? towerProgressUI;
+    public Image? towerSprite;
+    public RectTransform? arrowIndicator;
+    public Label? currentHeightText;
+    public Label? maxHeightText;
+    public Label? slideCoinsText;
+    public List<Label?> towerMarkerTexts = new();
+    public Image? playerIcon;
+    public List<RectTransform> botIndicators = new();
+    public BotIndicator? botIndicatorTemplate;
+    public ButtonResizeEffect? btnPet;
+    public ButtonResizeEffect? btnJump;
+    public ButtonResizeEffect? btnSetting;
+    public ButtonResizeEffect? btnFreeGift;
+    public ButtonResizeEffect? btnShop;
+    public GameObject? freeGiftNotify;
+    public Label? textFreeGiftClaimableCount;
+    public Label? textAds;
+    public Label? superAutoButtonText;
+    public GameObject? iconSuperAutoAds;
+
+    private Tween? tiredTextTween;
+    private bool isStaminaPotion;
+    private bool isCoinPotion;
+    private (EventID Id, Action<object?> Listener)[] listeners = [];
+
+    public LookPad? CameraLookpad => cameraLookpad;
+
+    public Joystick? Joystick => joystick;
+
+    public Label? AdShowTime => textAds;
+
+    public Transform? CoinIconTf => coinIconTf;
+
+    public Transform? BtnShopTf => btnShop?.Transform;
+
+    public Transform? BtnPetTf => btnPet?.Transform;
+
+    public override void Open()
+    {
+        base.Open();
+        RefreshCoinText();
+        RefreshTrophyText();
+    }
+
+    public void ChangePlayerIcon(Sprite? sprite)
+    {
+        if (playerIcon is not null)
+            playerIcon.Sprite = sprite;
+    }
+
+    /// <summary>Starts the tired warning's endless pulse.</summary>
+    public void OnTired()
+    {
+        if (tiredText is null)
+            return;
+        tiredTextTween?.Kill();
+        tiredText.SetActive(true);
+        tiredText.Transform.LocalScale = Vector3.One;
+        tiredTextTween = tiredText.Transform.ScaleTo(0.95f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void StopTired()
+    {
+        tiredTextTween?.Kill();
+        tiredTextTween = null;
+        tiredText?.SetActive(false);
+    }
+
+    /// <summary>Recounts the claimable free gifts on the badge; hidden while there are none.</summary>
+    public void UpdateFreeGiftNotification()
+    {
+        var count = ClaimableFreeGifts();
+        freeGiftNotify?.SetActive(count > 0);
+        if (count > 0 && textFreeGiftClaimableCount is not null)
+            textFreeGiftClaimableCount.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected override void Awake()
+    {
+        WireButtons();
+        listeners =
+        [
+            (EventID.OnStartClimb, _ => OnClimbStarted()),
+            (EventID.OnFinishSlide, _ => OnSlideFinished()),
+            (EventID.OnCharacterTired, _ => OnTired()),
+            (EventID.OnStartSlide, _ => StopTired()),
+            (EventID.OnStaminaPotionActivated, _ => isStaminaPotion = true),
+            (EventID.OnStaminaPotionDeactivated, _ => isStaminaPotion = false),
+            (EventID.OnCoinPotionActivated, _ => isCoinPotion = true),
+            (EventID.OnCoinPotionDeactivated, _ => isCoinPotion = false),
+            (EventID.OnBtnSlideTutorial, _ => OnBtnGoSlide(castStep: false)),
+            (EventID.OnSuperAutoUsed, _ => UpdateSuperAutoButton()),
+        ];
+        foreach (var (id, listener) in listeners)
+            EventDispatcher.Ins.RegisterListener(id, listener);
+        InitTowerBar();
+        InitClimbCoins();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!EventDispatcher.TryGetInstance(out var bus))
+            return;
+        foreach (var (id, listener) in listeners)
+            bus.RemoveListener(id, listener);
+    }
+
+    private void WireButtons()
+    {
+        btnGoSlide?.AddListener(() => OnBtnGoSlide(castStep: true));
+        btn2xSpeed?.AddListener(OnBtn2xSpeed);
+        btnSuperAuto?.AddListener(OnBtnSuperAuto);
+        btnJump?.AddListener(() => this.PostEvent(EventID.OnPressButtonJump));
+        // The pet, settings, free-gift and shop screens come with their own features.
+        btnPet?.AddListener(() => Notify(ComingSoon));
+        btnSetting?.AddListener(() => Notify(ComingSoon));
+        btnFreeGift?.AddListener(() => Notify(ComingSoon));
+        btnShop?.AddListener(() => Notify(ComingSoon));
+    }
+
+    private void OnClimbStarted()
+    {
+        if (btn2xSpeed is not null)
+            btn2xSpeed.Interactable = true;
+        coinBarObject?.SetActive(true);
+        btnJump?.GameObject.SetActive(false);
+        FindPets();
+    }
+
+    private void OnSlideFinished()
+    {
+        coinBarObject?.SetActive(false);
+        OnSlideCompleted();
+        btnJump?.GameObject.SetActive(true);
+    }
+
+    // Free gifts are not in the game yet, so nothing can be claimed.
+    private static int ClaimableFreeGifts() => 0;
+
+    private static void Notify(string text) => UIManager.Ins.OpenUI<UINotify>().Notify(text);
+}

@@ -1,0 +1,6 @@
+namespace Cloudstair.Game;
+
+/// <summary>The ads-bonus popup's role, so the timed ad offer can open it before that popup's screen exists in the game.</summary>
+public interface IAdsBonusPopup
+{
+}

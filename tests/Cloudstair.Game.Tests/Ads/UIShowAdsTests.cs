@@ -1,0 +1,27 @@
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game.Tests;
+
+public class UIShowAdsTests
+{
+    [Fact]
+    public void Open_ShowsTheMrecOnTop_AndNoThanksClosesAndAsksForAnInterstitial()
+    {
+        using var game = new TestGame();
+        var ads = FakeAdManager.Create(timeShowAds: 1);
+        var facade = CustomAdsManager.Ins;
+        UIResources.Register(() => TestScreens.Template<TestScreen>());
+        UIResources.Register(UIShowAdsTemplate.Create);
+        UIManager.Ins.OpenUI<TestScreen>();
+        game.RunFor(1.1f);
+
+        var popup = UIManager.Ins.OpenUI<UIShowAds>();
+        game.Frame();
+        Assert.Equal(popup.Transform.Parent!.ChildCount - 1, popup.Transform.GetSiblingIndex());
+        game.Host.Click(popup.noButton!);
+
+        Assert.False(UIManager.Ins.IsOpened<UIShowAds>());
+        Assert.Equal(["mrec", "hide mrec", "inter"], ads.Calls);
+        Assert.Equal(1, facade.interCount);
+    }
+}

@@ -1,0 +1,70 @@
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game.Tests;
+
+public class BotMarkerTests
+{
+    private sealed class Bot : ITowerClimber
+    {
+        public float Progress;
+
+        public Sprite? MarkerIcon { get; } = Sprite.Circle(10f);
+
+        public float GetTotalProgress() => Progress;
+    }
+
+    // The per-frame bar update needs the player's climbing component, even when it stands idle.
+    private static HudFixture HudWithPlayer() => new(() =>
+        LevelManager.Ins.CharacterClimbing = new GameObject("Player").AddComponent<ArdoCharacterClimbing>());
+
+    private static float Y(RectTransform marker) => marker.AnchoredPosition.Y;
+
+    [Fact]
+    public void WithNoBots_ThereAreNoMarkers()
+    {
+        using var f = HudWithPlayer();
+
+        f.Game.RunFor(0.5f);
+
+        Assert.Empty(f.Hud.botIndicators);
+    }
+
+    [Fact]
+    public void RegisterBot_AddsOneMarkerAtTheFootWithTheBotsFace_IgnoringNullAndRepeats()
+    {
+        using var f = HudWithPlayer();
+        var bot = new Bot();
+
+        f.Hud.RegisterBot(bot);
+        f.Hud.RegisterBot(bot);
+        f.Hud.RegisterBot(null);
+
+        var marker = Assert.Single(f.Hud.botIndicators);
+        Assert.True(marker.GameObject.ActiveSelf);
+        Assert.Equal(-0.5f * UIGameplayTemplate.TowerBarHeight, Y(marker));
+        Assert.Same(bot.MarkerIcon, marker.GetComponent<BotIndicator>()!.Icon!.Sprite);
+        Assert.Same(f.Hud.towerSprite!.Transform, marker.Transform.Parent);
+    }
+
+    [Fact]
+    public void UnregisteringTheFirstOfThree_TheOthersKeepFollowingTheirBots()
+    {
+        using var f = HudWithPlayer();
+        var bots = new[] { new Bot { Progress = 0.1f }, new Bot { Progress = 0.5f }, new Bot { Progress = 2f } };
+        foreach (var bot in bots)
+            f.Hud.RegisterBot(bot);
+        f.Game.Frame();
+        var first = f.Hud.botIndicators[0];
+
+        f.Hud.UnregisterBot(bots[0]);
+        f.Hud.UnregisterBot(bots[0]);
+        f.Game.Frame();
+
+        const float h = UIGameplayTemplate.TowerBarHeight;
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Equal(2, f.Hud.botIndicators.Count);
+        Assert.Equal(0.5f * h - 0.5f * h, Y(f.Hud.botIndicators[0]), 3);
+        Assert.Equal(0.5f * h, Y(f.Hud.botIndicators[1]), 3); // progress past the top is held at the top
+    }
+}

@@ -1,0 +1,192 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+public class HudClimbTests
+{
+    /// <summary>A pet manager stand-in with a fixed multiplier.</summary>
+    private sealed class Pets : Behaviour, IPetCoinMultiplier
+    {
+        public float Multiplier = 1f;
+
+        public float GetEquippedCoinMultiplier() => Multiplier;
+    }
+
+    private static HudClimbFixture PaidClimb(float petMultiplier) => new(beforeOpen: () =>
+    {
+        new GameObject("Pets").AddComponent<Pets>(p => p.Multiplier = petMultiplier);
+        UIManager.Ins.GetUI<UIGameplay>().SetCoinsPerMeter(new BigCurrency(10));
+    });
+
+    [Fact]
+    public void Earnings_FortyPercentOf70000Metres_WithPetsAndThenACoinsPotion()
+    {
+        using var f = PaidClimb(petMultiplier: 1.5f);
+
+        f.ClimbTo(0.4f);
+        Assert.Equal(new BigCurrency(139_995), f.Hud.AccumulatedSlideCoins);
+        Assert.Equal("+140K", f.Hud.slideCoinsText!.Text);
+
+        EventDispatcher.Ins.PostEvent(EventID.OnCoinPotionActivated);
+        f.ClimbTo(0.4f);
+        Assert.Equal(new BigCurrency(209_992), f.Hud.AccumulatedSlideCoins);
+    }
+
+    [Fact]
+    public void Earnings_FreezeWhenTheSlideStarts_AndArePaidOnceAtItsEnd()
+    {
+        using var f = PaidClimb(petMultiplier: 1f);
+        var before = DataManager.Ins.GetCurrentCoin();
+        f.ClimbTo(0.03f);
+        var earned = f.Hud.AccumulatedSlideCoins;
+        Assert.Equal(new BigCurrency(7000), earned); // 2100 m: 700 steps × 10
+
+        f.Click(f.Hud.btnGoSlide!);
+        Assert.True(f.Climbing.IsSliding());
+        f.Scene.Frame();
+        Assert.Equal(earned, f.Hud.AccumulatedSlideCoins);
+        Assert.True(f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 10f));
+        f.Scene.Frame();
+
+        var expected = new BigCurrency(before);
+        expected.Add(earned);
+        Assert.Equal(expected, DataManager.Ins.GetCurrentCoin());
+        Assert.Equal(new BigCurrency(), f.Hud.AccumulatedSlideCoins);
+        Assert.True(f.Log.Contains("Gained 7K coins from sliding!"));
+        f.Scene.RunFor(1.1f);
+        Assert.Equal("7,050", f.Hud.textQuantityCoin!.Text);
+    }
+
+    [Fact]
+    public void SlideButton_SlidesAndSkipsTheTiredHint_TheTutorialsOwnButtonDoesNotAdvanceTheStep()
+    {
+        using var f = new HudClimbFixture();
+        f.ClimbTo(0.01f);
+
+        f.Click(f.Hud.btnGoSlide!);
+
+        Assert.True(f.Climbing.IsSliding());
+        Assert.True(TutorialManager.Ins.isSkipStep1);
+        Assert.Equal(1, TutorialManager.Ins.currentStep);
+
+        using var g = new HudClimbFixture();
+        g.ClimbTo(0.01f);
+        EventDispatcher.Ins.PostEvent(EventID.OnBtnSlideTutorial);
+
+        Assert.True(g.Climbing.IsSliding());
+        Assert.Equal(0, TutorialManager.Ins.currentStep);
+    }
+
+    [Fact]
+    public void SlideButton_WhileNotClimbing_DoesNothing()
+    {
+        using var f = new HudClimbFixture();
+
+        f.Hud.OnBtnGoSlide(castStep: true);
+
+        Assert.False(f.Climbing.IsSliding());
+        Assert.Equal(0, TutorialManager.Ins.currentStep);
+    }
+
+    [Fact]
+    public void SpeedBoost_AfterTheRewardedAd_ThenASecondPressIsTurnedDown()
+    {
+        using var f = new HudClimbFixture();
+        f.ClimbTo(0.01f);
+
+        f.Click(f.Hud.btn2xSpeed!);
+        Assert.False(f.Climbing.CanUseSpeedBoost());
+        Assert.True(f.Log.Contains("Speed boost activated!"));
+        Assert.True(f.Hud.btn2xSpeed!.Interactable); // made pressable again while climbing
+
+        f.Click(f.Hud.btn2xSpeed!);
+
+        Assert.Equal(UIGameplay.AlreadyBoosted, f.Notice);
+        Assert.Equal(1, f.Log.Count("Speed boost activated!"));
+    }
+
+    [Fact]
+    public void SpeedBoost_WhenNoRewardedAdIsReady_GivesNothingAndSaysNothing()
+    {
+        using var f = new HudClimbFixture();
+        FakeAdManager.Create().RewardReady = false;
+        f.ClimbTo(0.01f);
+
+        f.Click(f.Hud.btn2xSpeed!);
+
+        Assert.True(f.Climbing.CanUseSpeedBoost());
+        Assert.Null(f.Notice);
+    }
+
+    [Fact]
+    public void SuperAuto_BoughtByAnAdForTwoRuns_ThenTheButtonTogglesIt()
+    {
+        using var f = new HudClimbFixture();
+        var caption = f.Hud.superAutoButtonText!;
+        Assert.Equal("Super Auto", caption.Text);
+        Assert.True(f.Hud.iconSuperAutoAds!.ActiveSelf);
+
+        f.Click(f.Hud.btnSuperAuto!);
+        Assert.Equal((2, true), (f.Climbing.SuperAutoCount, f.Climbing.IsSuperAutoEnabled));
+        Assert.Equal("Super Auto (2): ON", caption.Text);
+        Assert.Equal(UIGameplay.SuperAutoBought, f.Notice);
+        Assert.False(f.Hud.iconSuperAutoAds.ActiveSelf);
+        Assert.Equal(300f, caption.RectTransform.SizeDelta.X);
+
+        f.Click(f.Hud.btnSuperAuto!);
+
+        Assert.Equal((2, false), (f.Climbing.SuperAutoCount, f.Climbing.IsSuperAutoEnabled));
+        Assert.Equal("Super Auto (2)", caption.Text);
+    }
+
+    [Theory]
+    [InlineData(false, 100f, "100%", 1f)]
+    [InlineData(true, 100f, "150%", 1f)]
+    [InlineData(true, 50f, "75%", 0.5f)]
+    [InlineData(false, 62.5f, "62%", 0.625f)]
+    [InlineData(false, 63.5f, "64%", 0.635f)]
+    public void Stamina_BarAndLabel(bool potion, float stamina, string label, float fill)
+    {
+        using var f = new HudClimbFixture();
+        if (potion)
+            EventDispatcher.Ins.PostEvent(EventID.OnStaminaPotionActivated);
+
+        f.Climbing.currentStamina = stamina;
+        f.Scene.Frame();
+
+        Assert.Equal(label, f.Hud.staminaPercentageText!.Text);
+        Assert.Equal(fill, f.Hud.staminaFill!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void ClimbWidgets_ShowOnlyDuringTheRun_AndTheJumpButtonComesBackAfterTheSlide()
+    {
+        using var f = new HudClimbFixture();
+        Assert.False(f.Hud.climbStateUI!.ActiveSelf);
+
+        f.ClimbTo(0.01f);
+        Assert.True(f.Hud.climbStateUI.ActiveSelf);
+        Assert.True(f.Hud.coinBarObject!.ActiveSelf);
+        Assert.False(f.Hud.btnJump!.GameObject.ActiveSelf);
+
+        f.Climbing.StartSliding();
+        f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 10f);
+        f.Scene.Frame();
+
+        Assert.False(f.Hud.climbStateUI.ActiveSelf);
+        Assert.False(f.Hud.coinBarObject.ActiveSelf);
+        Assert.True(f.Hud.btnJump.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TowerBar_MarkerAndHeightFollowTheClimb()
+    {
+        using var f = new HudClimbFixture();
+
+        f.ClimbTo(0.25f);
+
+        var h = UIGameplayTemplate.TowerBarHeight;
+        Assert.Equal(0.25f * h - 0.5f * h, f.Hud.arrowIndicator!.AnchoredPosition.Y, 0);
+        Assert.StartsWith("1750", f.Hud.currentHeightText!.Text);
+    }
+}
