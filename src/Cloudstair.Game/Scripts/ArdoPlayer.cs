@@ -18,7 +18,7 @@ public sealed class ArdoPlayer : Behaviour
     public ArdoCharacterController Character = null!;
     public ArdoCharacterCamera CharacterCamera = null!;
 
-    /// <summary>The HUD's look pad and joystick; a scene may set them, otherwise they are taken from the HUD.</summary>
+    /// <summary>The HUD's look pad and joystick, taken before the first frame; a scene may set its own.</summary>
     public LookPad? cachedLookpad;
     public Joystick? cachedJoystick;
 
@@ -42,12 +42,23 @@ public sealed class ArdoPlayer : Behaviour
             Enabled = false;
             return;
         }
+        TakeHudControls();
         CharacterCamera.SetFollowTransform(Character.CameraFollowPoint ?? Character.Transform);
         CharacterCamera.IgnoredColliders.Clear();
         CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(includeInactive: true));
     }
 
     protected override void Update() => HandleCharacterInput();
+
+    // The gameplay HUD owns the stick and the look pad; a scene that sets its own keeps them.
+    private void TakeHudControls()
+    {
+        if ((cachedLookpad is not null && cachedJoystick is not null) || !UIManager.TryGetInstance(out var ui))
+            return;
+        var hud = ui.GetUI<UIGameplay>();
+        cachedLookpad ??= hud.CameraLookpad;
+        cachedJoystick ??= hud.Joystick;
+    }
 
     protected override void LateUpdate() => HandleCameraInput();
 
