@@ -15,12 +15,19 @@ public sealed class ArdoPlayer : Behaviour
     public const string HorizontalInput = "MoveX";
     public const string VerticalInput = "MoveY";
 
+    /// <summary>The host's look axes (a gamepad's right stick, up positive), which turn the camera beside the look pad.</summary>
+    public const string LookHorizontalInput = "LookX";
+    public const string LookVerticalInput = "LookY";
+
     public ArdoCharacterController Character = null!;
     public ArdoCharacterCamera CharacterCamera = null!;
 
     /// <summary>The HUD's look pad and joystick, taken before the first frame; a scene may set its own.</summary>
     public LookPad? cachedLookpad;
     public Joystick? cachedJoystick;
+
+    /// <summary>Camera rotation input per second at full look-stick deflection.</summary>
+    public float lookStickSpeed = 120f;
 
     /// <summary>A jump was asked for since the last frame; read once, so a press is one jump.</summary>
     public bool isTryJumping;
@@ -87,7 +94,9 @@ public sealed class ArdoPlayer : Behaviour
 
     private void HandleCameraInput()
     {
-        var look = cachedLookpad?.TouchInput ?? Vector2.Zero;
-        CharacterCamera.UpdateWithInput(Time.DeltaTime, 0f, new Vector3(look.X, look.Y, 0f));
+        var dt = Time.DeltaTime;
+        var look = (cachedLookpad?.TouchInput ?? Vector2.Zero)
+                   + new Vector2(Input.GetAxis(LookHorizontalInput), Input.GetAxis(LookVerticalInput)) * lookStickSpeed * dt;
+        CharacterCamera.UpdateWithInput(dt, 0f, new Vector3(look.X, look.Y, 0f));
     }
 }

@@ -104,6 +104,17 @@ public class PlayerInputTests
     }
 
     [Fact]
+    public void LookStick_TurnsTheCameraAtItsSpeed()
+    {
+        using var rig = new WalkingScene();
+        var before = rig.Camera.PlanarDirection;
+        rig.Host.Input.SetAxis(ArdoPlayer.LookHorizontalInput, 0.5f);
+        rig.Steps(25);
+        // Half deflection at 120 per second for half a second.
+        Assert.Equal(30f, MathEx.SignedAngle(before, rig.Camera.PlanarDirection, Vector3.UnitY), 0.1f);
+    }
+
+    [Fact]
     public void CrouchKey_CrouchesWhileHeld()
     {
         using var rig = new WalkingScene();
