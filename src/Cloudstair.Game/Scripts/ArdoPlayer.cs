@@ -57,6 +57,10 @@ public sealed class ArdoPlayer : Behaviour
 
     protected override void Update() => HandleCharacterInput();
 
+    protected override void LateUpdate() => HandleCameraInput();
+
+    private void OnPressButtonJump(object? _) => isTryJumping = true;
+
     // The gameplay HUD owns the stick and the look pad; a scene that sets its own keeps them.
     private void TakeHudControls()
     {
@@ -66,10 +70,6 @@ public sealed class ArdoPlayer : Behaviour
         cachedLookpad ??= hud.CameraLookpad;
         cachedJoystick ??= hud.Joystick;
     }
-
-    protected override void LateUpdate() => HandleCameraInput();
-
-    private void OnPressButtonJump(object? _) => isTryJumping = true;
 
     private void HandleCharacterInput()
     {
