@@ -80,9 +80,10 @@ public class GameSceneTests
         var climbing = LevelManager.Ins.CharacterClimbing!;
         var level = LevelManager.Ins;
 
-        world.Host.Input.SetAxis(ArdoPlayer.VerticalInput, 1f);
+        // W drives the HUD's joystick.
+        world.Host.Input.SetKey(Key.W, true);
         Assert.True(world.RunUntil(climbing.IsClimbing, timeout: 4f), "the walk never reached the climbing spot");
-        world.Host.Input.SetAxis(ArdoPlayer.VerticalInput, 0f);
+        world.Host.Input.SetKey(Key.W, false);
         Assert.Equal(Flat(level.StairStartPoint!.Position), Flat(world.Player.Transform.Position));
         Assert.InRange(world.Player.Transform.Position.Y, 0f, 0.2f);
 
