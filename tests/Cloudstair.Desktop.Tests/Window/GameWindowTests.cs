@@ -32,7 +32,7 @@ public sealed class GameWindowTests : IDisposable
     private static int BarGold(Screenshot s) => s.Count(0, Height * 3 / 4 - 20, Width, 40, Gold);
 
     [Fact]
-    public void LoadingBar_FillsOverFiveSeconds_ThenTheGameSceneTakesOver()
+    public void LoadingBar_FillsOverFiveSeconds_ThenTheGameSceneTakesOverWithTheHud()
     {
         Play(345, $"30 screenshot {Shot("early")}\n150 screenshot {Shot("late")}\n340 screenshot {Shot("game")}\n");
         var early = Screenshot.Load(Shot("early"));
@@ -46,6 +46,8 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(game.DistinctColours() > 100, "the game scene looks blank");
         Assert.True(game.Count(0, Height - 120, Width, 120, c => c.G > c.B + 30) + game.Count(0, Height - 120, Width, 120, c => c.R > 150 && c.G > 140) > 20000,
             "no ground under the character");
+        Assert.True(CoinTextRightEdge(early) == 0, "a coin counter on the loading screen");
+        Assert.True(CoinTextRightEdge(game) > 0, "no coin counter on the HUD");
     }
 
     [Fact]
