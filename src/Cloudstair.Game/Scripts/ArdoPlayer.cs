@@ -55,23 +55,13 @@ public sealed class ArdoPlayer : Behaviour
         CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(includeInactive: true));
     }
 
-    // The HUD is made here when the scene has not opened it yet; it opens later in the scene-entry sequence.
-    private void TakeHudControls()
-    {
-        if (cachedJoystick is not null && cachedLookpad is not null)
-            return;
-        var hud = UIManager.Ins.GetUI<UIGameplay>();
-        cachedLookpad ??= hud.CameraLookpad;
-        cachedJoystick ??= hud.Joystick;
-    }
-
     protected override void Update() => HandleCharacterInput();
 
     protected override void LateUpdate() => HandleCameraInput();
 
     private void OnPressButtonJump(object? _) => isTryJumping = true;
 
-    // The gameplay HUD owns the stick and the look pad; a scene that sets its own keeps them.
+    // The gameplay HUD owns the stick and the look pad (made here when the scene has not opened it yet); a scene that sets its own keeps them.
     private void TakeHudControls()
     {
         if ((cachedLookpad is not null && cachedJoystick is not null) || !UIManager.TryGetInstance(out var ui))
