@@ -56,7 +56,7 @@ public static class TowerSite
 
         var climbTrigger = Trigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, new Vector3(2.4f, 2f, 2.4f));
         // On the platform's rim next to the slide's top, a short walk from where a climb arrives.
-        var slideTrigger = Trigger(root, SlideStartTag, top + side * 0.85f + Vector3.UnitY - outward, new Vector3(2f, 2f, 2f));
+        Trigger(root, SlideStartTag, top + side * 0.85f + Vector3.UnitY - outward, new Vector3(2f, 2f, 2f));
         var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
 
@@ -66,9 +66,7 @@ public static class TowerSite
             SlideStartPoint: Point(root, "SlideStartPoint", top + side),
             SlideEndPoint: Point(root, "SlideEndPoint", foot + side),
             EndClimbingPoint: endClimbing,
-            ClimbStartTrigger: climbTrigger,
-            SlideStartTrigger: slideTrigger,
-            WorldHeight: worldHeight);
+            ClimbStartTrigger: climbTrigger);
     }
 
     // A low wall round the platform, so a player walking about up there does not step off by accident.

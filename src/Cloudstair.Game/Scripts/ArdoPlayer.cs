@@ -11,16 +11,23 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class ArdoPlayer : Behaviour
 {
-    /// <summary>Engine axes read when no on-screen joystick is there (a gamepad or a host feeding them).</summary>
-    public const string HorizontalInput = "Horizontal";
-    public const string VerticalInput = "Vertical";
+    /// <summary>The host's movement axes (WASD / arrows and the gamepad's left stick), read when there is no on-screen joystick.</summary>
+    public const string HorizontalInput = "MoveX";
+    public const string VerticalInput = "MoveY";
+
+    /// <summary>The host's look axes (a gamepad's right stick, up positive), which turn the camera beside the look pad.</summary>
+    public const string LookHorizontalInput = "LookX";
+    public const string LookVerticalInput = "LookY";
 
     public ArdoCharacterController Character = null!;
     public ArdoCharacterCamera CharacterCamera = null!;
 
-    /// <summary>The HUD's look pad and joystick; a scene may set them, otherwise they are taken from the HUD.</summary>
+    /// <summary>The HUD's look pad and joystick, taken before the first frame; a scene may set its own.</summary>
     public LookPad? cachedLookpad;
     public Joystick? cachedJoystick;
+
+    /// <summary>Camera rotation input per second at full look-stick deflection.</summary>
+    public float lookStickSpeed = 120f;
 
     /// <summary>A jump was asked for since the last frame; read once, so a press is one jump.</summary>
     public bool isTryJumping;
@@ -54,7 +61,7 @@ public sealed class ArdoPlayer : Behaviour
 
     private void OnPressButtonJump(object? _) => isTryJumping = true;
 
-    // The HUD is reached through the UI manager (made now if the scene entry has not opened it yet).
+    // The gameplay HUD owns the stick and the look pad (made here when the scene has not opened it yet); a scene that sets its own keeps them.
     private void TakeHudControls()
     {
         if ((cachedLookpad is not null && cachedJoystick is not null) || !UIManager.TryGetInstance(out var ui))
@@ -87,7 +94,9 @@ public sealed class ArdoPlayer : Behaviour
 
     private void HandleCameraInput()
     {
-        var look = cachedLookpad?.TouchInput ?? Vector2.Zero;
-        CharacterCamera.UpdateWithInput(Time.DeltaTime, 0f, new Vector3(look.X, look.Y, 0f));
+        var dt = Time.DeltaTime;
+        var look = (cachedLookpad?.TouchInput ?? Vector2.Zero)
+                   + new Vector2(Input.GetAxis(LookHorizontalInput), Input.GetAxis(LookVerticalInput)) * lookStickSpeed * dt;
+        CharacterCamera.UpdateWithInput(dt, 0f, new Vector3(look.X, look.Y, 0f));
     }
 }

@@ -16,7 +16,7 @@ public sealed class CharacterOnSceneSetup : Behaviour
         Skip("SkinManager", "default skin");
         Run<MapManager>(m => m.ApplyMapSettings(), "map settings");
         GameManager.Ins.SetupOnEnterGameScene();
-        Run<AdDisplayScheduler>(s => s.CallOnEnterScene(), "timed ad offer");
+        Run<AdDisplayScheduler>(a => a.CallOnEnterScene(), "timed ad offer");
         Skip("FreeGiftManager", "free gift timers");
     }
 

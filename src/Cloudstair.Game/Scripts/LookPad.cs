@@ -8,6 +8,8 @@ namespace Cloudstair.Game;
 /// The screen area whose drags turn the camera: each frame its input is the finger's movement since the
 /// last frame times <see cref="inputMultiplier"/>, so the view stops when the finger rests. It reads the
 /// finger through a <see cref="TouchArea"/> on the same object, which only sees drags that start on empty screen.
+/// Movement is measured in the canvas' reference pixels, so a drag across the screen turns the view as far
+/// in a small window as on a full-size screen.
 /// </summary>
 public sealed class LookPad : Behaviour
 {
@@ -32,6 +34,7 @@ public sealed class LookPad : Behaviour
     protected override void Awake()
     {
         _area = GetComponent<TouchArea>() ?? GameObject.AddComponent<TouchArea>();
+
         _area.PointerDown += OnPointerDown;
         _area.Dragged += OnDrag;
         _area.PointerUp += OnPointerUp;
@@ -50,7 +53,9 @@ public sealed class LookPad : Behaviour
     {
         if (isOverride)
             return;
-        var moved = dragInput - prevDelta;
+        // The canvas scales its tree to the window; the pad's own scale says how many screen pixels a reference pixel is.
+        var scale = MathF.Abs(Transform.LossyScale.X);
+        var moved = (dragInput - prevDelta) / (scale > 1e-4f ? scale : 1f);
         touchInput = new Vector2(moved.X, -moved.Y) * inputMultiplier;
         prevDelta = dragInput;
     }

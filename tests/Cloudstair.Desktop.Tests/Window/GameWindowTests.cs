@@ -1,4 +1,8 @@
-using Raylib_cs;
+using System.Numerics;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+using Cloudstair.Game;
+using Color = Raylib_cs.Color;
 
 namespace Cloudstair.Desktop.Tests.Window;
 
@@ -28,7 +32,7 @@ public sealed class GameWindowTests : IDisposable
     private static int BarGold(Screenshot s) => s.Count(0, Height * 3 / 4 - 20, Width, 40, Gold);
 
     [Fact]
-    public void LoadingBar_FillsOverFiveSeconds_ThenTheGameSceneTakesOver()
+    public void LoadingBar_FillsOverFiveSeconds_ThenTheGameSceneTakesOverWithTheHud()
     {
         Play(345, $"30 screenshot {Shot("early")}\n150 screenshot {Shot("late")}\n340 screenshot {Shot("game")}\n");
         var early = Screenshot.Load(Shot("early"));
@@ -42,5 +46,67 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(game.DistinctColours() > 100, "the game scene looks blank");
         Assert.True(game.Count(0, Height - 120, Width, 120, c => c.G > c.B + 30) + game.Count(0, Height - 120, Width, 120, c => c.R > 150 && c.G > 140) > 20000,
             "no ground under the character");
+        Assert.True(CoinTextRightEdge(early) == 0, "a coin counter on the loading screen");
+        Assert.True(CoinTextRightEdge(game) > 0, "no coin counter on the HUD");
+    }
+
+    [Fact]
+    public void ScriptedRun_WalkClimbSlide_EndsWithALargerCoinCounter()
+    {
+        var slide = SlideButtonCentre();
+        // W from 5.6 s walks to the tower; tired 17.5 s into the climb; slide at 25 s; paid and counted up by 33 s.
+        Play(1985, $"""
+            400 screenshot {Shot("start")}
+            335 key W down
+            460 key W up
+            1490 screenshot {Shot("climbing")}
+            1500 press {slide.X:0} {slide.Y:0}
+            1503 release
+            1980 screenshot {Shot("paid")}
+            """);
+        var start = Screenshot.Load(Shot("start"));
+        var climbing = Screenshot.Load(Shot("climbing"));
+        var paid = Screenshot.Load(Shot("paid"));
+
+        Assert.True(climbing.Count((int)slide.X - 60, (int)slide.Y - 15, 120, 30, c => c.G > 150 && c.R < 150 && c.B < 150) > 500,
+            "no slide button on screen while climbing");
+        var before = CoinTextRightEdge(start);
+        var after = CoinTextRightEdge(paid);
+        Assert.True(before > 0, "no coin counter at the start");
+        // 50 at the start, 400 after one climb: the counter gains a digit.
+        Assert.True(after > before + 6, $"the coin counter did not grow: its text ends at x = {before} before and {after} after");
+    }
+
+    /// <summary>Where the HUD's slide button is on a window of the test's size, from the same HUD built headless.</summary>
+    private static Vector2 SlideButtonCentre()
+    {
+        var data = Directory.CreateTempSubdirectory("cloudstair-layout-").FullName;
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { DataPath = data });
+            host.World.Application.ScreenWidth = Width;
+            host.World.Application.ScreenHeight = Height;
+            GameBootstrap.Register(host, MapContent.Load());
+            SceneManager.LoadScene(GameSceneBuilder.SceneName);
+            host.Step(GameHost.DefaultFrameTime);
+            LevelManager.Ins.CharacterClimbing!.StartClimbing();
+            host.Step(GameHost.DefaultFrameTime);
+            return host.CenterOf(UIManager.Ins.GetUI<UIGameplay>().btnGoSlide!);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // The coin counter's digits are white on its dark plate at the top left; more digits reach further right.
+    private static int CoinTextRightEdge(Screenshot s)
+    {
+        for (var x = Width / 2; x > 60; x--)
+        {
+            if (s.Count(x, 35, 1, 40, c => c.R > 235 && c.G > 235 && c.B > 235) > 2)
+                return x;
+        }
+        return 0;
     }
 }

@@ -57,6 +57,18 @@ public class ArdoCharacterCameraTests
         Assert.Equal(-MathF.Sign(limit) * 6f, rig.Follow.Position.Y - rig.Position.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData(700f, 175f)]
+    [InlineData(-45f, -30f)]
+    [InlineData(1234f, 60f)]
+    public void AnyTurn_KeepsTheHorizonLevel(float yaw, float pitch)
+    {
+        using var rig = new CameraRig();
+        rig.Update(new Vector3(yaw, pitch, 0f), frames: 3);
+        Assert.Equal(0f, rig.Camera.Transform.Right.Y, 0.001f);
+        Assert.Equal(6f, rig.Distance, 0.01f);
+    }
+
     [Fact]
     public void Wall_PullsTheCameraInAtOnce_AndWhenItClearsTheCameraEasesBackOut()
     {

@@ -72,4 +72,19 @@ public class LookPadTests
         // 10 px × 3.5 × 1 degree per unit.
         Assert.Equal(35f, MathEx.SignedAngle(before, rig.Camera.PlanarDirection, Vector3.UnitY), 0.05f);
     }
+
+    [Fact]
+    public void Drag_InAHalfSizeWindow_TurnsAsFarAsTheSameShareOfAFullScreen()
+    {
+        using var rig = new WalkingScene();
+        rig.Host.World.Application.ScreenWidth = 540;
+        rig.Host.World.Application.ScreenHeight = 960;
+        rig.Steps();
+        var input = rig.Host.Input;
+        input.SetPointer(1, new Vector2(300f, 450f));
+        rig.Steps();
+        input.SetPointer(1, new Vector2(305f, 450f));
+        rig.Steps();
+        Assert.Equal(35f, rig.LookPad.TouchInput.X, 0.01f);
+    }
 }

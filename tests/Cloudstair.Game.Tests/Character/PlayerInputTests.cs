@@ -72,6 +72,16 @@ public class PlayerInputTests
     }
 
     [Fact]
+    public void WithoutAJoystick_TheHostsMovementAxesWalk()
+    {
+        using var rig = new WalkingScene();
+        rig.Player!.cachedJoystick = null;
+        rig.Host.Input.SetAxis(ArdoPlayer.HorizontalInput, -1f);
+        rig.Steps(60);
+        Assert.Equal(-10f, rig.Motor.BaseVelocity.X, 0.1f);
+    }
+
+    [Fact]
     public void DragOnTheJoystick_Walks_WhileADragOnEmptyScreenTurnsTheCamera()
     {
         using var rig = new WalkingScene();
@@ -91,6 +101,17 @@ public class PlayerInputTests
         rig.Host.Drag(new Vector2(700f, 800f), new Vector2(800f, 800f), frames: 5, pointerId: 2);
         Assert.True(Vector3.Dot(planar, rig.Camera.PlanarDirection) < 0.99f, "the camera turned");
         Assert.True(Vector3.Distance(standing, rig.Position) < 0.05f, "the character stood still");
+    }
+
+    [Fact]
+    public void LookStick_TurnsTheCameraAtItsSpeed()
+    {
+        using var rig = new WalkingScene();
+        var before = rig.Camera.PlanarDirection;
+        rig.Host.Input.SetAxis(ArdoPlayer.LookHorizontalInput, 0.5f);
+        rig.Steps(25);
+        // Half deflection at 120 per second for half a second.
+        Assert.Equal(30f, MathEx.SignedAngle(before, rig.Camera.PlanarDirection, Vector3.UnitY), 0.1f);
     }
 
     [Fact]

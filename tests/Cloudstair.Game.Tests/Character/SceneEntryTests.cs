@@ -4,24 +4,41 @@ namespace Cloudstair.Game.Tests.Character;
 
 public class SceneEntryTests
 {
+    /// <summary>Which step a log line tells of: the manager a skip names, or the step that ran.</summary>
+    private static string Step(string line)
+    {
+        if (line.StartsWith("Scene entry: no ", StringComparison.Ordinal))
+            return line.Split(' ')[3].TrimEnd(',');
+        if (line.StartsWith("Loaded Map:", StringComparison.Ordinal))
+            return "map settings";
+        if (line.StartsWith("No settings popup yet", StringComparison.Ordinal))
+            return "game setup";
+        return line.StartsWith("No ad manager: the timed ad offer", StringComparison.Ordinal) ? "timed ad offer" : "";
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void SceneEntry_RunsTheStepsInOrder_SkippingManagersTheGameHasNotGot(bool withMaps)
+    public void SceneEntry_RunsTheStepsInOrder_SkippingManagersTheGameHasNotGot(bool withManagers)
     {
         using var game = new TestGame();
         GameScreens.Register();
-        if (withMaps)
+        if (withManagers)
+        {
             new GameObject("MapManager").AddComponent<MapManager>(m => m.availableMaps = new[] { new SOMapData() });
+            new GameObject("AdDisplayScheduler").AddComponent<AdDisplayScheduler>();
+        }
         GameManager.gameState = GameState.Gameplay;
         new GameObject("Setup").AddComponent<CharacterOnSceneSetup>();
         game.Frame();
 
         var steps = game.Log.Lines.Select(l => l.Message)
-            .Where(m => m.StartsWith("Scene entry: no ", StringComparison.Ordinal) || m.StartsWith("Loaded Map:", StringComparison.Ordinal))
-            .Select(m => m.StartsWith("Loaded Map:", StringComparison.Ordinal) ? "map settings applied" : m.Split(' ')[3].TrimEnd(','));
+            .Select(Step)
+            .Where(s => s.Length > 0);
         Assert.Equal(
-            new[] { "PetManager", "RiderManager", "SkinManager", withMaps ? "map settings applied" : "MapManager", "AdDisplayScheduler", "FreeGiftManager" },
+            withManagers
+                ? new[] { "PetManager", "RiderManager", "SkinManager", "map settings", "game setup", "timed ad offer", "FreeGiftManager" }
+                : new[] { "PetManager", "RiderManager", "SkinManager", "MapManager", "game setup", "AdDisplayScheduler", "FreeGiftManager" },
             steps);
         // The game setup step ran: it puts the state back to the main menu.
         Assert.Equal(GameState.MainMenu, GameManager.gameState);

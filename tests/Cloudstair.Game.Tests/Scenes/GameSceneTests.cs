@@ -80,7 +80,7 @@ public class GameSceneTests
         var climbing = LevelManager.Ins.CharacterClimbing!;
         var level = LevelManager.Ins;
 
-        // W walks through the HUD's joystick, as on the desktop.
+        // W drives the HUD's joystick.
         world.Host.Input.SetKey(Key.W, true);
         Assert.True(world.RunUntil(climbing.IsClimbing, timeout: 4f), "the walk never reached the climbing spot");
         world.Host.Input.SetKey(Key.W, false);
@@ -97,6 +97,30 @@ public class GameSceneTests
         world.RunFor(0.5f);
         Assert.False(climbing.IsClimbing());
         Assert.InRange(Vector3.Distance(world.Player.Transform.Position, level.SlideEndPoint!.Position), 0f, 0.2f);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
+    public void AtTheTop_TheCharacterStandsOnThePlatform_AndAShortWalkIntoTheSlideTriggerSlidesItDown()
+    {
+        using var world = new GameWorld();
+        var climbing = LevelManager.Ins.CharacterClimbing!;
+        var level = LevelManager.Ins;
+        climbing.StartClimbing();
+        climbing.climbingProgress = 0.999f;
+
+        Assert.True(world.RunUntil(() => !climbing.IsClimbing(), timeout: 2f));
+        world.RunFor(1f);
+        var top = level.StairEndPoint!.Position.Y;
+        Assert.InRange(world.Player.Transform.Position.Y, top - 0.05f, top + 0.05f);
+        Assert.InRange(Vector3.Distance(Flat(world.Player.Transform.Position), Flat(level.EndClimbingPoint!.Position)), 0f, 0.1f);
+
+        // The camera still looks at the wall (−z), so the slide's side (+x) is to the player's left.
+        world.Host.Input.SetKey(Key.A, true);
+        Assert.True(world.RunUntil(climbing.IsSliding, timeout: 3f), "the walk never reached the slide trigger");
+        world.Host.Input.SetKey(Key.A, false);
+        Assert.True(world.RunUntil(() => !climbing.IsSliding() && !climbing.IsInertiaSliding(), timeout: 10f));
+        Assert.InRange(world.Player.Transform.Position.Y, -0.05f, 0.05f);
         Assert.Empty(world.Log.Errors);
     }
 

@@ -67,15 +67,21 @@ public class MapManagerTests
     }
 
     [Fact]
-    public void ApplyMapSettings_LogsTheMapAndItsSpeedFactor()
+    public void ApplyMapSettings_GivesTheHudTheTowerHeightAndPay_AndLogsTheMap()
     {
         using var game = new TestGame();
+        GameScreens.Register();
         RegisterWorld("World", 0);
         SceneManager.LoadScene("World");
         game.Frame();
+        var hud = UIManager.Ins.GetUI<UIGameplay>();
 
+        MapManager.Ins.currentMapIndex = 1;
+        MapManager.Ins.LoadCurrentMap();
         MapManager.Ins.ApplyMapSettings();
 
-        Assert.True(game.Log.Contains("Loaded Map: Meadow (Speed Modifier: 1)"));
+        Assert.Equal(2000f, hud.MaxTowerHeight);
+        Assert.Equal("2KM", hud.maxHeightText!.Text);
+        Assert.True(game.Log.Contains("Loaded Map: Glacier (Speed Modifier: 0.5)"));
     }
 }

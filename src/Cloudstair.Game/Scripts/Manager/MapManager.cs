@@ -38,6 +38,9 @@ public sealed class MapManager : Singleton<MapManager>
     {
         if (currentMapData is null)
             return;
+        var hud = UIManager.Ins.GetUI<UIGameplay>();
+        hud.SetMaxTowerHeight(currentMapData.MaxTowerHeight);
+        hud.SetCoinsPerMeter(currentMapData.CoinsPer3Meters);
         Debug.Log("Loaded Map: {0} (Speed Modifier: {1})", currentMapData.MapName, currentMapData.SpeedModifier);
     }
 
