@@ -10,6 +10,11 @@ public static class PlayerBuilder
     public const float CameraFarClip = 1500f;
     private static readonly Vector3 FollowPointOffset = new(0f, 1.5f, 0f);
 
+    public const float CameraDistance = 12f;
+    public const float CameraPitch = 15f;
+    public const float CameraRotationSpeed = 0.1f;
+    private const float LookStickDegreesPerSecond = 120f;
+
     public static PlayerParts Build(Vector3 spawn, float heading, float slideOffset)
     {
         var body = new GameObject("Player") { Tag = PlayerTag };
@@ -44,7 +49,14 @@ public static class PlayerBuilder
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = spawn + Vector3.Transform(new Vector3(0f, 1.5f, -6f), body.Transform.Rotation);
         var engineCamera = cameraObject.AddComponent<Camera>(c => c.FarClipPlane = CameraFarClip);
-        var camera = cameraObject.AddComponent<ArdoCharacterCamera>(c => c.Camera = engineCamera);
+        var camera = cameraObject.AddComponent<ArdoCharacterCamera>(c =>
+        {
+            c.Camera = engineCamera;
+            c.DefaultDistance = CameraDistance;
+            c.MaxDistance = CameraDistance;
+            c.DefaultVerticalAngle = CameraPitch;
+            c.RotationSpeed = CameraRotationSpeed;
+        });
         var climbing = body.AddComponent<ArdoCharacterClimbing>(c =>
         {
             c.characterController = controller;
@@ -58,7 +70,9 @@ public static class PlayerBuilder
         {
             p.Character = controller;
             p.CharacterCamera = camera;
+            p.lookStickSpeed = LookStickDegreesPerSecond / CameraRotationSpeed;
         });
+        player.GameObject.AddComponent<CameraStartPitch>(s => s.characterCamera = camera);
         return new PlayerParts(body, motor, controller, animator, camera, player, climbing, trail, model);
     }
 

@@ -1,0 +1,9 @@
+namespace Cloudstair.Game.Tests.Polish;
+
+/// <summary>Moments of the first climb whose HUD the layout tests look at.</summary>
+public enum HudMoment
+{
+    Walking,
+    Climbing,
+    Tired,
+}
