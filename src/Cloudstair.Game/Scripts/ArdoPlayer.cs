@@ -55,16 +55,6 @@ public sealed class ArdoPlayer : Behaviour
         CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(includeInactive: true));
     }
 
-    // The HUD is made here when the scene has not opened it yet; it opens later in the scene-entry sequence.
-    private void TakeHudControls()
-    {
-        if (cachedJoystick is not null && cachedLookpad is not null)
-            return;
-        var hud = UIManager.Ins.GetUI<UIGameplay>();
-        cachedLookpad ??= hud.CameraLookpad;
-        cachedJoystick ??= hud.Joystick;
-    }
-
     protected override void Update() => HandleCharacterInput();
 
     protected override void LateUpdate() => HandleCameraInput();
