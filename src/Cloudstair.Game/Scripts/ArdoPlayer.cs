@@ -61,7 +61,7 @@ public sealed class ArdoPlayer : Behaviour
 
     private void OnPressButtonJump(object? _) => isTryJumping = true;
 
-    // The gameplay HUD owns the stick and the look pad; a scene that sets its own keeps them.
+    // The gameplay HUD owns the stick and the look pad (made here when the scene has not opened it yet); a scene that sets its own keeps them.
     private void TakeHudControls()
     {
         if ((cachedLookpad is not null && cachedJoystick is not null) || !UIManager.TryGetInstance(out var ui))

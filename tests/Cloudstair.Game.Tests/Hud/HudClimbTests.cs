@@ -57,24 +57,22 @@ public class HudClimbTests
         Assert.Equal("7,050", f.Hud.textQuantityCoin!.Text);
     }
 
-    [Fact]
-    public void SlideButton_SlidesAndSkipsTheTiredHint_TheTutorialsOwnButtonDoesNotAdvanceTheStep()
+    [Theory]
+    [InlineData(true, 1)] // the HUD's own button also moves the tutorial past the tired hint
+    [InlineData(false, 0)] // the tutorial's hint button only marks the step as done
+    public void SlideDown_SlidesAndTellsTheTutorial(bool fromHudButton, int step)
     {
         using var f = new HudClimbFixture();
         f.ClimbTo(0.01f);
 
-        f.Click(f.Hud.btnGoSlide!);
+        if (fromHudButton)
+            f.Click(f.Hud.btnGoSlide!);
+        else
+            EventDispatcher.Ins.PostEvent(EventID.OnBtnSlideTutorial);
 
         Assert.True(f.Climbing.IsSliding());
         Assert.True(TutorialManager.Ins.isSkipStep1);
-        Assert.Equal(1, TutorialManager.Ins.currentStep);
-
-        using var g = new HudClimbFixture();
-        g.ClimbTo(0.01f);
-        EventDispatcher.Ins.PostEvent(EventID.OnBtnSlideTutorial);
-
-        Assert.True(g.Climbing.IsSliding());
-        Assert.Equal(0, TutorialManager.Ins.currentStep);
+        Assert.Equal(step, TutorialManager.Ins.currentStep);
     }
 
     [Fact]
@@ -105,16 +103,20 @@ public class HudClimbTests
         Assert.Equal(1, f.Log.Count("Speed boost activated!"));
     }
 
-    [Fact]
-    public void SpeedBoost_WhenNoRewardedAdIsReady_GivesNothingAndSaysNothing()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // no ad ready: no boost and no message
+    public void SpeedBoost_ComesOnlyWithTheWatchedAd(bool adReady, bool boosted)
     {
         using var f = new HudClimbFixture();
-        FakeAdManager.Create().RewardReady = false;
+        var ads = FakeAdManager.Create();
+        ads.RewardReady = adReady;
         f.ClimbTo(0.01f);
 
         f.Click(f.Hud.btn2xSpeed!);
 
-        Assert.True(f.Climbing.CanUseSpeedBoost());
+        Assert.Equal(["rewarded"], ads.Calls);
+        Assert.Equal(boosted, !f.Climbing.CanUseSpeedBoost());
         Assert.Null(f.Notice);
     }
 

@@ -135,4 +135,32 @@ public class HudScreenTests
             Assert.True(screen.Contains(f.Game.Host.CenterOf(button)), button.Name);
         Assert.Equal(0, f.Hud.cameraLookpad!.Transform.GetSiblingIndex());
     }
+
+    [Fact]
+    public void Layout_WhileClimbing_NoTwoControlsOverlap()
+    {
+        using var f = new HudFixture();
+        f.Hud.climbStateUI!.SetActive(true);
+        f.Game.Frame();
+        var hud = f.Hud;
+        var controls = new (string Name, RectTransform Rect)[]
+        {
+            ("slide", (RectTransform)hud.btnGoSlide!.Transform),
+            ("boost", (RectTransform)hud.btn2xSpeed!.Transform),
+            ("super auto", (RectTransform)hud.btnSuperAuto!.Transform),
+            ("stamina", (RectTransform)hud.staminaFill!.Transform.Parent!),
+            ("joystick", (RectTransform)hud.joystick!.Transform),
+            ("tower bar", hud.towerSprite!.RectTransform),
+            ("coins", (RectTransform)hud.coinBarObject!.Transform),
+        };
+
+        for (var i = 0; i < controls.Length; i++)
+        {
+            for (var j = i + 1; j < controls.Length; j++)
+            {
+                var overlap = controls[i].Rect.ScreenRect.Intersect(controls[j].Rect.ScreenRect);
+                Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"{controls[i].Name} overlaps {controls[j].Name}");
+            }
+        }
+    }
 }

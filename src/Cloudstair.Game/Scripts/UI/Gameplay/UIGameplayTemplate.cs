@@ -19,7 +19,7 @@ public static class UIGameplayTemplate
         // Drawn first, so every widget above it takes its own presses and only empty screen turns the camera.
         var lookPad = root.CreateTouchArea("LookPad").GameObject.AddComponent<LookPad>();
         var hud = root.AddComponent<UIGameplay>(h => h.cameraLookpad = lookPad);
-        hud.joystick = root.CreateJoystick("Joystick", 300f).At(0f, 0f, 70f, 110f, 300f, 300f);
+        hud.joystick = root.CreateJoystick("Joystick", 280f).At(0f, 0f, 40f, 80f, 280f, 280f);
         Counters(root, hud);
         TowerBar(root, hud);
         ClimbWidgets(root, hud);
@@ -100,14 +100,14 @@ public static class UIGameplayTemplate
         climb.SetActive(false);
         hud.climbStateUI = climb;
         Stamina(climb, hud);
-        hud.btnGoSlide = HudWidgets.Button(climb, "SlideDown", HudWidgets.Green, caption: "SLIDE DOWN", fontSize: 52f).At(0.5f, 0f, 0f, 300f, 480f, 150f);
-        hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -50f, 480f, 250f, 120f);
+        hud.btnGoSlide = HudWidgets.Button(climb, "SlideDown", HudWidgets.Green, caption: "SLIDE DOWN", fontSize: 52f).At(0.5f, 0f, 0f, 300f, 400f, 150f);
+        hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -30f, 315f, 240f, 120f);
         HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
     }
 
     private static void Stamina(GameObject climb, UIGameplay hud)
     {
-        var frame = HudWidgets.Box(climb, "Stamina", HudWidgets.Panel, 26f).At(0.5f, 0f, 0f, 560f, 660f, 64f);
+        var frame = HudWidgets.Box(climb, "Stamina", HudWidgets.Panel, 26f).At(0.5f, 0f, 0f, 560f, 560f, 64f);
         frame.RaycastTarget = false;
         HudWidgets.Icon(frame.GameObject, "Icon", IconGlyph.Lightning, HudWidgets.Gold).At(0f, 0.5f, -70f, 0f, 60f, 60f);
         var fill = frame.GameObject.CreateImage("Fill", HudWidgets.Orange, Sprite.RoundedRectangle(20f));
@@ -118,7 +118,7 @@ public static class UIGameplayTemplate
         hud.staminaFill = fill;
         hud.staminaPercentageText = HudWidgets.Text(frame.GameObject, "Percentage", "100%", 40f);
         hud.staminaPercentageText.RectTransform.FillParent();
-        var tired = HudWidgets.Text(climb, "Tired", "TIRED!", 64f).At(0.5f, 0f, 0f, 650f, 400f, 90f);
+        var tired = HudWidgets.Text(climb, "Tired", "TIRED!", 64f).At(0.5f, 0f, 0f, 650f, 340f, 90f);
         tired.Color = HudWidgets.Red;
         tired.GameObject.SetActive(false);
         hud.tiredText = tired.GameObject;
