@@ -65,6 +65,7 @@ public sealed class GameSceneBuilder
         managers.AddComponent<AudioManager>();
         managers.AddComponent<UIManager>();
         managers.AddComponent<GameConfig>();
+        managers.AddComponent<BuildManager>();
         managers.AddComponent<LevelManager>(l =>
         {
             l.StairStartPoint = tower.StairStartPoint;
