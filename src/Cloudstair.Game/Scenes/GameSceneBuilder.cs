@@ -66,6 +66,8 @@ public sealed class GameSceneBuilder
         managers.AddComponent<UIManager>();
         managers.AddComponent<GameConfig>();
         managers.AddComponent<BuildManager>();
+        managers.AddComponent<CustomAdsManager>();
+        managers.AddComponent<AdDisplayScheduler>();
         managers.AddComponent<LevelManager>(l =>
         {
             l.StairStartPoint = tower.StairStartPoint;
