@@ -57,6 +57,19 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void WalkingAwayForAMinute_KeepsTheCharacterOnTheGround()
+    {
+        using var world = new GameWorld();
+
+        world.Host.Input.SetKey(Key.S, true);
+        world.RunFor(60f);
+
+        var at = world.Player.Transform.Position;
+        Assert.InRange(at.Y, -0.05f, 0.05f);
+        Assert.InRange(Flat(at).Length(), 150f, SceneryBuilder.GroundSize / 2f);
+    }
+
+    [Fact]
     public void F1_StartsOverFromTheLoadingScene_AndTheGameSceneComesBack()
     {
         using var world = new GameWorld();
