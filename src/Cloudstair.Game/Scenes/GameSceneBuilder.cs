@@ -76,6 +76,7 @@ public sealed class GameSceneBuilder
             l.SlideEndPoint = tower.SlideEndPoint;
             l.EndClimbingPoint = tower.EndClimbingPoint;
             l.CharacterClimbing = player.Climbing;
+            l.PlayerRiderSpawnPoint = player.Model.RiderSeat;
         });
         PoolsBuilder.Build(managers.Transform);
         // A new player is guided: a line to the climbing spot, then the tired hint with its slide button.
