@@ -10,8 +10,8 @@ public static class PlayerBuilder
     public const float CameraFarClip = 1500f;
     private static readonly Vector3 FollowPointOffset = new(0f, 1.5f, 0f);
 
-    public const float CameraDistance = 12f;
-    public const float CameraPitch = 15f;
+    public const float CameraDistance = 14f;
+    public const float CameraPitch = 18f;
     public const float CameraRotationSpeed = 0.1f;
     private const float LookStickDegreesPerSecond = 120f;
 

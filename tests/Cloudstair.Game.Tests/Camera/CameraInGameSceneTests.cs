@@ -34,7 +34,7 @@ public class CameraInGameSceneTests
         world.RunFor(5f);
         Assert.True(follow.Position.Y > 20f, $"climbed only to {follow.Position.Y}");
         Assert.False(camera.IsObstructed);
-        Assert.Equal(6f, Vector3.Distance(camera.Transform.Position, follow.Position), 0.05f);
+        Assert.Equal(PlayerBuilder.CameraDistance, Vector3.Distance(camera.Transform.Position, follow.Position), 0.05f);
 
         // Turned to look from the tower's side: the tower comes between, and the camera stays out of it.
         camera.PlanarDirection = -camera.PlanarDirection;

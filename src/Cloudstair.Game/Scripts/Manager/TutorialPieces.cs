@@ -13,6 +13,12 @@ public static class TutorialPieces
     // Above the gameplay screens, so the hint is never under the HUD.
     private const int HintSortingOrder = 100;
 
+    // Between the joystick and the speed button, and below the stamina bar: two lines of text over the button.
+    private const float HintWidth = 420f;
+    private const float HintHeight = 255f;
+    private const float HintPadding = 10f;
+    private const float HintFontSize = 34f;
+
     private static readonly Vector4 LineColor = new(1f, 0.85f, 0.2f, 0.9f);
     private static readonly Vector4 PanelColor = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector4 ButtonColor = new(1f, 0.55f, 0.1f, 1f);
@@ -45,17 +51,20 @@ public static class TutorialPieces
         });
     }
 
+    // The hint sits where the HUD's slide button is, its own button exactly over it: one slide button to press,
+    // and pressing it ends the hint. The text goes in the gap above, under the stamina bar.
     private static GameObject BuildHint(GameObject host, out ButtonResizeEffect button)
     {
         var canvas = UiFactory.CreateCanvas("TutorialCanvas", HintSortingOrder);
         canvas.Transform.SetParent(host.Transform, worldPositionStays: false);
-        var panel = canvas.GameObject.CreateImage("HintPanel", PanelColor, Sprite.RoundedRectangle(32f, 760f, 360f), new Vector2(760f, 360f));
-        panel.RectTransform.AnchoredPosition = new Vector2(0f, -200f);
-        var text = panel.GameObject.CreateLabel("HintText", HintText, 44f, new Vector2(700f, 140f));
-        text.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
-        var slide = panel.GameObject.CreateButton("BtnSlideTutorial", new Vector2(320f, 120f), SlideCaption, ButtonColor);
-        ((RectTransform)slide.Transform).AnchoredPosition = new Vector2(0f, -90f);
-        button = slide.GameObject.AddComponent<ButtonResizeEffect>();
+        var buttonSize = UIGameplayTemplate.SlideButtonSize;
+        var panel = HudWidgets.Box(canvas.GameObject, "HintPanel", PanelColor, 32f)
+            .At(0.5f, 0f, 0f, UIGameplayTemplate.SlideButtonBottom - HintPadding, HintWidth, HintHeight);
+        var text = HudWidgets.Text(panel.GameObject, "HintText", HintText, HintFontSize)
+            .At(0.5f, 1f, 0f, -HintPadding, HintWidth - 2f * HintPadding, HintHeight - buttonSize.Y - 3f * HintPadding);
+        text.Wrap = true;
+        button = HudWidgets.Button(panel.GameObject, "BtnSlideTutorial", ButtonColor, caption: SlideCaption, fontSize: 52f)
+            .At(0.5f, 0f, 0f, HintPadding, buttonSize.X, buttonSize.Y);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

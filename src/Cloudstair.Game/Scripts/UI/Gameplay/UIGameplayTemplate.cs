@@ -11,7 +11,22 @@ namespace Cloudstair.Game;
 /// </summary>
 public static class UIGameplayTemplate
 {
-    public const float TowerBarHeight = 820f;
+    public const float TowerBarHeight = 720f;
+
+    // The tower bar's left edge in its group, leaving room for the marks' right-aligned text before it.
+    private const float TowerBarLeft = 186f;
+    private const float MarkerSize = 84f;
+    private const float MarkWidth = 150f;
+    private const float LabelGap = 12f;
+
+    // The tower's height sits above the bar's top, high enough to stay clear of the marker that arrives there.
+    private const float MaxHeightLift = 72f;
+
+    // The climbing column up the middle, bottom to top: the slide button, the stamina bar, the tired warning.
+    public const float SlideButtonBottom = 300f;
+    public static readonly Vector2 SlideButtonSize = new(400f, 150f);
+    private const float StaminaBottom = 560f;
+    private const float TiredBottom = 650f;
 
     public static UIGameplay Create()
     {
@@ -43,18 +58,20 @@ public static class UIGameplayTemplate
     private static void TowerBar(GameObject root, UIGameplay hud)
     {
         var group = root.CreateUiChild("TowerProgress");
-        ((RectTransform)group.Transform).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 120f), new Vector2(420f, TowerBarHeight + 120f));
+        // Between the counters above and the stamina bar below, so its top and bottom labels are clear of both.
+        ((RectTransform)group.Transform).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 80f), new Vector2(460f, TowerBarHeight + 140f));
         hud.towerProgressUI = group;
-        // Marks to the left of the bar, the climber's own height to the right, so the two never overlap.
-        var bar = HudWidgets.Box(group, "Tower", new Vector4(1f, 1f, 1f, 0.35f), 18f).At(0f, 0.5f, 150f, 0f, 36f, TowerBarHeight);
+        // Marks to the left of the climber's marker, its own height to the right, so none of them ever meet.
+        var bar = HudWidgets.Box(group, "Tower", new Vector4(1f, 1f, 1f, 0.35f), 18f).At(0f, 0.5f, TowerBarLeft, 0f, 36f, TowerBarHeight);
         bar.RaycastTarget = false;
         hud.towerSprite = bar;
+        var markCentre = -(MarkerSize / 2f + LabelGap + MarkWidth / 2f);
         for (var i = 0; i < UIGameplay.TowerMarkCount; i++)
         {
             var y = i * 0.2f * TowerBarHeight - 0.5f * TowerBarHeight;
-            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", 36f, TextAnchor.MiddleRight).At(0.5f, 0.5f, -105f, y, 150f, 48f));
+            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", 36f, TextAnchor.MiddleRight).At(0.5f, 0.5f, markCentre, y, MarkWidth, 48f));
         }
-        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", 40f).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + 45f, 220f, 52f);
+        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", 40f).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + MaxHeightLift, 220f, 52f);
         PlayerMarker(bar.GameObject, hud);
         hud.botIndicatorTemplate = BotMarker(bar.GameObject);
     }
@@ -63,12 +80,14 @@ public static class UIGameplayTemplate
     {
         var marker = bar.CreateUiChild("PlayerMarker");
         hud.arrowIndicator = (RectTransform)marker.Transform;
-        hud.arrowIndicator.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -0.5f * TowerBarHeight), new Vector2(84f, 84f));
-        marker.CreateImage("Ring", HudWidgets.Gold, Sprite.Circle(84f)).RaycastTarget = false;
+        hud.arrowIndicator.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -0.5f * TowerBarHeight), new Vector2(MarkerSize, MarkerSize));
+        marker.CreateImage("Ring", HudWidgets.Gold, Sprite.Circle(MarkerSize)).RaycastTarget = false;
         var face = marker.CreateImage("Face", HudWidgets.Orange, Sprite.Circle(70f));
         face.RaycastTarget = false;
         hud.playerIcon = face;
-        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", 40f, TextAnchor.MiddleLeft).At(0.5f, 0.5f, 150f, -0.5f * TowerBarHeight, 200f, 52f);
+        const float heightWidth = 200f;
+        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", 40f, TextAnchor.MiddleLeft)
+            .At(0.5f, 0.5f, MarkerSize / 2f + LabelGap + heightWidth / 2f, -0.5f * TowerBarHeight, heightWidth, 52f);
     }
 
     private static BotIndicator BotMarker(GameObject bar)
@@ -88,7 +107,7 @@ public static class UIGameplayTemplate
 
     private static void ClimbWidgets(GameObject root, UIGameplay hud)
     {
-        var coinBar = HudWidgets.Box(root, "ClimbCoins", HudWidgets.Panel, 40f).At(0.5f, 1f, 0f, -330f, 440f, 96f);
+        var coinBar = HudWidgets.Box(root, "ClimbCoins", HudWidgets.Panel, 40f).At(0.5f, 1f, 0f, -310f, 440f, 96f);
         coinBar.RaycastTarget = false;
         HudWidgets.Icon(coinBar.GameObject, "Icon", IconGlyph.Coin, HudWidgets.Gold).At(0f, 0.5f, 14f, 0f, 72f, 72f);
         hud.slideCoinsText = HudWidgets.Text(coinBar.GameObject, "Amount", "+0", 54f).At(0.5f, 0.5f, 36f, 0f, 340f, 80f);
@@ -100,14 +119,15 @@ public static class UIGameplayTemplate
         climb.SetActive(false);
         hud.climbStateUI = climb;
         Stamina(climb, hud);
-        hud.btnGoSlide = HudWidgets.Button(climb, "SlideDown", HudWidgets.Green, caption: "SLIDE DOWN", fontSize: 52f).At(0.5f, 0f, 0f, 300f, 400f, 150f);
+        hud.btnGoSlide = HudWidgets.Button(climb, "SlideDown", HudWidgets.Green, caption: "SLIDE DOWN", fontSize: 52f)
+            .At(0.5f, 0f, 0f, SlideButtonBottom, SlideButtonSize.X, SlideButtonSize.Y);
         hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -30f, 315f, 240f, 120f);
         HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
     }
 
     private static void Stamina(GameObject climb, UIGameplay hud)
     {
-        var frame = HudWidgets.Box(climb, "Stamina", HudWidgets.Panel, 26f).At(0.5f, 0f, 0f, 560f, 560f, 64f);
+        var frame = HudWidgets.Box(climb, "Stamina", HudWidgets.Panel, 26f).At(0.5f, 0f, 0f, StaminaBottom, 560f, 64f);
         frame.RaycastTarget = false;
         HudWidgets.Icon(frame.GameObject, "Icon", IconGlyph.Lightning, HudWidgets.Gold).At(0f, 0.5f, -70f, 0f, 60f, 60f);
         var fill = frame.GameObject.CreateImage("Fill", HudWidgets.Orange, Sprite.RoundedRectangle(20f));
@@ -118,7 +138,7 @@ public static class UIGameplayTemplate
         hud.staminaFill = fill;
         hud.staminaPercentageText = HudWidgets.Text(frame.GameObject, "Percentage", "100%", 40f);
         hud.staminaPercentageText.RectTransform.FillParent();
-        var tired = HudWidgets.Text(climb, "Tired", "TIRED!", 64f).At(0.5f, 0f, 0f, 650f, 340f, 90f);
+        var tired = HudWidgets.Text(climb, "Tired", "TIRED!", 64f).At(0.5f, 0f, 0f, TiredBottom, 340f, 90f);
         tired.Color = HudWidgets.Red;
         tired.GameObject.SetActive(false);
         hud.tiredText = tired.GameObject;
@@ -127,9 +147,10 @@ public static class UIGameplayTemplate
     private static void PlayButtons(GameObject root, UIGameplay hud)
     {
         hud.btnJump = HudWidgets.Button(root, "Jump", HudWidgets.Orange, IconGlyph.ArrowUp).At(1f, 0f, -70f, 120f, 200f, 200f);
-        var superAuto = HudWidgets.Button(root, "SuperAuto", HudWidgets.Purple).At(1f, 0f, -50f, 640f, 330f, 110f);
+        // Above the tired warning's row on the right, clear of the climbing column's widest label.
+        var superAuto = HudWidgets.Button(root, "SuperAuto", HudWidgets.Purple).At(1f, 0f, -40f, 790f, 340f, 110f);
         hud.btnSuperAuto = superAuto;
-        hud.superAutoButtonText = HudWidgets.Text(superAuto.GameObject, "Caption", "Super Auto", 36f).At(0.5f, 0.5f, 0f, 0f, 210f, 50f);
+        hud.superAutoButtonText = HudWidgets.Text(superAuto.GameObject, "Caption", "Super Auto", 34f).At(0.5f, 0.5f, 0f, 0f, 210f, 50f);
         hud.iconSuperAutoAds = HudWidgets.Icon(superAuto.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f).GameObject;
     }
 
