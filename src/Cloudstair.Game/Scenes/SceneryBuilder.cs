@@ -10,13 +10,16 @@ public static class SceneryBuilder
     public const float GroundSize = 400f;
     private const float LawnSize = 240f;
 
+    // Only seen, never walked on: it reaches past the haze's end, so no edge of the world shows from up the tower.
+    private const float MeadowSize = 3000f;
+
     public static void Build(float towerHeight)
     {
         var ground = SceneryModels.Ground(Vector3.Zero, LawnSize, trees: 28, seed: 7);
         var floor = ground.CreateChild("Floor");
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, 1f, GroundSize));
-        Part(ground.Transform, "Meadow", PrimitiveKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(GroundSize / 10f, 1f, GroundSize / 10f), Rgb(0.40f, 0.68f, 0.32f));
+        Part(ground.Transform, "Meadow", PrimitiveKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(MeadowSize / 10f, 1f, MeadowSize / 10f), Rgb(0.40f, 0.68f, 0.32f));
         Bounds(ground.Transform);
 
         var sun = new GameObject("Sun");

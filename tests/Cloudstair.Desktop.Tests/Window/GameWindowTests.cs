@@ -54,22 +54,27 @@ public sealed class GameWindowTests : IDisposable
     public void ScriptedRun_WalkClimbSlide_EndsWithALargerCoinCounter()
     {
         var slide = SlideButtonCentre();
-        // W from 5.6 s walks to the tower; tired 17.5 s into the climb; slide at 25 s; paid and counted up by 33 s.
+        // W from 5.6 s walks to the tower; tired 17.5 s into the climb, when the tutorial's hint puts its own slide
+        // button over the HUD's; slide at 25 s; paid and counted up by 33 s.
         Play(1985, $"""
             400 screenshot {Shot("start")}
             335 key W down
             460 key W up
-            1490 screenshot {Shot("climbing")}
+            1000 screenshot {Shot("climbing")}
+            1490 screenshot {Shot("tired")}
             1500 press {slide.X:0} {slide.Y:0}
             1503 release
             1980 screenshot {Shot("paid")}
             """);
         var start = Screenshot.Load(Shot("start"));
         var climbing = Screenshot.Load(Shot("climbing"));
+        var tired = Screenshot.Load(Shot("tired"));
         var paid = Screenshot.Load(Shot("paid"));
 
         Assert.True(climbing.Count((int)slide.X - 60, (int)slide.Y - 15, 120, 30, c => c.G > 150 && c.R < 150 && c.B < 150) > 500,
             "no slide button on screen while climbing");
+        Assert.True(tired.Count((int)slide.X - 60, (int)slide.Y - 15, 120, 30, c => c.R > 220 && c.G is > 100 and < 180 && c.B < 80) > 500,
+            "no tired hint's slide button over the HUD's when tired");
         var before = CoinTextRightEdge(start);
         var after = CoinTextRightEdge(paid);
         Assert.True(before > 0, "no coin counter at the start");
