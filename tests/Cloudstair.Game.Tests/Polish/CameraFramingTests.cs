@@ -62,6 +62,19 @@ public class CameraFramingTests
         Assert.InRange(turned, 150f, 230f);
     }
 
+    [Fact]
+    public void FullRightLookStick_TurnsTheViewAboutAThirdOfATurnASecond()
+    {
+        using var screen = new HudOnScreen(540, 960, HudMoment.Walking);
+        var camera = SceneManager.FindObjectOfType<ArdoCharacterCamera>()!;
+        var before = camera.PlanarDirection;
+        screen.Host.Input.SetAxis(ArdoPlayer.LookHorizontalInput, 1f);
+        screen.Host.RunFor(0.5f);
+
+        // The drag's slower rotation speed must not leave the gamepad crawling.
+        Assert.Equal(60f, MathEx.SignedAngle(before, camera.PlanarDirection, Vector3.UnitY), 3f);
+    }
+
     // The screen box between the character's feet and the top of its head.
     private static UiRect CharacterOnScreen(HudOnScreen screen, Engine.Camera camera)
     {
