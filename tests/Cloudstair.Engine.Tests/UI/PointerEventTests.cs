@@ -63,6 +63,28 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void HeldPointer_RestingAndCrossingOver_EntersAndExitsOncePerCrossing()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var a = ui.Box("a", new Vector2(300, 960), new Vector2(200, 200));
+        var b = ui.Box("b", new Vector2(800, 960), new Vector2(200, 200));
+        Recorded(a, log);
+        Recorded(b, log);
+
+        foreach (var over in new[] { a, a, b, b, b, a, a })
+        {
+            ui.Host.Input.SetPointer(1, ui.Host.CenterOf(over));
+            ui.Step();
+        }
+        ui.Host.Input.ReleasePointer(1);
+        ui.Step();
+
+        Assert.Equal(new[] { "a:enter", "a:exit", "b:enter", "b:exit", "a:enter", "a:exit" },
+            log.Where(e => e.EndsWith(":enter", StringComparison.Ordinal) || e.EndsWith(":exit", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TwoPointers_PressTwoButtonsAtOnce_EachGetsItsOwnClick()
     {
         using var ui = new UiFixture();
