@@ -65,6 +65,9 @@ public sealed class GameSceneBuilder
         managers.AddComponent<AudioManager>();
         managers.AddComponent<UIManager>();
         managers.AddComponent<GameConfig>();
+        managers.AddComponent<BuildManager>();
+        managers.AddComponent<CustomAdsManager>();
+        managers.AddComponent<AdDisplayScheduler>();
         managers.AddComponent<LevelManager>(l =>
         {
             l.StairStartPoint = tower.StairStartPoint;
@@ -73,6 +76,7 @@ public sealed class GameSceneBuilder
             l.SlideEndPoint = tower.SlideEndPoint;
             l.EndClimbingPoint = tower.EndClimbingPoint;
             l.CharacterClimbing = player.Climbing;
+            l.PlayerRiderSpawnPoint = player.Model.RiderSeat;
         });
         PoolsBuilder.Build(managers.Transform);
         // A new player is guided: a line to the climbing spot, then the tired hint with its slide button.

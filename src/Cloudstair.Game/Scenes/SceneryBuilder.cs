@@ -17,6 +17,7 @@ public static class SceneryBuilder
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, 1f, GroundSize));
         Part(ground.Transform, "Meadow", PrimitiveKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(GroundSize / 10f, 1f, GroundSize / 10f), Rgb(0.40f, 0.68f, 0.32f));
+        Bounds(ground.Transform);
 
         var sun = new GameObject("Sun");
         // From behind the player's shoulder, so the climbing face is in the light.
@@ -27,5 +28,24 @@ public static class SceneryBuilder
         var sky = RenderSettings.Current;
         sky.FogStart = 90f;
         sky.FogEnd = MathF.Max(500f, towerHeight * 1.2f);
+    }
+
+    // Unseen walls just inside the ground's edge: walking away for a long time must not drop the character off the world.
+    private static void Bounds(Transform parent)
+    {
+        const float height = 20f;
+        var inner = GroundSize / 2f - 1f;
+        foreach (var (centre, size) in new[]
+        {
+            (new Vector3(inner, height / 2f, 0f), new Vector3(1f, height, GroundSize)),
+            (new Vector3(-inner, height / 2f, 0f), new Vector3(1f, height, GroundSize)),
+            (new Vector3(0f, height / 2f, inner), new Vector3(GroundSize, height, 1f)),
+            (new Vector3(0f, height / 2f, -inner), new Vector3(GroundSize, height, 1f)),
+        })
+        {
+            var wall = parent.GameObject.CreateChild("Bound");
+            wall.Transform.LocalPosition = centre;
+            wall.AddComponent<BoxCollider>(b => b.Size = size);
+        }
     }
 }

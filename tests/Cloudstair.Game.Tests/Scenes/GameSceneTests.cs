@@ -57,6 +57,35 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void WalkingAwayForAMinute_KeepsTheCharacterOnTheGround()
+    {
+        using var world = new GameWorld();
+
+        world.Host.Input.SetKey(Key.S, true);
+        world.RunFor(60f);
+
+        var at = world.Player.Transform.Position;
+        Assert.InRange(at.Y, -0.05f, 0.05f);
+        Assert.InRange(Flat(at).Length(), 150f, SceneryBuilder.GroundSize / 2f);
+    }
+
+    [Fact]
+    public void F1_StartsOverFromTheLoadingScene_AndTheGameSceneComesBack()
+    {
+        using var world = new GameWorld();
+        var maps = MapManager.Ins;
+
+        world.Host.Input.TapKey(Key.F1);
+        world.Frame();
+
+        Assert.Equal(LoadingSceneBuilder.SceneName, world.ActiveScene);
+        Assert.True(world.RunUntil(() => world.ActiveScene == GameSceneBuilder.SceneName, timeout: 5.5f));
+        world.Frame();
+        Assert.Same(maps, MapManager.Ins);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
     public void MapAndSceneManagers_OutliveASceneReload()
     {
         using var world = new GameWorld();
