@@ -45,6 +45,7 @@ internal sealed class DesktopApp
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
         var audio = new RaylibAudioBackend();
+        using var logFile = new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
         var stats = new FrameStats(_options.Benchmark ? Benchmark.MeasuredFrames : 240);
         try
         {
@@ -53,7 +54,7 @@ internal sealed class DesktopApp
                 Seed = _options.Seed ?? Environment.TickCount,
                 DataPath = _dataFolder,
                 CaptureLog = false,
-                LogSinks = [ConsoleLogSink.Shared],
+                LogSinks = [ConsoleLogSink.Shared, logFile],
             });
             host.World.GetSystem<AudioSystem>().Backend = audio;
             var uiSystem = host.World.GetSystem<UiSystem>();

@@ -90,10 +90,11 @@ public sealed class Animator : Behaviour
         var next = FirstReady(_graph.AnyStateTransitions) ?? FirstReady(_graph.TransitionsFrom(CurrentState));
         if (next is null)
             return;
-        foreach (var c in next.Conditions)
+        var conditions = next.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (_graph.Parameters[c.Parameter] == AnimatorParameterType.Trigger)
-                _bools[c.Parameter] = false;
+            if (_graph.Parameters[conditions[i].Parameter] == AnimatorParameterType.Trigger)
+                _bools[conditions[i].Parameter] = false;
         }
         Enter(next.To);
     }
@@ -106,10 +107,12 @@ public sealed class Animator : Behaviour
         _bools = new Dictionary<string, bool>(_bools, StringComparer.Ordinal);
     }
 
+    // Lists are walked by index here: a foreach over the read-only views boxes an enumerator every frame.
     private AnimatorTransition? FirstReady(IReadOnlyList<AnimatorTransition> transitions)
     {
-        foreach (var t in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is null && t.To == CurrentState && !t.CanTransitionToSelf)
                 continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit)
@@ -122,8 +125,9 @@ public sealed class Animator : Behaviour
 
     private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
     {
-        foreach (var c in conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var holds = c.Mode switch
             {
                 AnimatorConditionMode.If => _bools.GetValueOrDefault(c.Parameter),

@@ -25,13 +25,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         };
     }
 
-    internal override Vector2 ComputePreferredSize(IReadOnlyList<RectTransform> children)
+    internal override Vector2 ComputePreferredSize(List<RectTransform> children)
     {
         var block = BlockSize(children.Count);
         return block + new Vector2(Padding.Horizontal, Padding.Vertical);
     }
 
-    internal override void Arrange(IReadOnlyList<RectTransform> children, UiRect area)
+    internal override void Arrange(List<RectTransform> children, UiRect area)
     {
         var columns = ColumnCount(children.Count);
         var offset = BlockOffset(area, BlockSize(children.Count));

@@ -5,6 +5,9 @@ namespace Cloudstair.Engine.UI;
 /// <summary>Base of the layout groups: places the active children inside the padding, in sibling order.</summary>
 public abstract class LayoutGroup : Behaviour
 {
+    // Refilled on every use: layout runs several times a frame and must not allocate.
+    private readonly List<RectTransform> _layoutChildren = new();
+
     public UiPadding Padding { get; set; }
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -17,9 +20,9 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Places the children now (the UI system also does this every frame).</summary>
     public void Arrange() => Arrange(LayoutChildren(), RectTransform.Rect);
 
-    internal abstract Vector2 ComputePreferredSize(IReadOnlyList<RectTransform> children);
+    internal abstract Vector2 ComputePreferredSize(List<RectTransform> children);
 
-    internal abstract void Arrange(IReadOnlyList<RectTransform> children, UiRect area);
+    internal abstract void Arrange(List<RectTransform> children, UiRect area);
 
     /// <summary>Offset of a block of the given size inside the padded area, by the child alignment.</summary>
     private protected Vector2 BlockOffset(UiRect area, Vector2 block)
@@ -52,12 +55,13 @@ public abstract class LayoutGroup : Behaviour
 
     private List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        _layoutChildren.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (child is RectTransform rt && child.GameObject.ActiveSelf && child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true })
-                list.Add(rt);
+                _layoutChildren.Add(rt);
         }
-        return list;
+        return _layoutChildren;
     }
 }

@@ -12,7 +12,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     private protected abstract bool Vertical { get; }
 
-    internal override Vector2 ComputePreferredSize(IReadOnlyList<RectTransform> children)
+    internal override Vector2 ComputePreferredSize(List<RectTransform> children)
     {
         float main = 0f, cross = 0f;
         foreach (var child in children)
@@ -26,7 +26,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         return block + new Vector2(Padding.Horizontal, Padding.Vertical);
     }
 
-    internal override void Arrange(IReadOnlyList<RectTransform> children, UiRect area)
+    internal override void Arrange(List<RectTransform> children, UiRect area)
     {
         var inner = Axes(new Vector2(area.Width - Padding.Horizontal, area.Height - Padding.Vertical));
         var block = Axes(ComputePreferredSize(children) - new Vector2(Padding.Horizontal, Padding.Vertical));

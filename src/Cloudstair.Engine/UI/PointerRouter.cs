@@ -17,8 +17,9 @@ internal sealed class PointerRouter
     public void Process(UiSystem ui, IReadOnlyList<Pointer> pointers, Vector2 hover, float scroll)
     {
         _overUi.Clear();
-        foreach (var p in pointers)
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             var hit = ui.Raycast(p.Position)?.GameObject;
             _overUi[p.Id] = hit is not null;
             Route(ui, p, hit);
@@ -27,11 +28,12 @@ internal sealed class PointerRouter
         {
             var hit = ui.Raycast(hover)?.GameObject;
             _overUi[UiSystem.HoverPointerId] = hit is not null;
-            var data = new PointerEventData { PointerId = UiSystem.HoverPointerId, Position = hover, PressPosition = hover, ScrollDelta = scroll, Hit = hit };
+            var data = _hover.Data;
+            data.SetHover(UiSystem.HoverPointerId, hover, scroll, hit);
             if (ui.HoverEnabled)
                 UpdateHover(_hover, hit, data);
             if (scroll != 0f)
-                UiHandlers.Send<IScrollHandler>(UiHandlers.Find<IScrollHandler>(hit), h => h.OnScroll(data));
+                UiHandlers.Send<IScrollHandler>(UiHandlers.Find<IScrollHandler>(hit), data, static (h, d) => h.OnScroll(d));
         }
     }
 
@@ -59,15 +61,11 @@ internal sealed class PointerRouter
             Move(ui, s, data);
     }
 
-    private static PointerEventData Data(Pointer p, PointerState s, GameObject? hit) => new()
+    private static PointerEventData Data(Pointer p, PointerState s, GameObject? hit)
     {
-        PointerId = p.Id,
-        Position = p.Position,
-        Delta = p.Delta,
-        PressPosition = s.PressPosition,
-        Hit = hit,
-        Dragging = s.Dragging,
-    };
+        s.Data.SetPress(p, s.PressPosition, hit, s.Dragging);
+        return s.Data;
+    }
 
     private static void Press(PointerState s, PointerEventData data, GameObject? hit)
     {
@@ -76,56 +74,58 @@ internal sealed class PointerRouter
         s.Press = UiHandlers.Find<IPointerDownHandler>(hit) ?? s.ClickTarget;
         s.MoveTarget = UiHandlers.Find<IPointerMoveHandler>(hit);
         s.DragTarget = UiHandlers.Find<IDragHandler>(hit);
-        UiHandlers.Send<IPointerDownHandler>(s.Press, h => h.OnPointerDown(data));
+        UiHandlers.Send<IPointerDownHandler>(s.Press, data, static (h, d) => h.OnPointerDown(d));
     }
 
     private static void Move(UiSystem ui, PointerState s, PointerEventData data)
     {
-        UiHandlers.Send<IPointerMoveHandler>(s.MoveTarget, h => h.OnPointerMove(data));
+        UiHandlers.Send<IPointerMoveHandler>(s.MoveTarget, data, static (h, d) => h.OnPointerMove(d));
         if (s.DragTarget is null)
             return;
         if (!s.Dragging && Vector2.Distance(data.Position, s.PressPosition) >= ui.DragThreshold)
         {
             s.Dragging = true;
-            UiHandlers.Send<IBeginDragHandler>(s.DragTarget, h => h.OnBeginDrag(data));
+            UiHandlers.Send<IBeginDragHandler>(s.DragTarget, data, static (h, d) => h.OnBeginDrag(d));
             // The drag owns the pointer now: a button under a scrolling list lets go without clicking.
             if (s.Press is not null && s.Press != s.DragTarget)
             {
-                UiHandlers.Send<IPointerUpHandler>(s.Press, h => h.OnPointerUp(data));
+                UiHandlers.Send<IPointerUpHandler>(s.Press, data, static (h, d) => h.OnPointerUp(d));
                 s.Press = null;
                 s.ClickTarget = null;
             }
         }
         if (s.Dragging)
-            UiHandlers.Send<IDragHandler>(s.DragTarget, h => h.OnDrag(data));
+            UiHandlers.Send<IDragHandler>(s.DragTarget, data, static (h, d) => h.OnDrag(d));
     }
 
     private static void Release(PointerState s, PointerEventData data, GameObject? hit)
     {
-        UiHandlers.Send<IPointerUpHandler>(s.Press, h => h.OnPointerUp(data));
+        UiHandlers.Send<IPointerUpHandler>(s.Press, data, static (h, d) => h.OnPointerUp(d));
         if (s.ClickTarget is not null && UiHandlers.Find<IPointerClickHandler>(hit) == s.ClickTarget)
-            UiHandlers.Send<IPointerClickHandler>(s.ClickTarget, h => h.OnPointerClick(data));
+            UiHandlers.Send<IPointerClickHandler>(s.ClickTarget, data, static (h, d) => h.OnPointerClick(d));
         if (s.Dragging)
-            UiHandlers.Send<IEndDragHandler>(s.DragTarget, h => h.OnEndDrag(data));
+            UiHandlers.Send<IEndDragHandler>(s.DragTarget, data, static (h, d) => h.OnEndDrag(d));
         UpdateHover(s, null, data);
     }
 
     /// <summary>Exits the objects no longer under the pointer (deepest first), then enters the new ones (outermost first).</summary>
     private static void UpdateHover(PointerState s, GameObject? hit, PointerEventData data)
     {
-        var chain = new List<GameObject>();
+        var chain = s.NextHovered;
+        chain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
             chain.Add(t.GameObject);
         foreach (var old in s.Hovered)
         {
             if (!chain.Contains(old))
-                UiHandlers.Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+                UiHandlers.Send<IPointerExitHandler>(old, data, static (h, d) => h.OnPointerExit(d));
         }
         for (var i = chain.Count - 1; i >= 0; i--)
         {
             if (!s.Hovered.Contains(chain[i]))
-                UiHandlers.Send<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(data));
+                UiHandlers.Send<IPointerEnterHandler>(chain[i], data, static (h, d) => h.OnPointerEnter(d));
         }
+        s.NextHovered = s.Hovered;
         s.Hovered = chain;
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Cloudstair.Engine.UI;
 
 /// <summary>Finds and calls pointer handlers: the nearest object at or above a hit that has a live handler of a kind.</summary>
@@ -14,22 +16,36 @@ internal static class UiHandlers
     }
 
     /// <summary>Calls every enabled handler of the kind on the object, unless it was destroyed or hidden meanwhile.</summary>
-    public static void Send<T>(GameObject? target, Action<T> call) where T : class
+    public static void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
             return;
-        foreach (var c in target.Components.ToArray())
+        // A handler may add or remove components: call the ones there when the event came, from a pooled copy.
+        var components = target.Components;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is T handler && IsLive(c))
-                call(handler);
+            for (var i = 0; i < count; i++)
+                snapshot[i] = components[i];
+            for (var i = 0; i < count; i++)
+            {
+                if (snapshot[i] is T handler && IsLive(snapshot[i]))
+                    call(handler, data);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
     private static bool Has<T>(GameObject go) where T : class
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T && IsLive(c))
+            if (components[i] is T && IsLive(components[i]))
                 return true;
         }
         return false;

@@ -10,8 +10,9 @@ internal static class UiLayoutPass
     {
         if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed)
             return;
-        foreach (var child in t.Children)
-            Run(child);
+        // By index: a foreach over the read-only child list would box an enumerator per node, every frame.
+        for (var i = 0; i < t.ChildCount; i++)
+            Run(t.GetChild(i));
         if (t.GameObject.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
             fitter.Fit();
         if (t.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)

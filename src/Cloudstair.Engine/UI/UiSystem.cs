@@ -11,7 +11,10 @@ public sealed class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly PointerRouter _router = new();
-    private List<UiDrawItem>? _frameHits;
+    // Reused every frame, so a steady frame allocates nothing.
+    private readonly List<Canvas> _roots = new();
+    private readonly List<UiDrawItem> _screenItems = new();
+    private bool _screenItemsCurrent;
 
     /// <summary>The id events of the mouse hovering without a press carry (and <see cref="IsPointerOverUi(int)"/> takes).</summary>
     public const int HoverPointerId = -1;
@@ -34,7 +37,7 @@ public sealed class UiSystem : EngineSystem
     public event Action? BackHeld;
 
     /// <summary>Root canvases in draw order (ascending sorting order, then registration order).</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases.Where(c => c.IsRootCanvas).OrderBy(c => c.SortingOrder).ToList();
+    public IReadOnlyList<Canvas> Canvases => RootsInDrawOrder().ToList();
 
     /// <summary>Whether the pointer was over a raycast target this frame (the camera takes drags only on empty screen).</summary>
     public bool IsPointerOverUi(int pointerId) => _router.IsOverUi(pointerId);
@@ -45,7 +48,7 @@ public sealed class UiSystem : EngineSystem
     public void UpdateLayout()
     {
         var app = World.Application;
-        foreach (var canvas in Canvases)
+        foreach (var canvas in RootsInDrawOrder())
         {
             canvas.ApplyScreen(app.ScreenWidth, app.ScreenHeight);
             UiLayoutPass.Run(canvas.Transform);
@@ -57,25 +60,34 @@ public sealed class UiSystem : EngineSystem
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         UpdateLayout();
+        // The renderer's list is its own: it may keep it while it draws.
         var items = new List<UiDrawItem>();
-        foreach (var canvas in Canvases)
+        foreach (var canvas in RootsInDrawOrder())
             UiTraversal.Collect(canvas, items);
         return items;
     }
 
     /// <summary>The top-most graphic on a screen-space canvas that takes the pointer at a screen pixel.</summary>
-    public Graphic? Raycast(Vector2 screen) => RaycastAll(screen).FirstOrDefault();
+    public Graphic? Raycast(Vector2 screen)
+    {
+        var items = ScreenItems();
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (IsHit(items[i], screen))
+                return items[i].Graphic;
+        }
+        return null;
+    }
 
     /// <summary>Every graphic under a screen pixel that takes pointers, top-most first.</summary>
     public List<Graphic> RaycastAll(Vector2 screen)
     {
-        var items = _frameHits ?? ScreenItems();
+        var items = ScreenItems();
         var hits = new List<Graphic>();
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            var item = items[i];
-            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Contains(screen))
-                hits.Add(item.Graphic);
+            if (IsHit(items[i], screen))
+                hits.Add(items[i].Graphic);
         }
         return hits;
     }
@@ -92,14 +104,16 @@ public sealed class UiSystem : EngineSystem
     {
         UpdateLayout();
         var input = World.Input;
-        _frameHits = ScreenItems();
+        // Every pointer of the frame is hit against one list, laid out before any handler ran.
+        ScreenItems();
+        _screenItemsCurrent = true;
         try
         {
             _router.Process(this, input.Pointers, input.HoverPosition, input.ScrollDelta);
         }
         finally
         {
-            _frameHits = null;
+            _screenItemsCurrent = false;
         }
     }
 
@@ -110,14 +124,37 @@ public sealed class UiSystem : EngineSystem
             BackHeld?.Invoke();
     }
 
+    private static bool IsHit(in UiDrawItem item, Vector2 screen)
+        => item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Contains(screen);
+
+    /// <summary>The screen-space items in draw order: the frame's list while pointers are routed, collected afresh otherwise.</summary>
     private List<UiDrawItem> ScreenItems()
     {
-        var items = new List<UiDrawItem>();
-        foreach (var canvas in Canvases)
+        if (_screenItemsCurrent)
+            return _screenItems;
+        _screenItems.Clear();
+        foreach (var canvas in RootsInDrawOrder())
         {
             if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
-                UiTraversal.Collect(canvas, items);
+                UiTraversal.Collect(canvas, _screenItems);
         }
-        return items;
+        return _screenItems;
+    }
+
+    /// <summary>Root canvases by ascending sorting order, registration order among equals.</summary>
+    private List<Canvas> RootsInDrawOrder()
+    {
+        _roots.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsRootCanvas)
+                continue;
+            // Insertion keeps equal orders as registered; there are only a handful of canvases.
+            var at = _roots.Count;
+            while (at > 0 && _roots[at - 1].SortingOrder > canvas.SortingOrder)
+                at--;
+            _roots.Insert(at, canvas);
+        }
+        return _roots;
     }
 }

@@ -23,7 +23,8 @@ internal static class UiTraversal
             var bounds = rt.ScreenRect;
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
         }
-        foreach (var child in t.Children)
-            Visit(child, canvas, alpha, blocks, clip, into);
+        // By index: a foreach over the read-only child list would box an enumerator per node, every frame.
+        for (var i = 0; i < t.ChildCount; i++)
+            Visit(t.GetChild(i), canvas, alpha, blocks, clip, into);
     }
 }

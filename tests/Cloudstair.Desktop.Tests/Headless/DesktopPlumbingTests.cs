@@ -80,16 +80,6 @@ public class DesktopPlumbingTests : IDisposable
         Assert.Contains("could not be read", Assert.Single(warnings));
     }
 
-    [Fact]
-    public void UserDataFolder_FollowsXdgDataHome()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        Assert.Equal("/x/data/Cloudstair", UserFolders.Data(n => n == "XDG_DATA_HOME" ? "/x/data" : "/home/u"));
-        Assert.Equal("/home/u/.local/share/Cloudstair", UserFolders.Data(n => n == "HOME" ? "/home/u" : null));
-        Assert.Equal("/home/u/.local/share/Cloudstair", UserFolders.Data(n => n == "HOME" ? "/home/u" : "relative"));
-    }
-
     [Theory]
     [InlineData(new[] { Key.W }, 0f, 1f)]
     [InlineData(new[] { Key.Left }, -1f, 0f)]

@@ -57,6 +57,25 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void EqualSortingOrders_LaterCanvasOnTop_AndAChangedOrderCountsAtOnce()
+    {
+        using var ui = new UiFixture();
+        var first = UiFactory.CreateCanvas("first", sortingOrder: 5);
+        var second = UiFactory.CreateCanvas("second", sortingOrder: 5);
+        var below = ui.Box("below", new Vector2(540, 960), new Vector2(200, 200), first.GameObject);
+        var above = ui.Box("above", new Vector2(540, 960), new Vector2(200, 200), second.GameObject);
+        ui.Step();
+
+        Assert.Same(above, UiSystem.Current.Raycast(new Vector2(540, 960)));
+        Assert.Equal(new[] { "Canvas", "first", "second" }, UiSystem.Current.Canvases.Select(c => c.Name));
+
+        first.SortingOrder = 6;
+        Assert.Same(below, UiSystem.Current.Raycast(new Vector2(540, 960)));
+        Assert.Equal(new[] { "Canvas", "second", "first" }, UiSystem.Current.Canvases.Select(c => c.Name));
+        Assert.Equal(new[] { "second", "first" }, UiSystem.Current.BuildDrawList().Select(i => i.Canvas.Name).Distinct());
+    }
+
+    [Fact]
     public void Mask_ClipsHitsToTheViewport()
     {
         using var ui = new UiFixture();

@@ -8,6 +8,17 @@ public class PointerEventTests
     private static EventRecorder Recorded(Image image, List<string> log)
         => image.GameObject.AddComponent<EventRecorder>(r => r.Log = log);
 
+    /// <summary>Two recorded boxes side by side, "a" on the left and "b" on the right, logging into one list.</summary>
+    private static (Image A, Image B, List<string> Log) SideBySide(UiFixture ui)
+    {
+        var log = new List<string>();
+        var a = ui.Box("a", new Vector2(300, 960), new Vector2(200, 200));
+        var b = ui.Box("b", new Vector2(800, 960), new Vector2(200, 200));
+        Recorded(a, log);
+        Recorded(b, log);
+        return (a, b, log);
+    }
+
     [Fact]
     public void Click_DeliversEnterDownUpClickExit_InOrder()
     {
@@ -25,11 +36,7 @@ public class PointerEventTests
     public void DraggingOff_CancelsTheClick_ButUpStillGoesToThePressedElement()
     {
         using var ui = new UiFixture();
-        var log = new List<string>();
-        var a = ui.Box("a", new Vector2(300, 960), new Vector2(200, 200));
-        var b = ui.Box("b", new Vector2(800, 960), new Vector2(200, 200));
-        Recorded(a, log);
-        Recorded(b, log);
+        var (a, b, log) = SideBySide(ui);
 
         ui.Host.Drag(ui.Screen(new Vector2(300, 960)), ui.Screen(new Vector2(800, 960)), frames: 4);
 
@@ -60,6 +67,24 @@ public class PointerEventTests
         ui.Step();
 
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void HeldPointer_RestingAndCrossingOver_EntersAndExitsOncePerCrossing()
+    {
+        using var ui = new UiFixture();
+        var (a, b, log) = SideBySide(ui);
+
+        foreach (var over in new[] { a, a, b, b, b, a, a })
+        {
+            ui.Host.Input.SetPointer(1, ui.Host.CenterOf(over));
+            ui.Step();
+        }
+        ui.Host.Input.ReleasePointer(1);
+        ui.Step();
+
+        Assert.Equal(new[] { "a:enter", "a:exit", "b:enter", "b:exit", "a:enter", "a:exit" },
+            log.Where(e => e.EndsWith(":enter", StringComparison.Ordinal) || e.EndsWith(":exit", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -23,6 +23,43 @@ public class TouchAreaTests
     }
 
     [Fact]
+    public void StickAndPadHeldTogether_EachFollowsOnlyItsOwnFinger()
+    {
+        using var ui = new UiFixture();
+        var pad = ui.Root.CreateTouchArea("look");
+        var stick = ui.Root.CreateJoystick("stick", 200f);
+        stick.RectTransform().Place(Vector2.Zero, new Vector2(0.5f), new Vector2(300, 300), new Vector2(200, 200));
+        ui.Step();
+        var centre = ui.Host.CenterOf(stick);
+        var look = new Vector2(600, 600);
+        var drags = new List<(Vector2 Position, Vector2 Delta)>();
+        pad.Dragged += e => drags.Add((e.Position, e.Delta));
+        var input = ui.Host.Input;
+
+        input.SetPointer(1, centre);
+        input.SetPointer(2, look);
+        ui.Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            input.SetPointer(1, centre + new Vector2(30 * i, 0));
+            input.SetPointer(2, look + new Vector2(0, 10 * i));
+            ui.Step();
+        }
+
+        Assert.Equal(new[] { 1, 2, 3 }.Select(i => (look + new Vector2(0, 10 * i), new Vector2(0, 10))), drags);
+        Assert.Equal(look + new Vector2(0, 30), pad.PointerPosition);
+        Assert.Equal(0.9f, stick.Horizontal, 3);
+        Assert.Equal(0f, stick.Vertical, 3);
+
+        // The stick's finger letting go leaves the pad's finger where it was.
+        input.ReleasePointer(1);
+        ui.Step();
+        Assert.True(pad.IsPressed);
+        Assert.Equal(look + new Vector2(0, 30), pad.PointerPosition);
+        Assert.False(stick.IsHeld);
+    }
+
+    [Fact]
     public void ButtonOverThePad_KeepsItsPress_AndTheCameraSeesThePointerOverUi()
     {
         using var ui = new UiFixture();
