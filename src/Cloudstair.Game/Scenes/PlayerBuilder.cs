@@ -47,7 +47,10 @@ public static class PlayerBuilder
         });
 
         var cameraObject = new GameObject("Main Camera");
-        cameraObject.Transform.Position = spawn + Vector3.Transform(new Vector3(0f, 1.5f, -6f), body.Transform.Rotation);
+        // Where the rig will put it on the first frame: behind the follow point and above it.
+        var pitch = CameraPitch * MathF.PI / 180f;
+        var behind = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * CameraDistance;
+        cameraObject.Transform.Position = spawn + Vector3.Transform(FollowPointOffset + behind, body.Transform.Rotation);
         var engineCamera = cameraObject.AddComponent<Camera>(c => c.FarClipPlane = CameraFarClip);
         var camera = cameraObject.AddComponent<ArdoCharacterCamera>(c =>
         {
