@@ -135,39 +135,54 @@ internal sealed class DurableFile : IDisposable
             if (IsReadOnly)
                 Debug.LogWarning("{0} '{1}' could not be read: {2}.", _label, copy.Path, copy.Problem);
             else if (copy.Role == CopyRole.Temp)
-                DropUnfinishedTemp(copy);
+                KeepUnfinishedTemp(copy);
             else
                 SetAside(copy);
         }
     }
 
-    // A temporary file that does not check out is a write that never returned: nothing confirmed lives only there.
-    private void DropUnfinishedTemp(StoredCopy copy)
+    // A temporary file that does not check out is a write that never returned: nothing confirmed lives only
+    // there, so it is no damage to report, but like every unreadable file it is kept, never deleted.
+    private void KeepUnfinishedTemp(StoredCopy copy)
     {
-        Debug.Log("{0}: removed the unfinished temporary file '{1}' ({2}).", _label, copy.Path, copy.Problem);
-        TryDelete(copy.Path);
+        var aside = FreeName("unfinished");
+        try
+        {
+            _fs.MoveAside(copy.Path, aside);
+            Debug.Log("{0}: kept the unfinished temporary file '{1}' ({2}) as '{3}'.", _label, copy.Path, copy.Problem, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write uses the temp file's name, so leaving it in place would overwrite it.
+            StayReadOnly($"{_label}: the unfinished temporary file '{copy.Path}' could not be moved aside ({e.Message}); this copy of the game will not write to the folder.",
+                "Your progress made now will not be saved: the save folder could not be tidied up.");
+        }
+    }
+
+    private string FreeName(string kind)
+    {
+        for (var n = 1; ; n++)
+        {
+            var name = $"{LivePath}.{kind}-{n}";
+            if (!_fs.Exists(name))
+                return name;
+        }
     }
 
     private void SetAside(StoredCopy copy)
     {
-        for (var n = 1; ; n++)
+        var aside = FreeName("damaged");
+        try
         {
-            var aside = $"{LivePath}.damaged-{n}";
-            if (_fs.Exists(aside))
-                continue;
-            try
-            {
-                _fs.MoveAside(copy.Path, aside);
-                _setAside.Add(aside);
-                Debug.LogError("{0} '{1}' could not be read: {2}. It was kept as '{3}'.", _label, copy.Path, copy.Problem, aside);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Writing on would replace the unreadable file, so this copy of the game leaves the folder alone.
-                StayReadOnly($"{_label} '{copy.Path}' could not be read ({copy.Problem}) nor moved aside ({e.Message}); this copy of the game will not write to it.",
-                    "Your saved progress could not be read, and progress made now will not be saved.");
-            }
-            return;
+            _fs.MoveAside(copy.Path, aside);
+            _setAside.Add(aside);
+            Debug.LogError("{0} '{1}' could not be read: {2}. It was kept as '{3}'.", _label, copy.Path, copy.Problem, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing on would replace the unreadable file, so this copy of the game leaves the folder alone.
+            StayReadOnly($"{_label} '{copy.Path}' could not be read ({copy.Problem}) nor moved aside ({e.Message}); this copy of the game will not write to it.",
+                "Your saved progress could not be read, and progress made now will not be saved.");
         }
     }
 

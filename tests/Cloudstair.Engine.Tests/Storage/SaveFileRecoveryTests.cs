@@ -89,18 +89,21 @@ public sealed class SaveFileRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void UnfinishedTemp_IsDropped_AndTheLiveFileUsed()
+    public void UnfinishedTemp_IsKeptAsideUnchanged_AndTheLiveFileUsed()
     {
         var (_, v2, v3) = ThreeGenerations();
         using var folder = new TempFolder();
-        Write(folder, (Live, v2), (Live + ".3.tmp", v3[..(v3.Length / 2)]));
+        var unfinished = v3[..(v3.Length / 2)];
+        Write(folder, (Live, v2), (Live + ".3.tmp", unfinished));
         using (var store = SaveStore.Open(folder.Path))
         {
             Assert.Equal(2L, store.Load<long>("PlayerTrophy"));
             Assert.Null(store.RecoveryNotice);
             Assert.Empty(store.SetAsideFiles);
         }
-        Assert.Equal(new[] { Live }, folder.Snapshot().Keys);
+        var files = folder.Snapshot();
+        Assert.Equal(new[] { Live, Live + ".unfinished-1" }, files.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(unfinished, files[Live + ".unfinished-1"]);
     }
 
     [Fact]
