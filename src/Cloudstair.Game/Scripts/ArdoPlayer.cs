@@ -79,7 +79,7 @@ public sealed class ArdoPlayer : Behaviour
             MoveAxisForward = move.Y,
             MoveAxisRight = move.X,
             CameraRotation = CharacterCamera.Transform.Rotation,
-            JumpDown = isTryJumping || Input.GetKeyDown(Key.Space),
+            JumpDown = isTryJumping || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.GamepadA),
             CrouchDown = Input.GetKeyDown(Key.C),
             CrouchUp = Input.GetKeyUp(Key.C),
         };

@@ -37,19 +37,21 @@ public class PlayerInputTests
         Assert.False(rig.Player.isTryJumping);
     }
 
-    [Fact]
-    public void Space_HeldDown_JumpsOnceUntilPressedAgain()
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    public void JumpKey_HeldDown_JumpsOnceUntilPressedAgain(Key jump)
     {
         using var rig = new WalkingScene();
         var jumps = TakeOffs(rig, 150, frame =>
         {
             // Held for two seconds, released, then pressed once more.
             if (frame == 0)
-                rig.Host.Input.SetKey(Key.Space, true);
+                rig.Host.Input.SetKey(jump, true);
             if (frame == 100)
-                rig.Host.Input.SetKey(Key.Space, false);
+                rig.Host.Input.SetKey(jump, false);
             if (frame == 110)
-                rig.Host.Input.SetKey(Key.Space, true);
+                rig.Host.Input.SetKey(jump, true);
         });
         Assert.Equal(2, jumps);
     }
