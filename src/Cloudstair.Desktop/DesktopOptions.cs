@@ -28,7 +28,7 @@ internal sealed record DesktopOptions
           --fixed-dt <s>       step the game by s seconds each frame instead of the real frame time
           --size <w>x<h>       window size for this run (not remembered)
           --data-dir <dir>     folder for saves, logs and window settings
-          --scene <name>       start-up scene: game (default), demo or probe (test pattern)
+          --scene <name>       start-up scene: game (default) or probe (test pattern)
           --benchmark          run the benchmark scene without vsync and print frame-time figures
           --crowd <n>          characters in the benchmark scene (default 50)
           --no-audio           do not open the audio device

@@ -1,19 +1,16 @@
-using Cloudstair.Desktop.Demo;
+using Cloudstair.Desktop.Probe;
 
 namespace Cloudstair.Desktop;
 
 /// <summary>The start-ups the executable can run, by the name given to --scene.</summary>
 internal static class StartupCatalog
 {
-    public static readonly IReadOnlyList<string> Names = ["game", "demo", "probe"];
+    public static readonly IReadOnlyList<string> Names = ["game", "probe"];
 
-    public static IGameStartup For(DesktopOptions options) => options.Benchmark
-        ? new DemoStartup(options.Crowd, petsForAll: true)
-        : options.Scene switch
-        {
-            "game" => new GameStartup(),
-            "demo" => new DemoStartup(crowd: 12, petsForAll: false),
-            "probe" => new ProbeStartup(),
-            _ => throw new FormatException($"Unknown scene '{options.Scene}' (known: {string.Join(", ", Names)})."),
-        };
+    public static IGameStartup For(DesktopOptions options) => options.Scene switch
+    {
+        "game" => new GameStartup(),
+        "probe" => new ProbeStartup(),
+        _ => throw new FormatException($"Unknown scene '{options.Scene}' (known: {string.Join(", ", Names)})."),
+    };
 }

@@ -14,19 +14,6 @@ public sealed class WindowTests : IDisposable
             "--no-audio", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot];
 
     [Fact]
-    public void DemoScene_DrawsAWorldAndAHud()
-    {
-        var shot = Path.Combine(_dir, "demo.png");
-        GameProcess.Run(Common("demo", 40, shot)).AssertSucceeded();
-        var image = Screenshot.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(image.DistinctColours() > 150, "the picture is nearly blank");
-        // Ground in the lower half, sky at the top edge, HUD text (white, outlined) on the bottom buttons.
-        Assert.True(image.Count(0, 0, 540, 20, c => c.B > c.R + 40) > 5000, "no sky at the top");
-        Assert.True(image.Count(100, 780, 340, 90, c => c.R > 230 && c.G > 230 && c.B > 230) > 150, "no button captions");
-    }
-
-    [Fact]
     public void ProbeScene_ObjectsAppearWhereTheirProjectionSays_AndAClickedButtonChanges()
     {
         var before = Path.Combine(_dir, "before.png");

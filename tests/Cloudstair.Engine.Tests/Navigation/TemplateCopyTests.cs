@@ -12,7 +12,7 @@ public class TemplateCopyTests
         var template = GameObject.CreateTemplate("bot");
         template.AddComponent<SphereCollider>(s => s.Radius = 0.5f);
         template.AddComponent<NavMeshAgent>();
-        template.AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
+        template.AddComponent<Animator>(a => a.Graph = new AnimatorGraph().AddParameter("Speed", AnimatorParameterType.Float));
 
         var first = EngineObject.Instantiate(template, new Vector3(-20f, 0f, 20f), Quaternion.Identity);
         var second = EngineObject.Instantiate(first, new Vector3(20f, 0f, 20f), Quaternion.Identity);

@@ -1,6 +1,7 @@
+using Cloudstair.Engine;
 using System.Numerics;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>
 /// Poses a procedural character after every frame from an animation state name, a normalized time and the

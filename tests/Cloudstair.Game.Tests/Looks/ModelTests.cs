@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
 
-namespace Cloudstair.Desktop.Tests.Headless;
+namespace Cloudstair.Game.Tests.Looks;
 
 public class ModelTests
 {

@@ -1,7 +1,8 @@
+using Cloudstair.Engine;
 using System.Numerics;
 using static Cloudstair.Engine.ModelParts;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>Builds rider mounts that sit under the character's feet: a shape per rider kind, in the rider's colour.</summary>
 public static class RiderModels

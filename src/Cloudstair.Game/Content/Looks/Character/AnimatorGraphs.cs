@@ -1,4 +1,5 @@
-namespace Cloudstair.Engine;
+using Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>The state graphs of the game's procedural model kinds; each call builds a fresh graph that many animators may share.</summary>
 public static class AnimatorGraphs

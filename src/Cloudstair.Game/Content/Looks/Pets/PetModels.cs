@@ -1,7 +1,8 @@
+using Cloudstair.Engine;
 using System.Numerics;
 using static Cloudstair.Engine.ModelParts;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>Builds pet models: each pet kind gets one of several body shapes and a colour, both fixed by its ID.</summary>
 public static class PetModels

@@ -1,6 +1,8 @@
-namespace Cloudstair.Engine.Tests.Animation;
+using Cloudstair.Engine;
 
-public class AnimatorTests
+namespace Cloudstair.Game.Tests.Looks;
+
+public class CharacterAnimatorTests
 {
     private static Animator Character() => new GameObject("model").AddComponent<Animator>(a => a.Graph = AnimatorGraphs.Character());
 

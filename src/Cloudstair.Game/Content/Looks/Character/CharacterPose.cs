@@ -1,4 +1,5 @@
-namespace Cloudstair.Engine;
+using Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>
 /// Joint angles (degrees) and body offsets of the procedural character for one moment of an animation state.

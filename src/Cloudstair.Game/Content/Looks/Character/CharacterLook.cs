@@ -1,6 +1,7 @@
+using Cloudstair.Engine;
 using System.Numerics;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>The colours of a procedural character (a skin): shirt, skin, trousers, shoes, eyes and hair.</summary>
 public sealed record CharacterLook(Vector4 Shirt, Vector4 Skin, Vector4 Trousers, Vector4 Shoes, Vector4 Eyes, Vector4 Hair)

@@ -1,7 +1,8 @@
+using Cloudstair.Engine;
 using System.Numerics;
 using static Cloudstair.Engine.ModelParts;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>Builds the tower: a tall cylinder in coloured bands with ledges, a ladder of steps along the climbing side and a platform on top.</summary>
 public static class TowerModel

@@ -3,7 +3,7 @@ using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Desktop.Demo;
+namespace Cloudstair.Desktop.Probe;
 
 /// <summary>
 /// A test pattern for the window tests: glowing blocks of known colours at known places before a fixed camera.

@@ -1,7 +1,8 @@
+using Cloudstair.Engine;
 using System.Numerics;
 using static Cloudstair.Engine.ModelParts;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>Builds the procedural character: a capsule body, a round head with eyes, and arms and legs on joints.</summary>
 public static class CharacterModel

@@ -1,7 +1,8 @@
+using Cloudstair.Engine;
 using System.Numerics;
 using static Cloudstair.Engine.ModelParts;
 
-namespace Cloudstair.Engine;
+namespace Cloudstair.Game;
 
 /// <summary>Builds the rest of the playground: the ground with trees, the slide chute, shop booths and pads with signs.</summary>
 public static class SceneryModels
