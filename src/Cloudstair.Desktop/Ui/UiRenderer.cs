@@ -105,7 +105,7 @@ internal sealed class UiRenderer
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
         if (sprite?.Kind == SpriteKind.Icon)
-            IconPainter.Draw(sprite.Glyph, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height), colour);
+            IconPainter.Draw(sprite.Icon!, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height), colour);
         else
             ShapePainter.Fill(rect, sprite, pixelsPerUnit, tint, colour);
     }

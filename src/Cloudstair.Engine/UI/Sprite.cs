@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Cloudstair.Engine.UI;
 
 /// <summary>
-/// A picture as data: a procedural shape with its parameters, an icon glyph or a texture by name, plus its
+/// A picture as data: a procedural shape with its parameters, an icon's shapes or a texture by name, plus its
 /// native size in canvas units. The desktop renderer draws it; the engine only compares and sizes it.
 /// </summary>
 public sealed record Sprite(SpriteKind Kind, Vector2 NativeSize)
@@ -19,7 +19,7 @@ public sealed record Sprite(SpriteKind Kind, Vector2 NativeSize)
     public Vector4 GradientEnd { get; init; } = Vector4.One;
     public bool GradientHorizontal { get; init; }
 
-    public IconGlyph Glyph { get; init; }
+    public IconShape? Icon { get; init; }
 
     /// <summary>Texture name the renderer resolves (a file under its content folder).</summary>
     public string? TextureName { get; init; }
@@ -40,7 +40,7 @@ public sealed record Sprite(SpriteKind Kind, Vector2 NativeSize)
     public static Sprite Gradient(Vector4 start, Vector4 end, bool horizontal = false, float width = 100f, float height = 100f)
         => new(SpriteKind.Gradient, new Vector2(width, height)) { GradientStart = start, GradientEnd = end, GradientHorizontal = horizontal };
 
-    public static Sprite Icon(IconGlyph glyph, float size = 100f) => new(SpriteKind.Icon, new Vector2(size, size)) { Glyph = glyph, Name = glyph.ToString() };
+    public static Sprite FromIcon(IconShape icon, float size = 100f) => new(SpriteKind.Icon, new Vector2(size, size)) { Icon = icon, Name = icon.Name };
 
     public static Sprite Texture(string textureName, float width, float height)
         => new(SpriteKind.Texture, new Vector2(width, height)) { TextureName = textureName, Name = textureName };

@@ -51,7 +51,7 @@ public class ImageTests
     public void Sprites_AreValues()
     {
         Assert.Equal(Sprite.RoundedRectangle(24f, 300, 120), Sprite.RoundedRectangle(24f, 300, 120));
-        Assert.NotEqual(Sprite.Icon(IconGlyph.Coin), Sprite.Icon(IconGlyph.Trophy));
+        Assert.NotEqual(Sprite.FromIcon(new IconShape("a")), Sprite.FromIcon(new IconShape("b")));
         Assert.Equal(1f, Sprite.Ring(3f).Thickness);
     }
 }

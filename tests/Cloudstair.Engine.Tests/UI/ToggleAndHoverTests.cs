@@ -10,7 +10,7 @@ public class ToggleAndHoverTests
     {
         using var ui = new UiFixture();
         var box = ui.Root.CreateImage("music", Vector4.One, size: new Vector2(120, 120));
-        var check = box.GameObject.CreateImage("check", Vector4.One, Sprite.Icon(IconGlyph.Check)).GameObject;
+        var check = box.GameObject.CreateImage("check", Vector4.One, Sprite.FromIcon(new IconShape("check"))).GameObject;
         var toggle = box.GameObject.AddComponent<Toggle>(t => t.Checkmark = check);
         var changes = new List<bool>();
         toggle.ValueChanged += changes.Add;

@@ -36,11 +36,11 @@ public static class HudWidgets
     public static Image Box(GameObject parent, string name, Vector4 color, float cornerRadius = 28f)
         => parent.CreateImage(name, color, Sprite.RoundedRectangle(cornerRadius));
 
-    public static Image Icon(GameObject parent, string name, IconGlyph glyph, Vector4 color)
+    public static Image Icon(GameObject parent, string name, IconShape icon, Vector4 color)
     {
-        var icon = parent.CreateImage(name, color, Sprite.Icon(glyph));
-        icon.RaycastTarget = false;
-        return icon;
+        var image = parent.CreateImage(name, color, Sprite.FromIcon(icon));
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>A white label with a dark outline, readable over the 3D scene.</summary>
@@ -54,11 +54,11 @@ public static class HudWidgets
     }
 
     /// <summary>A standard button: a rounded face that shrinks while pressed, with an optional icon and caption.</summary>
-    public static ButtonResizeEffect Button(GameObject parent, string name, Vector4 color, IconGlyph? glyph = null, string? caption = null, float fontSize = 40f)
+    public static ButtonResizeEffect Button(GameObject parent, string name, Vector4 color, IconShape? icon = null, string? caption = null, float fontSize = 40f)
     {
         var face = Box(parent, name, color, 36f);
         face.GameObject.AddComponent<Button>(b => b.TargetGraphic = face);
-        if (glyph is { } g)
+        if (icon is { } g)
             Icon(face.GameObject, "Icon", g, White).RectTransform.FillParent(18f);
         if (caption is not null)
             Text(face.GameObject, "Caption", caption, fontSize).RectTransform.FillParent(8f);
@@ -66,14 +66,14 @@ public static class HudWidgets
     }
 
     /// <summary>A counter pill: an icon on the left and a left-aligned number.</summary>
-    public static (Image Pill, Image Icon, Label Text) Counter(GameObject parent, string name, IconGlyph glyph, Vector4 iconColor)
+    public static (Image Pill, Image Icon, Label Text) Counter(GameObject parent, string name, IconShape icon, Vector4 iconColor)
     {
         var pill = Box(parent, name, Panel, 45f);
         pill.RaycastTarget = false;
-        var icon = Icon(pill.GameObject, "Icon", glyph, iconColor).At(0f, 0.5f, 10f, 0f, 90f, 90f);
+        var image = Icon(pill.GameObject, "Icon", icon, iconColor).At(0f, 0.5f, 10f, 0f, 90f, 90f);
         var text = Text(pill.GameObject, "Text", "0", 56f, TextAnchor.MiddleLeft);
         text.RectTransform.FillParent();
         text.RectTransform.OffsetMin = new Vector2(115f, 0f);
-        return (pill, icon, text);
+        return (pill, image, text);
     }
 }

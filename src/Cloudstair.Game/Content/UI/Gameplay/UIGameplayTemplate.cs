@@ -45,11 +45,11 @@ public static class UIGameplayTemplate
 
     private static void Counters(GameObject root, UIGameplay hud)
     {
-        var coins = HudWidgets.Counter(root, "Coins", IconGlyph.Coin, HudWidgets.Gold);
+        var coins = HudWidgets.Counter(root, "Coins", GameIcons.Coin, HudWidgets.Gold);
         coins.Pill.At(0f, 1f, 40f, -60f, 460f, 100f);
         hud.textQuantityCoin = coins.Text;
         hud.coinIconTf = coins.Icon.Transform;
-        var trophies = HudWidgets.Counter(root, "Trophies", IconGlyph.Trophy, HudWidgets.Gold);
+        var trophies = HudWidgets.Counter(root, "Trophies", GameIcons.Trophy, HudWidgets.Gold);
         trophies.Pill.At(0f, 1f, 40f, -180f, 340f, 100f);
         hud.textQuantityTrophy = trophies.Text;
         hud.textAds = HudWidgets.Text(root, "AdsTime", "", 36f).At(0.5f, 1f, 0f, -40f, 400f, 60f);
@@ -109,7 +109,7 @@ public static class UIGameplayTemplate
     {
         var coinBar = HudWidgets.Box(root, "ClimbCoins", HudWidgets.Panel, 40f).At(0.5f, 1f, 0f, -310f, 440f, 96f);
         coinBar.RaycastTarget = false;
-        HudWidgets.Icon(coinBar.GameObject, "Icon", IconGlyph.Coin, HudWidgets.Gold).At(0f, 0.5f, 14f, 0f, 72f, 72f);
+        HudWidgets.Icon(coinBar.GameObject, "Icon", GameIcons.Coin, HudWidgets.Gold).At(0f, 0.5f, 14f, 0f, 72f, 72f);
         hud.slideCoinsText = HudWidgets.Text(coinBar.GameObject, "Amount", "+0", 54f).At(0.5f, 0.5f, 36f, 0f, 340f, 80f);
         coinBar.GameObject.SetActive(false);
         hud.coinBarObject = coinBar.GameObject;
@@ -122,14 +122,14 @@ public static class UIGameplayTemplate
         hud.btnGoSlide = HudWidgets.Button(climb, "SlideDown", HudWidgets.Green, caption: "SLIDE DOWN", fontSize: 52f)
             .At(0.5f, 0f, 0f, SlideButtonBottom, SlideButtonSize.X, SlideButtonSize.Y);
         hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -30f, 315f, 240f, 120f);
-        HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
+        HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
     }
 
     private static void Stamina(GameObject climb, UIGameplay hud)
     {
         var frame = HudWidgets.Box(climb, "Stamina", HudWidgets.Panel, 26f).At(0.5f, 0f, 0f, StaminaBottom, 560f, 64f);
         frame.RaycastTarget = false;
-        HudWidgets.Icon(frame.GameObject, "Icon", IconGlyph.Lightning, HudWidgets.Gold).At(0f, 0.5f, -70f, 0f, 60f, 60f);
+        HudWidgets.Icon(frame.GameObject, "Icon", GameIcons.Lightning, HudWidgets.Gold).At(0f, 0.5f, -70f, 0f, 60f, 60f);
         var fill = frame.GameObject.CreateImage("Fill", HudWidgets.Orange, Sprite.RoundedRectangle(20f));
         fill.RectTransform.FillParent(8f);
         fill.Type = ImageType.Filled;
@@ -146,20 +146,20 @@ public static class UIGameplayTemplate
 
     private static void PlayButtons(GameObject root, UIGameplay hud)
     {
-        hud.btnJump = HudWidgets.Button(root, "Jump", HudWidgets.Orange, IconGlyph.ArrowUp).At(1f, 0f, -70f, 120f, 200f, 200f);
+        hud.btnJump = HudWidgets.Button(root, "Jump", HudWidgets.Orange, GameIcons.ArrowUp).At(1f, 0f, -70f, 120f, 200f, 200f);
         // Above the tired warning's row on the right, clear of the climbing column's widest label.
         var superAuto = HudWidgets.Button(root, "SuperAuto", HudWidgets.Purple).At(1f, 0f, -40f, 790f, 340f, 110f);
         hud.btnSuperAuto = superAuto;
         hud.superAutoButtonText = HudWidgets.Text(superAuto.GameObject, "Caption", "Super Auto", 34f).At(0.5f, 0.5f, 0f, 0f, 210f, 50f);
-        hud.iconSuperAutoAds = HudWidgets.Icon(superAuto.GameObject, "AdIcon", IconGlyph.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f).GameObject;
+        hud.iconSuperAutoAds = HudWidgets.Icon(superAuto.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f).GameObject;
     }
 
     private static void MenuButtons(GameObject root, UIGameplay hud)
     {
-        hud.btnSetting = HudWidgets.Button(root, "Settings", HudWidgets.Panel, IconGlyph.Gear).At(1f, 1f, -40f, -60f, 120f, 120f);
-        hud.btnShop = HudWidgets.Button(root, "Shop", HudWidgets.Green, IconGlyph.Cart).At(1f, 1f, -40f, -210f, 120f, 120f);
-        hud.btnFreeGift = HudWidgets.Button(root, "FreeGifts", HudWidgets.Red, IconGlyph.Gift).At(1f, 1f, -40f, -360f, 120f, 120f);
-        hud.btnPet = HudWidgets.Button(root, "Pets", HudWidgets.Orange, IconGlyph.Paw).At(1f, 1f, -40f, -510f, 120f, 120f);
+        hud.btnSetting = HudWidgets.Button(root, "Settings", HudWidgets.Panel, GameIcons.Gear).At(1f, 1f, -40f, -60f, 120f, 120f);
+        hud.btnShop = HudWidgets.Button(root, "Shop", HudWidgets.Green, GameIcons.Cart).At(1f, 1f, -40f, -210f, 120f, 120f);
+        hud.btnFreeGift = HudWidgets.Button(root, "FreeGifts", HudWidgets.Red, GameIcons.Gift).At(1f, 1f, -40f, -360f, 120f, 120f);
+        hud.btnPet = HudWidgets.Button(root, "Pets", HudWidgets.Orange, GameIcons.Paw).At(1f, 1f, -40f, -510f, 120f, 120f);
         var badge = hud.btnFreeGift.GameObject.CreateImage("Badge", HudWidgets.Red, Sprite.Circle(54f)).At(1f, 1f, 12f, 12f, 54f, 54f);
         badge.RaycastTarget = false;
         hud.textFreeGiftClaimableCount = HudWidgets.Text(badge.GameObject, "Count", "0", 32f);
