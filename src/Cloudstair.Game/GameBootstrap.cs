@@ -8,17 +8,17 @@ public static class GameBootstrap
     /// <summary>Reads the content (a bad file throws <see cref="ContentException"/> naming it) and opens the loading scene.</summary>
     public static void Start(GameHost host)
     {
-        Register(host, MapContent.Load());
+        Register(host, GameContent.LoadAll());
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
     }
 
-    /// <summary>Registers the screen templates, the loading scene and the first world's scene built from the given maps.</summary>
-    public static void Register(GameHost host, IReadOnlyList<SOMapData> maps)
+    /// <summary>Registers the screen templates, the loading scene and the first world's scene built from the given content.</summary>
+    public static void Register(GameHost host, GameContent content)
     {
         host.MakeCurrent();
         GameScreens.Register();
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
-        var game = new GameSceneBuilder(maps, mapIndex: 0);
+        var game = new GameSceneBuilder(content, mapIndex: 0);
         SceneManager.Register(GameSceneBuilder.SceneName, GameSceneBuilder.BuildIndex, game.Build);
     }
 }

@@ -5,6 +5,8 @@ public static class MapContent
 {
     public const string FileName = "maps.json";
 
+    public static ContentKind<IReadOnlyList<SOMapData>> Kind { get; } = new(FileName, Parse);
+
     public static IReadOnlyList<SOMapData> Load() => Parse(ContentLoader.ReadText(FileName));
 
     public static IReadOnlyList<SOMapData> Parse(string json)

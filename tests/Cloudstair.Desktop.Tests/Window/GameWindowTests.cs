@@ -91,7 +91,7 @@ public sealed class GameWindowTests : IDisposable
             using var host = new GameHost(new GameHostOptions { DataPath = data });
             host.World.Application.ScreenWidth = Width;
             host.World.Application.ScreenHeight = Height;
-            GameBootstrap.Register(host, MapContent.Load());
+            GameBootstrap.Register(host, GameContent.LoadAll());
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             host.Step(GameHost.DefaultFrameTime);
             LevelManager.Ins.CharacterClimbing!.StartClimbing();

@@ -33,8 +33,8 @@ public class GameSceneTests
         Assert.Equal(0f, start.Y);
         Assert.Equal(map.MaxTowerHeight, end.Y - start.Y, 3);
         Assert.Equal(Flat(start), Flat(end));
-        Assert.Equal(start + new Vector3(GameSceneBuilder.SlideOffset, 0f, 0f), level.SlideEndPoint!.Position);
-        Assert.Equal(end + new Vector3(GameSceneBuilder.SlideOffset, 0f, 0f), level.SlideStartPoint!.Position);
+        Assert.Equal(start + new Vector3(ArdoCharacterClimbing.DefaultSlideZOffset, 0f, 0f), level.SlideEndPoint!.Position);
+        Assert.Equal(end + new Vector3(ArdoCharacterClimbing.DefaultSlideZOffset, 0f, 0f), level.SlideStartPoint!.Position);
         // The slide falls clear of the tower and its top platform, and of the climb trigger at the foot.
         Assert.True(Flat(level.SlideEndPoint.Position).Length() > TowerSite.PlatformRadius + 0.2f);
         var climbTrigger = TriggerTagged(TowerSite.ClimbStartTag);

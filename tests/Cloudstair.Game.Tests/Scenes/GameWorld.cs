@@ -23,7 +23,7 @@ public sealed class GameWorld : IDisposable
         }
         else
         {
-            GameBootstrap.Register(Host, MapContent.Load());
+            GameBootstrap.Register(Host, GameContent.LoadAll());
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             Frame();
         }

@@ -15,7 +15,7 @@ public static class PlayerBuilder
     public const float CameraRotationSpeed = 0.1f;
     private const float LookStickDegreesPerSecond = 120f;
 
-    public static PlayerParts Build(Vector3 spawn, float heading, float slideOffset)
+    public static PlayerParts Build(Vector3 spawn, float heading)
     {
         var body = new GameObject("Player") { Tag = PlayerTag };
         body.Transform.Position = spawn;
@@ -67,7 +67,6 @@ public static class PlayerBuilder
             c.characterCamera = camera;
             c.animatorController = animator;
             c.trail = trail;
-            c.slideZOffset = slideOffset;
         });
         var player = new GameObject("ArdoPlayer").AddComponent<ArdoPlayer>(p =>
         {

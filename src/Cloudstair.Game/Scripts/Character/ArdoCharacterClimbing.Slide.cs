@@ -9,10 +9,13 @@ public sealed partial class ArdoCharacterClimbing
     // Adjusted speeds never go below this, whatever the tuning: a slide at zero speed would never end.
     private const float SlowestSlideSpeed = 0.01f;
 
+    /// <summary>How far to the side (+x) of the climbing line the slide runs; the scene builds its slide there too.</summary>
+    public const float DefaultSlideZOffset = 3.75f;
+
     public float initialSlideSpeed = 25f;
     public float slideAcceleration = 2f;
     public float maxSlideSpeed = 50f;
-    public float slideZOffset = 3.75f;
+    public float slideZOffset = DefaultSlideZOffset;
     public float slideTimeThreshold = 5f;
     public float minSlideSpeed = 1f;
     public float maxAutoSlideSpeed = 5000f;

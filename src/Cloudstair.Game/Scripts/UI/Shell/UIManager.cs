@@ -18,7 +18,6 @@ public sealed class UIManager : Singleton<UIManager>
     private readonly Dictionary<Type, UICanvas> uiCanvas = new();
     private readonly Dictionary<UICanvas, Action?> BackActionEvents = new();
     private readonly List<UICanvas> backCanvas = new();
-    private UICanvas[]? uiResources;
 
     /// <summary>The top of the back stack, or null when it is empty.</summary>
     public UICanvas? BackTopUI => backCanvas.Count > 0 ? backCanvas[^1] : null;
@@ -78,8 +77,7 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Opens the first screen whose template plays a role; null when no template does.</summary>
     public TRole? OpenRole<TRole>() where TRole : class
     {
-        var template = Resources().FirstOrDefault(t => t is TRole);
-        if (template is null)
+        if (UIResources.Load(typeof(TRole)) is not { } template)
             return null;
         var screen = GetUI(template.GetType());
         screen.Setup();
@@ -132,11 +130,9 @@ public sealed class UIManager : Singleton<UIManager>
     {
         if (uiCanvasTemplate.TryGetValue(type, out var cached))
             return cached;
-        var template = Resources().FirstOrDefault(type.IsInstanceOfType)
+        var template = UIResources.Load(type)
             ?? throw new InvalidOperationException($"No screen template for {type.Name} in UI/.");
         uiCanvasTemplate[type] = template;
         return template;
     }
-
-    private UICanvas[] Resources() => uiResources ??= UIResources.LoadAll();
 }

@@ -3,20 +3,37 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The game's screen templates (the "UI/" folder): one factory per screen, registered by the game at start-up
-/// and run once, in registration order, when the UI manager first needs a template.
+/// The game's screen templates (the "UI/" folder): one factory per screen type, registered at start-up. A template is
+/// built the first time its type (or a role it plays) is asked for, and kept for the world, so scene loads reuse it.
 /// </summary>
 public static class UIResources
 {
     /// <summary>Adds a screen template factory; the factory builds a template object (<see cref="GameObject.CreateTemplate"/>) carrying the screen.</summary>
     public static void Register<T>(Func<T> createTemplate) where T : UICanvas
-        => World.Current.Get<Registry>().Factories.Add(createTemplate);
+        => World.Current.Get<Registry>().Entries.Add(new Entry(typeof(T), createTemplate));
 
-    /// <summary>Builds every registered template.</summary>
-    public static UICanvas[] LoadAll() => World.Current.Get<Registry>().Factories.Select(f => f()).ToArray();
+    /// <summary>The template of the first registered screen that is a <paramref name="type"/> (a screen type or a role it plays); null when none is.</summary>
+    public static UICanvas? Load(Type type)
+    {
+        foreach (var entry in World.Current.Get<Registry>().Entries)
+        {
+            if (type.IsAssignableFrom(entry.Type))
+                return entry.Template;
+        }
+        return null;
+    }
 
     private sealed class Registry
     {
-        public readonly List<Func<UICanvas>> Factories = new();
+        public readonly List<Entry> Entries = new();
+    }
+
+    private sealed class Entry(Type type, Func<UICanvas> create)
+    {
+        private UICanvas? _template;
+
+        public Type Type { get; } = type;
+
+        public UICanvas Template => _template is { IsDestroyed: false } ? _template : _template = create();
     }
 }

@@ -1,0 +1,10 @@
+namespace Cloudstair.Game;
+
+/// <summary>The content registry: every kind of content file the game reads at start-up, one line per subsystem.</summary>
+public static class ContentKinds
+{
+    public static IReadOnlyList<IContentKind> All { get; } =
+    [
+        MapContent.Kind,
+    ];
+}

@@ -1,0 +1,23 @@
+namespace Cloudstair.Game;
+
+/// <summary>The game's content, read and checked once at start-up and then looked up by its data type.</summary>
+public sealed class GameContent
+{
+    private readonly Dictionary<Type, object> _values;
+
+    private GameContent(Dictionary<Type, object> values) => _values = values;
+
+    /// <summary>Reads every registered kind from the files shipped in the game; the first bad file throws <see cref="ContentException"/>.</summary>
+    public static GameContent LoadAll() => Load(ContentKinds.All, ContentLoader.ReadText);
+
+    public static GameContent Load(IEnumerable<IContentKind> kinds, Func<string, string> readText)
+        => new(kinds.ToDictionary(k => k.ValueType, k => k.Parse(readText(k.FileName))));
+
+    public T Get<T>() where T : class
+        => _values.TryGetValue(typeof(T), out var value)
+            ? (T)value
+            : throw new InvalidOperationException($"No content of type {typeof(T).Name} is registered.");
+
+    /// <summary>A copy with one kind's data replaced (tests and tools that bring their own).</summary>
+    public GameContent With<T>(T value) where T : class => new(new Dictionary<Type, object>(_values) { [typeof(T)] = value });
+}
