@@ -4,6 +4,7 @@ namespace Cloudstair.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    private List<Action>? _releases;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
@@ -25,7 +26,42 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
-    internal Component CloneRaw() => (Component)MemberwiseClone();
+    internal Component CloneRaw()
+    {
+        var copy = (Component)MemberwiseClone();
+        // A copy has subscribed to nothing yet; what it subscribes to in its own Awake ends with it.
+        copy._releases = null;
+        return copy;
+    }
+
+    /// <summary>Calls <paramref name="release"/> when this component is destroyed, after its OnDestroy: what it subscribed to ends with it.</summary>
+    public void WhenDestroyed(Action release) => (_releases ??= new()).Add(release);
+
+    /// <summary>Subscribes now and unsubscribes when this component is destroyed (a manager's callbacks, an event of another object).</summary>
+    public void Listen(Action subscribe, Action unsubscribe)
+    {
+        subscribe();
+        WhenDestroyed(unsubscribe);
+    }
+
+    /// <summary>Runs the releases once, latest first (the reverse of subscribing).</summary>
+    internal void Release(Action<Exception> report)
+    {
+        if (_releases is not { } releases)
+            return;
+        _releases = null;
+        for (var i = releases.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                releases[i]();
+            }
+            catch (Exception e)
+            {
+                report(e);
+            }
+        }
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

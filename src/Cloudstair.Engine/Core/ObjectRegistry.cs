@@ -40,8 +40,12 @@ internal sealed class ObjectRegistry
         }
     }
 
+    /// <summary>How many components have been added to live objects in this world: a failed search stays failed until this grows.</summary>
+    public long AddedCount { get; private set; }
+
     public void OnComponentAdded(Component component)
     {
+        AddedCount++;
         if (component is not Behaviour b || !component.GameObject.IsLive)
             return;
         if (_deferDepth > 0)
@@ -299,6 +303,7 @@ internal sealed class ObjectRegistry
                 Safe(b, static x => x.CallOnDestroy());
             }
         }
+        c.Release(e => _world.Log.Exception(e, c));
         c.InternalDestroy();
         _world.Systems.ObjectDestroyed(c);
     }

@@ -32,7 +32,7 @@ public sealed class HudClimbFixture : IDisposable
 
     public void Click(ButtonResizeEffect button) => Scene.Host.Click(button);
 
-    /// <summary>Starts a climb and puts the character at a fraction of the tower; the HUD reads it next frame.</summary>
+    /// <summary>Starts a climb and puts the character at a fraction of the tower; the HUD reads it after the frame.</summary>
     public void ClimbTo(float progress)
     {
         if (!Climbing.IsClimbing())

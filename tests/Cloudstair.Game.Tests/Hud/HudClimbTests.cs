@@ -58,6 +58,24 @@ public class HudClimbTests
     }
 
     [Theory]
+    [InlineData(501f, 167)]
+    [InlineData(1500f, 500)]
+    public void Earnings_AClimbToTheTopPaysEveryThreeMetreStep_EvenTheOneReachedInTheLastFrame(float towerMetres, int steps)
+    {
+        using var f = new HudClimbFixture(towerMetres);
+        var before = DataManager.Ins.GetCurrentCoin();
+        // Super Auto slides off the top by itself, so the climb ends at the top and goes straight into the slide.
+        f.Climbing.SetSuperAuto(2, true);
+        f.ClimbTo(0.99f);
+        Assert.True(f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 30f));
+        f.Scene.Frame();
+
+        var expected = new BigCurrency(before);
+        expected.Add(new BigCurrency(steps));
+        Assert.Equal(expected, DataManager.Ins.GetCurrentCoin());
+    }
+
+    [Theory]
     [InlineData(true, 1)] // the HUD's own button also moves the tutorial past the tired hint
     [InlineData(false, 0)] // the tutorial's hint button only marks the step as done
     public void SlideDown_SlidesAndTellsTheTutorial(bool fromHudButton, int step)

@@ -2,7 +2,7 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>A climber other than the player (a bot) as the HUD's tower bar shows it: its height and its face.</summary>
+/// <summary>A climber other than the player (a bot) as the HUD's tower bar shows it: its height and its face. `BotInstance` plays this role when the bots arrive.</summary>
 public interface ITowerClimber
 {
     /// <summary>0 at the foot of the tower, 1 at the top.</summary>

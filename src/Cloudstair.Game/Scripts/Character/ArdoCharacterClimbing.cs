@@ -72,11 +72,10 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
 
     protected override void Awake()
     {
-        var bus = EventDispatcher.Ins;
-        bus.RegisterListener(EventID.OnStaminaPotionActivated, OnStaminaPotionActivated);
-        bus.RegisterListener(EventID.OnStaminaPotionDeactivated, OnStaminaPotionDeactivated);
-        bus.RegisterListener(EventID.OnSpeedPotionActivated, OnSpeedPotionActivated);
-        bus.RegisterListener(EventID.OnSpeedPotionDeactivated, OnSpeedPotionDeactivated);
+        this.RegisterListener(EventID.OnStaminaPotionActivated, OnStaminaPotionActivated);
+        this.RegisterListener(EventID.OnStaminaPotionDeactivated, OnStaminaPotionDeactivated);
+        this.RegisterListener(EventID.OnSpeedPotionActivated, OnSpeedPotionActivated);
+        this.RegisterListener(EventID.OnSpeedPotionDeactivated, OnSpeedPotionDeactivated);
     }
 
     protected override void Start()
@@ -96,17 +95,6 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
         var potions = SceneLookup.Find<IPotionInventory>();
         isStaminaPotion = potions?.IsPotionActive(PotionType.StaminaPotion) ?? false;
         isSpeedPotion = potions?.IsPotionActive(PotionType.SpeedPotion) ?? false;
-    }
-
-    protected override void OnDestroy()
-    {
-        // The bus may already be gone when the whole scene is torn down.
-        if (!EventDispatcher.TryGetInstance(out var bus))
-            return;
-        bus.RemoveListener(EventID.OnStaminaPotionActivated, OnStaminaPotionActivated);
-        bus.RemoveListener(EventID.OnStaminaPotionDeactivated, OnStaminaPotionDeactivated);
-        bus.RemoveListener(EventID.OnSpeedPotionActivated, OnSpeedPotionActivated);
-        bus.RemoveListener(EventID.OnSpeedPotionDeactivated, OnSpeedPotionDeactivated);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -34,13 +34,6 @@ public sealed class ArdoPlayer : Behaviour
 
     protected override void Awake() => this.RegisterListener(EventID.OnPressButtonJump, OnPressButtonJump);
 
-    protected override void OnDestroy()
-    {
-        // The bus may already be gone when the whole scene is torn down; never create one for this.
-        if (EventDispatcher.TryGetInstance(out var bus))
-            bus.RemoveListener(EventID.OnPressButtonJump, OnPressButtonJump);
-    }
-
     protected override void Start()
     {
         if (Character is null || CharacterCamera is null)

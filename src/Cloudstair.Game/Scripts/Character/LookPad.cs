@@ -19,7 +19,6 @@ public sealed class LookPad : Behaviour
     private Vector2 prevDelta;
     private Vector2 dragInput;
     private bool isOverride;
-    private TouchArea? _area;
 
     /// <summary>This frame's rotation input; x right, y up (the screen's y runs down, the camera's pitch up).</summary>
     public Vector2 TouchInput => touchInput;
@@ -33,20 +32,10 @@ public sealed class LookPad : Behaviour
 
     protected override void Awake()
     {
-        _area = GetComponent<TouchArea>() ?? GameObject.AddComponent<TouchArea>();
-
-        _area.PointerDown += OnPointerDown;
-        _area.Dragged += OnDrag;
-        _area.PointerUp += OnPointerUp;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_area is null)
-            return;
-        _area.PointerDown -= OnPointerDown;
-        _area.Dragged -= OnDrag;
-        _area.PointerUp -= OnPointerUp;
+        var area = GetComponent<TouchArea>() ?? GameObject.AddComponent<TouchArea>();
+        Listen(() => area.PointerDown += OnPointerDown, () => area.PointerDown -= OnPointerDown);
+        Listen(() => area.Dragged += OnDrag, () => area.Dragged -= OnDrag);
+        Listen(() => area.PointerUp += OnPointerUp, () => area.PointerUp -= OnPointerUp);
     }
 
     protected override void Update()

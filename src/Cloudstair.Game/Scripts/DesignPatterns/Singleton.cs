@@ -31,15 +31,14 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// <summary>True when an instance is registered or can be found in the loaded scenes; never creates one.</summary>
     public static bool Exists => TryGetInstance(out _);
 
-    /// <summary>The registered (or found) instance without creating one.</summary>
+    /// <summary>
+    /// The registered (or found) instance without creating one. A miss searches the loaded scenes only when
+    /// components were added since the last search, so asking every frame for a manager the scene lacks is free.
+    /// </summary>
     public static bool TryGetInstance(out T instance)
     {
-        var current = m_Ins;
-        if (current is null || current.IsDestroyed)
-        {
-            current = SceneManager.FindObjectOfType<T>();
-            m_Ins = current;
-        }
+        var registration = World.Current.Get<Registration>();
+        var current = registration.Instance = registration.Search.Find(registration.Instance);
         instance = current!;
         return current is not null;
     }
@@ -79,5 +78,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     private sealed class Registration
     {
         public T? Instance;
+        public readonly CachedSearch<T> Search = new();
     }
 }

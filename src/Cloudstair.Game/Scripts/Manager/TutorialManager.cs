@@ -51,7 +51,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         btnSlideTutorial?.AddListener(OnBtnSlideTutorial);
     }
 
-    protected override void Update()
+    // The guide line shows where the player is, so it reads the player after the frame.
+    protected override void LateUpdate()
     {
         if (callDefault || line is null)
             return;

@@ -5,7 +5,8 @@ using Cloudstair.Engine.UI;
 namespace Cloudstair.Game;
 
 // What the HUD reads from the climb every frame (climb widgets, stamina, the tower bar, the climb's coins)
-// and the play buttons that drive it.
+// and the play buttons that drive it. The climb advances in its routine, after Update, so the HUD reads it
+// after the frame; the climb's coins take their last reading when the climb ends.
 public sealed partial class UIGameplay
 {
     public const string AlreadyBoosted = "You've already boosted speed this run!";
@@ -124,12 +125,21 @@ public sealed partial class UIGameplay
         UpdateFreeGiftNotification();
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (characterClimbing is null)
             return;
         DrawClimbState();
         DrawStamina(characterClimbing.GetStaminaPercentage());
+    }
+
+    /// <summary>The climb has just ended (at the top, or into a slide) in this frame: its coins count up to where it stopped.</summary>
+    private void TakeLastClimbReading()
+    {
+        if (characterClimbing is not { } climbing || arrowIndicator is null)
+            return;
+        AccumulateEarnings(climbing.GetTotalProgress() * maxTowerHeight);
+        RefreshSlideCoinsText();
     }
 
     private void DrawClimbState()
@@ -152,12 +162,12 @@ public sealed partial class UIGameplay
         RefreshSlideCoinsText();
     }
 
-    // Earnings freeze at the highest point: they only grow while climbing, not while sliding.
+    // Earnings freeze at the highest point: they only grow while climbing, never shrink, and stop with the slide.
     private void AccumulateEarnings(float height)
     {
         var multiplier = ClimbEarnings.Multiplier(pets?.GetEquippedCoinMultiplier() ?? 1f, isCoinPotion);
         var key = ((long)(height / 3f), multiplier);
-        if (earnedFor == key)
+        if (earnedFor is { } earned && earned.Multiplier == multiplier && earned.Steps >= key.Item1)
             return;
         earnedFor = key;
         accumulatedSlideCoins = ClimbEarnings.Calculate(coinsPer3Meters ?? new BigCurrency(1), height, multiplier);

@@ -50,7 +50,6 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
     private Tween? tiredTextTween;
     private bool isStaminaPotion;
     private bool isCoinPotion;
-    private (EventID Id, Action<object?> Listener)[] listeners = [];
 
     public LookPad? CameraLookpad => cameraLookpad;
 
@@ -107,31 +106,19 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
     protected override void Awake()
     {
         WireButtons();
-        listeners =
-        [
-            (EventID.OnStartClimb, _ => OnClimbStarted()),
-            (EventID.OnFinishSlide, _ => OnSlideFinished()),
-            (EventID.OnCharacterTired, _ => OnTired()),
-            (EventID.OnStartSlide, _ => StopTired()),
-            (EventID.OnStaminaPotionActivated, _ => isStaminaPotion = true),
-            (EventID.OnStaminaPotionDeactivated, _ => isStaminaPotion = false),
-            (EventID.OnCoinPotionActivated, _ => isCoinPotion = true),
-            (EventID.OnCoinPotionDeactivated, _ => isCoinPotion = false),
-            (EventID.OnBtnSlideTutorial, _ => OnBtnGoSlide(castStep: false)),
-            (EventID.OnSuperAutoUsed, _ => UpdateSuperAutoButton()),
-        ];
-        foreach (var (id, listener) in listeners)
-            EventDispatcher.Ins.RegisterListener(id, listener);
+        this.RegisterListener(EventID.OnStartClimb, _ => OnClimbStarted());
+        this.RegisterListener(EventID.OnFinishSlide, _ => OnSlideFinished());
+        this.RegisterListener(EventID.OnCharacterTired, _ => OnTired());
+        this.RegisterListener(EventID.OnStartSlide, _ => OnClimbEnded());
+        this.RegisterListener(EventID.OnFinishClimb, _ => TakeLastClimbReading());
+        this.RegisterListener(EventID.OnStaminaPotionActivated, _ => isStaminaPotion = true);
+        this.RegisterListener(EventID.OnStaminaPotionDeactivated, _ => isStaminaPotion = false);
+        this.RegisterListener(EventID.OnCoinPotionActivated, _ => isCoinPotion = true);
+        this.RegisterListener(EventID.OnCoinPotionDeactivated, _ => isCoinPotion = false);
+        this.RegisterListener(EventID.OnBtnSlideTutorial, _ => OnBtnGoSlide(castStep: false));
+        this.RegisterListener(EventID.OnSuperAutoUsed, _ => UpdateSuperAutoButton());
         InitTowerBar();
         InitClimbCoins();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!EventDispatcher.TryGetInstance(out var bus))
-            return;
-        foreach (var (id, listener) in listeners)
-            bus.RemoveListener(id, listener);
     }
 
     private void WireButtons()
@@ -154,6 +141,12 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         coinBarObject?.SetActive(true);
         btnJump?.GameObject.SetActive(false);
         FindPets();
+    }
+
+    private void OnClimbEnded()
+    {
+        TakeLastClimbReading();
+        StopTired();
     }
 
     private void OnSlideFinished()
