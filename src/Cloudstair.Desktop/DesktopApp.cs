@@ -6,6 +6,7 @@ using Cloudstair.Desktop.Rendering;
 using Cloudstair.Desktop.Ui;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -18,6 +19,7 @@ namespace Cloudstair.Desktop;
 internal sealed class DesktopApp
 {
     public const int ExitWindowFailed = 3;
+    public const int ExitContentError = 4;
     private const float MaxFrameTime = 0.1f;
     private const string NoWindow = "Could not open the game window: no display or no OpenGL 3.3 driver. On Linux, check DISPLAY and Mesa (libgl1-mesa-dri); run headless under xvfb-run.";
     private readonly DesktopOptions _options;
@@ -46,7 +48,8 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(fonts);
         var audio = new RaylibAudioBackend();
         using var logFile = new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
-        var stats = new FrameStats(_options.Benchmark ? Benchmark.MeasuredFrames : 240);
+        var bench = _options.Benchmark ? new BenchmarkWindow(GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
+        var stats = new FrameStats(bench?.MeasuredFrames ?? 240);
         try
         {
             using var host = new GameHost(new GameHostOptions
@@ -60,8 +63,9 @@ internal sealed class DesktopApp
             var uiSystem = host.World.GetSystem<UiSystem>();
             uiSystem.FontMetrics = new RaylibFontMetrics(fonts);
             uiSystem.HoverEnabled = _options.ScriptPath is null;
-            startup.Start(host);
-            Loop(host, renderer, ui, stats);
+            if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
+                return ExitContentError;
+            Loop(host, renderer, ui, stats, bench);
         }
         finally
         {
@@ -73,8 +77,8 @@ internal sealed class DesktopApp
                 Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
-        if (_options.Benchmark)
-            Benchmark.Report(stats, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd);
+        if (bench is not null)
+            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd);
         return 0;
     }
 
@@ -119,7 +123,8 @@ internal sealed class DesktopApp
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats)
+    /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench)
     {
         var app = host.World.Application;
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
@@ -143,16 +148,17 @@ internal sealed class DesktopApp
             ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
             if (_overlay)
                 FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts);
-            var last = _options.Frames is { } n && frame + 1 >= n;
+            // In a benchmark --frames counts measured frames, so a short run still measures the game scene.
+            var last = bench?.IsFinalFrame ?? (_options.Frames is { } n && frame + 1 >= n);
             if (last && _options.ScreenshotPath is not null)
                 shots.Add(_options.ScreenshotPath);
             foreach (var path in shots)
                 Report(ScreenCapture.Save(path, Warn));
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
-            if (!_options.Benchmark || frame >= Benchmark.WarmUpFrames)
+            if (bench?.Measure() ?? true)
                 stats.Add(realDt);
-            if (last || quit || (_options.Benchmark && frame + 1 >= Benchmark.WarmUpFrames + Benchmark.MeasuredFrames))
+            if (last || quit)
                 break;
         }
     }

@@ -16,7 +16,7 @@ internal sealed record DesktopOptions
     public string Scene { get; init; } = "game";
     public bool NoAudio { get; init; }
 
-    /// <summary>Characters in the benchmark scene.</summary>
+    /// <summary>Stand-in climbers the benchmark adds to the game scene.</summary>
     public int Crowd { get; init; } = 50;
 
     public const string Usage = """
@@ -24,13 +24,13 @@ internal sealed record DesktopOptions
           --script <file>      play scripted input (one "<frame> <action> ..." per line)
           --seed <n>           seed of the game's random source
           --screenshot <path>  save a PNG of the last frame (with --frames) or of each "screenshot" script line
-          --frames <n>         quit after n frames
+          --frames <n>         quit after n frames (with --benchmark: after n measured frames)
           --fixed-dt <s>       step the game by s seconds each frame instead of the real frame time
           --size <w>x<h>       window size for this run (not remembered)
           --data-dir <dir>     folder for saves, logs and window settings
           --scene <name>       start-up scene: game (default) or probe (test pattern)
-          --benchmark          run the benchmark scene without vsync and print frame-time figures
-          --crowd <n>          characters in the benchmark scene (default 50)
+          --benchmark          run the game scene with a stand-in crowd, without vsync, and print frame-time figures
+          --crowd <n>          stand-in climbers in the benchmark (default 50)
           --no-audio           do not open the audio device
         """;
 

@@ -105,9 +105,9 @@ public sealed class GameWindowTests : IDisposable
     }
 
     // The coin counter's digits are white on its dark plate at the top left; more digits reach further right.
-    private static int CoinTextRightEdge(Screenshot s)
+    internal static int CoinTextRightEdge(Screenshot s)
     {
-        for (var x = Width / 2; x > 60; x--)
+        for (var x = s.Width / 2; x > 60; x--)
         {
             if (s.Count(x, 35, 1, 40, c => c.R > 235 && c.G > 235 && c.B > 235) > 2)
                 return x;

@@ -1,0 +1,29 @@
+using Cloudstair.Engine;
+using Cloudstair.Game;
+
+namespace Cloudstair.Desktop.Diagnostics;
+
+/// <summary>
+/// The benchmark's start-up: the game as a player starts it (loading scene, then the game scene with the player
+/// and the HUD), and a stand-in crowd on the game scene's tower each time that scene comes in.
+/// </summary>
+internal sealed class BenchmarkStartup : IGameStartup
+{
+    private readonly int _crowd;
+
+    public BenchmarkStartup(int crowd) => _crowd = crowd;
+
+    public void Start(GameHost host)
+    {
+        host.MakeCurrent();
+        SceneManager.SceneLoaded += AddCrowd;
+        GameBootstrap.Start(host);
+    }
+
+    // The crowd belongs to the scene: a reload of the game scene destroys it with the rest and builds it again.
+    private void AddCrowd(Scene scene)
+    {
+        if (scene.Name == GameSceneBuilder.SceneName)
+            StandInCrowd.Build(_crowd, ClimbingLine.From(LevelManager.Ins));
+    }
+}
