@@ -15,7 +15,7 @@ public sealed class StartupGuardTests : IDisposable
     {
         public void Start(GameHost host)
         {
-            GameBootstrap.Register(host, MapContent.Parse(json));
+            GameBootstrap.Register(host, GameContent.Load(ContentKinds.All, f => f == MapContent.FileName ? json : ContentLoader.ReadText(f)));
             SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
         }
     }
