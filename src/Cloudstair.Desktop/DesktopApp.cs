@@ -57,6 +57,7 @@ internal sealed class DesktopApp
                 Seed = _options.Seed ?? Environment.TickCount,
                 DataPath = _dataFolder,
                 CaptureLog = false,
+                FailOnHookException = false,
                 LogSinks = [ConsoleLogSink.Shared, logFile],
             });
             host.World.GetSystem<AudioSystem>().Backend = audio;

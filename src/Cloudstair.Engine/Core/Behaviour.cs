@@ -19,6 +19,16 @@ namespace Cloudstair.Engine;
 /// created by a scene builder or copied from a template all Awake after the whole batch exists, so fields
 /// and references are set first. OnEnable follows Awake and every switch-on; OnDisable every switch-off.
 /// Hooks a type does not override are never called, so they cost nothing per frame.
+/// <para>
+/// Reading rule: an owner advances its state in Update or in a routine; a component that shows another's state
+/// (a HUD, a marker, a camera, a label) reads it in LateUpdate, after every owner has moved this frame. A value
+/// that freezes when a phase ends (a climb's pay, say) takes its last reading on that phase's end event, since
+/// the phase may end inside a routine after which the owner no longer reports it.
+/// </para>
+/// <para>
+/// Subscriptions made through <see cref="Component.Listen"/> or <see cref="Component.WhenDestroyed"/> end when the
+/// component is destroyed, right after its OnDestroy; nobody writes the removal by hand.
+/// </para>
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -9,6 +9,7 @@ public sealed class GameHost : IDisposable
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly ManualClock? _autoClock;
+    private readonly bool _failOnHookException;
 
     public GameHost(GameHostOptions? options = null)
     {
@@ -16,6 +17,7 @@ public sealed class GameHost : IDisposable
         _autoClock = options.Clock is null ? new ManualClock(new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local)) : null;
         World = new World(new SeededRandomSource(options.Seed), options.Clock ?? _autoClock!);
         World.Application.DataPath = options.DataPath;
+        _failOnHookException = options.FailOnHookException;
         if (options.CaptureLog)
         {
             Log = new CapturingLogSink();
@@ -67,6 +69,17 @@ public sealed class GameHost : IDisposable
         }
         World.Scenes.RunPendingLoad();
         time.EndFrame();
+        ReportHookFailures();
+    }
+
+    /// <summary>Set by a test that means a hook to throw: the failures are logged and the frame carries on.</summary>
+    public bool ExpectHookExceptions { get; set; }
+
+    private void ReportHookFailures()
+    {
+        var failures = World.Log.TakeHookFailures();
+        if (failures.Length > 0 && _failOnHookException && !ExpectHookExceptions)
+            throw new HookFailedException(failures);
     }
 
     public void RunFor(float seconds, float dt = DefaultFrameTime)
@@ -99,10 +112,12 @@ public sealed class GameHost : IDisposable
         World.Objects.BroadcastPause(paused);
     }
 
+    /// <summary>Ends the world; what a hook threw after the last frame (in a creation step, say) fails here.</summary>
     public void Dispose()
     {
         World.DisposeServices();
         if (World.HasCurrent && ReferenceEquals(World.Current, World))
             World.MakeCurrent(null);
+        ReportHookFailures();
     }
 }

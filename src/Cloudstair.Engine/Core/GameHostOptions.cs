@@ -15,4 +15,10 @@ public sealed class GameHostOptions
     public bool CaptureLog { get; init; } = true;
 
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+
+    /// <summary>
+    /// A frame throws <see cref="HookFailedException"/> after it ran when a hook, routine, tween callback or trigger
+    /// threw during it (or since the last frame), so a broken hook cannot pass a test. A player's game only logs.
+    /// </summary>
+    public bool FailOnHookException { get; init; } = true;
 }

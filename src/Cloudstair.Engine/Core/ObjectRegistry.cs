@@ -40,12 +40,12 @@ internal sealed class ObjectRegistry
         }
     }
 
-    /// <summary>How many components have been added to live objects in this world: a failed search stays failed until this grows.</summary>
-    public long AddedCount { get; private set; }
+    /// <summary>Grows whenever a search of the scenes could find something new (a component added or switched on): a failed search stays failed until it does.</summary>
+    public long SearchEpoch { get; private set; }
 
     public void OnComponentAdded(Component component)
     {
-        AddedCount++;
+        SearchEpoch++;
         if (component is not Behaviour b || !component.GameObject.IsLive)
             return;
         if (_deferDepth > 0)
@@ -80,6 +80,7 @@ internal sealed class ObjectRegistry
     private void Enable(Behaviour b)
     {
         b.EnabledActive = true;
+        SearchEpoch++;
         QueueStart(b);
         Safe(b, static x => x.CallOnEnable());
     }
@@ -222,7 +223,7 @@ internal sealed class ObjectRegistry
         }
         catch (Exception e)
         {
-            _world.Log.Exception(e, b);
+            _world.Log.HookFailed(e, b);
         }
     }
 
@@ -303,7 +304,7 @@ internal sealed class ObjectRegistry
                 Safe(b, static x => x.CallOnDestroy());
             }
         }
-        c.Release(e => _world.Log.Exception(e, c));
+        c.Release(e => _world.Log.HookFailed(e, c));
         c.InternalDestroy();
         _world.Systems.ObjectDestroyed(c);
     }

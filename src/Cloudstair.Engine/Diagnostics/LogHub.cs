@@ -6,6 +6,7 @@ namespace Cloudstair.Engine;
 public sealed class LogHub
 {
     private readonly List<ILogSink> _sinks = new();
+    private readonly List<Exception> _hookFailures = new();
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
@@ -36,6 +37,21 @@ public sealed class LogHub
         {
             return format + " | " + string.Join(", ", args);
         }
+    }
+
+    /// <summary>Logs what a hook, routine, tween callback or trigger threw, and keeps it for the host to report.</summary>
+    public void HookFailed(Exception e, EngineObject? context = null)
+    {
+        Exception(e, context);
+        _hookFailures.Add(e);
+    }
+
+    /// <summary>What hooks threw since the last call, oldest first.</summary>
+    internal Exception[] TakeHookFailures()
+    {
+        var taken = _hookFailures.ToArray();
+        _hookFailures.Clear();
+        return taken;
     }
 
     public void Exception(Exception e, EngineObject? context = null)

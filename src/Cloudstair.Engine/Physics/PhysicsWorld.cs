@@ -308,7 +308,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
             catch (Exception e)
             {
-                World.Log.Exception(e, b);
+                World.Log.HookFailed(e, b);
             }
         }
     }

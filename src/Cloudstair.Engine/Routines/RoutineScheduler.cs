@@ -101,7 +101,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                _world.Log.Exception(e, d.Owner);
+                _world.Log.HookFailed(e, d.Owner);
             }
         }
         _delayed.RemoveAll(static d => !d.IsPending);
@@ -121,7 +121,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                _world.Log.Exception(e, co.Owner);
+                _world.Log.HookFailed(e, co.Owner);
                 co.IsRunning = false;
                 return;
             }

@@ -2,7 +2,7 @@ namespace Cloudstair.Engine;
 
 /// <summary>
 /// A remembered search of the loaded scenes for one type: it answers from memory while the component it found
-/// lives, and after a search that found nothing it searches again only once components have been added.
+/// lives, and after a search that found nothing it searches again only once a component was added or switched on.
 /// </summary>
 public sealed class CachedSearch<T> where T : class
 {
@@ -13,11 +13,11 @@ public sealed class CachedSearch<T> where T : class
     {
         if (current is not null && current is not EngineObject { IsDestroyed: true })
             return current;
-        var added = SceneManager.ComponentsAdded;
-        if (_missedAt == added)
+        var epoch = SceneManager.SearchEpoch;
+        if (_missedAt == epoch)
             return null;
         var found = SceneManager.FindObjectOfType<T>(includeInactive);
-        _missedAt = found is null ? added : -1;
+        _missedAt = found is null ? epoch : -1;
         return found;
     }
 }

@@ -37,8 +37,8 @@ public static class SceneManager
     /// <summary>First enabled component of a type on an active object in the loaded scenes.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => S.FindComponent<T>(includeInactive);
 
-    /// <summary>Grows with every component added to a live object; a search that found nothing need not run again until it does.</summary>
-    public static long ComponentsAdded => World.Current.Objects.AddedCount;
+    /// <summary>Grows whenever a component is added or switched on: a search that found nothing need not run again until it does.</summary>
+    public static long SearchEpoch => World.Current.Objects.SearchEpoch;
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => S.FindComponents<T>(includeInactive);
 }

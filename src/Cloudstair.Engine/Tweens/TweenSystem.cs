@@ -49,7 +49,7 @@ public sealed class TweenSystem : EngineSystem
             }
             catch (Exception e)
             {
-                World.Log.Exception(e, tween.Target);
+                World.Log.HookFailed(e, tween.Target);
                 tween.Kill();
                 removed = true;
             }
@@ -127,7 +127,7 @@ public sealed class TweenSystem : EngineSystem
         }
         catch (Exception e)
         {
-            World.Log.Exception(e);
+            World.Log.HookFailed(e);
         }
     }
 }

@@ -162,6 +162,7 @@ public class RoutineTests
     {
         var (host, owner) = Make();
         using var _ = host;
+        host.ExpectHookExceptions = true;
         IEnumerator Broken()
         {
             yield return null;

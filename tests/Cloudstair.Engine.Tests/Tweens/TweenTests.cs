@@ -256,7 +256,7 @@ public class TweenTests
     [Fact]
     public void ThrowingCallback_IsLogged_AndOtherTweensCarryOn()
     {
-        using var host = new GameHost();
+        using var host = new GameHost { ExpectHookExceptions = true };
         var (a, b) = (new Box(), new Box());
         Linear(a).OnUpdate(() => throw new InvalidOperationException("bad update"));
         Tween.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);

@@ -32,8 +32,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     public static bool Exists => TryGetInstance(out _);
 
     /// <summary>
-    /// The registered (or found) instance without creating one. A miss searches the loaded scenes only when
-    /// components were added since the last search, so asking every frame for a manager the scene lacks is free.
+    /// The registered (or found) instance without creating one. A miss searches the loaded scenes only when a
+    /// component was added or switched on since the last search, so asking every frame for a manager the scene lacks is free.
     /// </summary>
     public static bool TryGetInstance(out T instance)
     {
