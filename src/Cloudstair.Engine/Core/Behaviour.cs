@@ -5,7 +5,8 @@ namespace Cloudstair.Engine;
 /// <summary>
 /// A component with lifecycle hooks. The frame, run by <see cref="GameHost.Step"/>, is:
 /// <list type="number">
-/// <item>input is latched for the frame; pending scene activations happen; early systems (UI events) run;</item>
+/// <item>input is latched for the frame; pending scene activations happen; work posted to the
+///   <see cref="MainThreadQueue"/> runs; early systems (UI events) run;</item>
 /// <item>Start of every enabled behaviour that has not started yet (creation order);</item>
 /// <item>0..n fixed steps of <see cref="Time.FixedDeltaTime"/> from an accumulator (at most 8 per frame):
 ///   FixedUpdate of each behaviour, then the physics step (motor, contacts, OnTriggerEnter/Exit);</item>

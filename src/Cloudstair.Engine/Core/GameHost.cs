@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
         objects.InFrame = true;
         try
         {
+            World.MainThread.RunPending(World.Log);
             World.Systems.EarlyUpdate();
             objects.RunPendingStarts();
             objects.FixedSteps(time.DeltaTime);

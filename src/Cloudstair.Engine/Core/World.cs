@@ -37,6 +37,9 @@ public sealed class World
 
     public LogHub Log { get; } = new();
 
+    /// <summary>Work posted from other threads, run at the start of this world's next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     public IRandomSource Random { get; set; }
 
     public IDeviceClock Clock { get; set; }
