@@ -5,7 +5,7 @@ namespace Cloudstair.Desktop.Input;
 
 /// <summary>
 /// Feeds the window's keyboard, mouse and first gamepad into the engine each frame: the left mouse button
-/// is pointer 0 (a touch), the wheel scrolls, WASD / arrows and the left stick set "MoveX"/"MoveY",
+/// is pointer 0 (a touch), the wheel scrolls, the left stick sets "MoveX"/"MoveY" (the engine adds WASD / arrows),
 /// the right stick "LookX"/"LookY".
 /// </summary>
 internal static class InputFeeder
@@ -33,24 +33,14 @@ internal static class InputFeeder
 
     private static void FeedAxes(InputState input)
     {
-        var keys = MoveAxes.FromKeys(k => KeyHeld(k));
+        // The keys are read by the engine's one movement rule; only the sticks are fed as axes.
         var pad = Raylib.IsGamepadAvailable(0);
-        float Stick(GamepadAxis axis) => pad ? MoveAxes.Stick(Raylib.GetGamepadAxisMovement(0, axis)) : 0f;
-        input.SetAxis("MoveX", MoveAxes.Combine(keys.X, Stick(GamepadAxis.LeftX)));
-        input.SetAxis("MoveY", MoveAxes.Combine(keys.Y, -Stick(GamepadAxis.LeftY)));
+        float Stick(GamepadAxis axis) => pad ? GamepadStick.Value(Raylib.GetGamepadAxisMovement(0, axis)) : 0f;
+        input.SetAxis(MoveInput.HorizontalAxis, Stick(GamepadAxis.LeftX));
+        input.SetAxis(MoveInput.VerticalAxis, -Stick(GamepadAxis.LeftY));
         input.SetAxis("LookX", Stick(GamepadAxis.RightX));
         input.SetAxis("LookY", -Stick(GamepadAxis.RightY));
         foreach (var (rl, key) in KeyMap.Gamepad)
             input.SetKey(key, pad && Raylib.IsGamepadButtonDown(0, rl));
-    }
-
-    private static bool KeyHeld(Key key)
-    {
-        foreach (var (rl, k) in KeyMap.Keyboard)
-        {
-            if (k == key)
-                return Raylib.IsKeyDown(rl);
-        }
-        return false;
     }
 }

@@ -39,7 +39,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerMoveHandl
                 return Vector2.Zero;
             if (IsHeld)
                 return _raw.Length() < DeadZone ? Vector2.Zero : _raw;
-            return KeyboardEnabled ? KeyboardDirection() : Vector2.Zero;
+            return KeyboardEnabled ? MoveInput.Read(World.Current.Input) : Vector2.Zero;
         }
     }
 
@@ -98,16 +98,6 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerMoveHandl
             return;
         _raw = ClampLength((local - rt.Rect.Center) / Radius);
     }
-
-    private static Vector2 KeyboardDirection()
-    {
-        var input = World.Current.Input;
-        var x = Key2(input, Key.D, Key.Right) - Key2(input, Key.A, Key.Left) + input.GetAxis("MoveX");
-        var y = Key2(input, Key.W, Key.Up) - Key2(input, Key.S, Key.Down) + input.GetAxis("MoveY");
-        return ClampLength(new Vector2(x, y));
-    }
-
-    private static float Key2(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 }

@@ -81,22 +81,10 @@ public class DesktopPlumbingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { Key.W }, 0f, 1f)]
-    [InlineData(new[] { Key.Left }, -1f, 0f)]
-    [InlineData(new[] { Key.A, Key.D }, 0f, 0f)]
-    public void MoveKeys_DriveTheJoystickAxes(Key[] held, float x, float y)
-    {
-        var (ax, ay) = MoveAxes.FromKeys(held.Contains);
-        Assert.Equal((x, y), (ax, ay));
-    }
-
-    [Fact]
-    public void MoveKeys_DiagonalIsNoFasterAndSticksHaveADeadZone()
-    {
-        var (x, y) = MoveAxes.FromKeys(k => k is Key.W or Key.D);
-        Assert.Equal(1f, new Vector2(x, y).Length(), 1e-5f);
-        Assert.Equal(0f, MoveAxes.Stick(0.1f));
-        Assert.Equal(1f, MoveAxes.Stick(1f));
-        Assert.Equal(-0.5f, MoveAxes.Stick(-0.575f), 1e-4f);
-    }
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.15f, 0f)]
+    [InlineData(-0.575f, -0.5f)]
+    [InlineData(1f, 1f)]
+    public void GamepadSticks_HaveADeadZone_AndTheRestIsRescaled(float raw, float value)
+        => Assert.Equal(value, GamepadStick.Value(raw), 1e-4f);
 }

@@ -49,4 +49,33 @@ public class InputTests
 
         Assert.Equal(new[] { "0:Began:0", "0:Moved:5,1:Began:0", "0:Stationary:0,1:Stationary:0", "1:Stationary:0,0:Ended:0", "1:Stationary:0" }, phases);
     }
+
+    public static TheoryData<Key[], float, float, float, float> MoveCases => new()
+    {
+        // held keys, stick x, stick y, expected direction x, y
+        { [Key.W], 0f, 0f, 0f, 1f },
+        { [Key.Left], 0f, 0f, -1f, 0f },
+        { [Key.A, Key.D], 0f, 0f, 0f, 0f },
+        { [Key.W, Key.D], 0f, 0f, MathF.Sqrt(0.5f), MathF.Sqrt(0.5f) },
+        { [], 0.5f, 0f, 0.5f, 0f },
+        // Keys and a stick pushed the same way are one full push, not two.
+        { [Key.W], 0f, 1f, 0f, 1f },
+        { [Key.Up, Key.W], 0f, 0f, 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoveCases))]
+    public void MoveInput_KeysAndTheStickMakeOneDirection_NoLongerThanOne(Key[] held, float stickX, float stickY, float x, float y)
+    {
+        using var host = new GameHost();
+        foreach (var key in held)
+            host.Input.SetKey(key, true);
+        host.Input.SetAxis(MoveInput.HorizontalAxis, stickX);
+        host.Input.SetAxis(MoveInput.VerticalAxis, stickY);
+        host.Step(1 / 60f);
+
+        var move = MoveInput.Read(host.Input);
+        Assert.Equal(x, move.X, 1e-5f);
+        Assert.Equal(y, move.Y, 1e-5f);
+    }
 }

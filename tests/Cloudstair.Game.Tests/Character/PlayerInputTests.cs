@@ -78,7 +78,7 @@ public class PlayerInputTests
     {
         using var rig = new WalkingScene();
         rig.Player!.cachedJoystick = null;
-        rig.Host.Input.SetAxis(ArdoPlayer.HorizontalInput, -1f);
+        rig.Host.Input.SetAxis(MoveInput.HorizontalAxis, -1f);
         rig.Steps(60);
         Assert.Equal(-10f, rig.Motor.BaseVelocity.X, 0.1f);
     }

@@ -11,10 +11,6 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class ArdoPlayer : Behaviour
 {
-    /// <summary>The host's movement axes (WASD / arrows and the gamepad's left stick), read when there is no on-screen joystick.</summary>
-    public const string HorizontalInput = "MoveX";
-    public const string VerticalInput = "MoveY";
-
     /// <summary>The host's look axes (a gamepad's right stick, up positive), which turn the camera beside the look pad.</summary>
     public const string LookHorizontalInput = "LookX";
     public const string LookVerticalInput = "LookY";
@@ -83,7 +79,7 @@ public sealed class ArdoPlayer : Behaviour
     private Vector2 MoveAxes()
         => cachedJoystick is not null
             ? new Vector2(cachedJoystick.Horizontal, cachedJoystick.Vertical)
-            : new Vector2(Input.GetAxis(HorizontalInput), Input.GetAxis(VerticalInput));
+            : MoveInput.Read(World.Current.Input);
 
     private void HandleCameraInput()
     {
