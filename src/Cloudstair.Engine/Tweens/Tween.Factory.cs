@@ -17,8 +17,9 @@ public abstract partial class Tween
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
         => To(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration)
-        => To(getter, setter, end, duration, Color.LerpUnclamped);
+    /// <summary>Tweens a colour (RGBA in 0..1, the one colour type of the engine) or any other four-part value.</summary>
+    public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration)
+        => To(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
 
     /// <summary>Tweens any value with a blend of your own (start, end, eased progress → value).</summary>
     public static Tween To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> blend)

@@ -228,13 +228,13 @@ public class TweenTests
     public void GenericTo_FadesAColourInOneLine()
     {
         using var host = new GameHost();
-        var tint = Color.Red;
-        Tween.To(() => tint, c => tint = c, Color.Red.WithAlpha(0f), 0.5f).SetEase(Ease.Linear);
+        var tint = new Vector4(1f, 0f, 0f, 1f);
+        Tween.To(() => tint, c => tint = c, tint with { W = 0f }, 0.5f).SetEase(Ease.Linear);
         var anchored = Vector2.Zero;
         Tween.To(() => anchored, p => anchored = p, new Vector2(100, -50), 0.5f).SetEase(Ease.Linear);
         host.RunFor(0.25f, 0.05f);
-        Assert.Equal(0.5f, tint.A, 3);
-        Assert.Equal(1f, tint.R);
+        Assert.Equal(0.5f, tint.W, 3);
+        Assert.Equal(1f, tint.X);
         Assert.Equal(50f, anchored.X, 2);
     }
 
