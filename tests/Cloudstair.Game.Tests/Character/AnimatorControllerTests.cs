@@ -1,6 +1,6 @@
 using Cloudstair.Engine;
 
-namespace Cloudstair.Game.Tests.Character;
+namespace Cloudstair.Game.Tests;
 
 public class AnimatorControllerTests
 {

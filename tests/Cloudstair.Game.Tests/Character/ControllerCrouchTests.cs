@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Cloudstair.Game.Tests.Character;
+namespace Cloudstair.Game.Tests;
 
 public class ControllerCrouchTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
 
-namespace Cloudstair.Game.Tests.Character;
+namespace Cloudstair.Game.Tests;
 
 public class ControllerWalkTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Game.Tests.Character;
+namespace Cloudstair.Game.Tests;
 
 public class PlayerInputTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Game.Tests.Character;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>
 /// A walking character on a wide floor with its camera, player input, a joystick and a look pad on a

@@ -3,7 +3,7 @@ using Cloudstair.Game;
 using CsCheck;
 using static Cloudstair.Game.BigCurrency;
 
-namespace Cloudstair.Game.Tests.Currency;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>Reads and builds coin amounts as plain big integers, the reference the currency must agree with.</summary>
 internal static class BigCurrencyOracle

@@ -2,9 +2,9 @@ using System.Numerics;
 using Cloudstair.Game;
 using CsCheck;
 using static Cloudstair.Game.BigCurrency;
-using static Cloudstair.Game.Tests.Currency.BigCurrencyOracle;
+using static Cloudstair.Game.Tests.BigCurrencyOracle;
 
-namespace Cloudstair.Game.Tests.Currency;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>The currency's arithmetic against big integers on random amounts, from fixed seeds so every run is the same.</summary>
 public class BigCurrencyPropertyTests

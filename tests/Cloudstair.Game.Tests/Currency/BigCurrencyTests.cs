@@ -1,9 +1,8 @@
 using Cloudstair.Engine;
 using Cloudstair.Game;
-using Cloudstair.Game.Tests.Utilities;
 using static Cloudstair.Game.BigCurrency;
 
-namespace Cloudstair.Game.Tests.Currency;
+namespace Cloudstair.Game.Tests;
 
 public class BigCurrencyTests
 {

@@ -1,8 +1,7 @@
 using Cloudstair.Game;
-using Cloudstair.Game.Tests.Utilities;
 using static Cloudstair.Game.BigCurrency;
 
-namespace Cloudstair.Game.Tests.Currency;
+namespace Cloudstair.Game.Tests;
 
 public class CurrencyFormatterTests
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Cloudstair.Game;
 using static Cloudstair.Game.BigCurrency;
 
-namespace Cloudstair.Game.Tests.Currency;
+namespace Cloudstair.Game.Tests;
 
 public class SerializableBigCurrencyTests
 {

@@ -1,6 +1,6 @@
 using Cloudstair.Engine;
 
-namespace Cloudstair.Game.Tests.Looks;
+namespace Cloudstair.Game.Tests;
 
 public class CharacterAnimatorTests
 {

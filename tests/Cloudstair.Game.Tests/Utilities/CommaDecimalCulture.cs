@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Cloudstair.Game.Tests.Utilities;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>
 /// Switches the current thread to a culture that writes "1.234,5" for the length of a test: number texts must

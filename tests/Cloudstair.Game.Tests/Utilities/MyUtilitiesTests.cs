@@ -2,7 +2,7 @@ using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Game;
 
-namespace Cloudstair.Game.Tests.Utilities;
+namespace Cloudstair.Game.Tests;
 
 public class MyUtilitiesTests
 {

@@ -1,6 +1,6 @@
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Game.Tests.Polish;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>The HUD at several window shapes: nothing it shows covers anything else, and nothing leaves the screen.</summary>
 public class HudLayoutTests

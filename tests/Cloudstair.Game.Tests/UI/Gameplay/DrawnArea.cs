@@ -2,7 +2,7 @@ using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Game.Tests.Polish;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>Where a piece of UI really paints on screen: its visible images, and its labels' lines as laid out (text may run past its rectangle).</summary>
 internal static class DrawnArea

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
 
-namespace Cloudstair.Game.Tests.Camera;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>An orbit camera following a bare point, stepped by hand at a fixed frame time.</summary>
 internal sealed class CameraRig : IDisposable

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
-using Cloudstair.Game.Tests.Character;
 
-namespace Cloudstair.Game.Tests.Camera;
+namespace Cloudstair.Game.Tests;
 
 public class CameraOnCharacterTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Cloudstair.Game.Tests.Camera;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>Compares vectors component by component within a tolerance.</summary>
 internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Game.Tests.Polish;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>What the player sees of the character and the tower through the orbit camera, at several window shapes.</summary>
 public class CameraFramingTests

@@ -1,6 +1,6 @@
 using Cloudstair.Engine;
 
-namespace Cloudstair.Game.Tests.Framework;
+namespace Cloudstair.Game.Tests;
 
 public class RegistryTests
 {

@@ -1,7 +1,7 @@
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
-namespace Cloudstair.Game.Tests.Polish;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>The game scene headless in a window of a given size, brought to one moment of the first climb.</summary>
 internal sealed class HudOnScreen : IDisposable

@@ -1,4 +1,4 @@
-namespace Cloudstair.Game.Tests.Polish;
+namespace Cloudstair.Game.Tests;
 
 /// <summary>Moments of the first climb whose HUD the layout tests look at.</summary>
 public enum HudMoment
