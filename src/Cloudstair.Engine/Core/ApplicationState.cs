@@ -19,6 +19,9 @@ public sealed class ApplicationState
     /// <summary>Folder for this game's saves and logs (the user's data folder; a temporary folder in tests).</summary>
     public string DataPath { get; set; } = "";
 
+    /// <summary>Why the host found no folder for progress (with an empty <see cref="DataPath"/>); null when an empty path means memory only by design.</summary>
+    public string? NoDataFolderReason { get; set; }
+
     /// <summary>Raised when the host pauses or resumes (window minimised or restored).</summary>
     public event Action<bool>? PauseChanged;
 

@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
         _autoClock = options.Clock is null ? new ManualClock(new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local)) : null;
         World = new World(new SeededRandomSource(options.Seed), options.Clock ?? _autoClock!);
         World.Application.DataPath = options.DataPath;
+        World.Application.NoDataFolderReason = options.NoDataFolderReason;
         _failOnHookException = options.FailOnHookException;
         if (options.CaptureLog)
         {

@@ -11,6 +11,9 @@ public sealed class GameHostOptions
     /// <summary>Folder for saves and logs; tests pass a temporary folder.</summary>
     public string DataPath { get; init; } = "";
 
+    /// <summary>Why there is no data folder (set with an empty <see cref="DataPath"/>): the stores then live in memory, read only, and tell the player.</summary>
+    public string? NoDataFolderReason { get; init; }
+
     /// <summary>Also keep every log line in <see cref="GameHost.Log"/> (tests assert on it).</summary>
     public bool CaptureLog { get; init; } = true;
 

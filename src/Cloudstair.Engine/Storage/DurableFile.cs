@@ -10,21 +10,25 @@ namespace Cloudstair.Engine;
 internal sealed class DurableFile : IDisposable
 {
     private readonly IStorageFileSystem _fs;
-    private readonly string _label;
+    private readonly StoreNames _names;
     private readonly SpanWriter _writer = new();
     private readonly List<string> _setAside = new();
     private readonly List<string> _notices = new();
-    private WriterLock? _lock;
+    private IStoreLock? _lock;
     private ulong _generation;
+    private ulong _committed;
+    private bool _linksWork = true;
 
-    private DurableFile(string folder, string fileName, string label, IStorageFileSystem fs)
+    private DurableFile(string folder, string fileName, StoreNames names, IStorageFileSystem fs)
     {
         Folder = folder;
         LivePath = Path.Combine(folder, fileName);
         BackupPath = CopyScanner.BackupPath(LivePath);
-        _label = label;
+        _names = names;
         _fs = fs;
     }
+
+    private string Label => _names.Label;
 
     public string Folder { get; }
 
@@ -35,16 +39,16 @@ internal sealed class DurableFile : IDisposable
     /// <summary>True when this copy of the game must not write (another copy holds the lock, or the files cannot be handled safely).</summary>
     public bool IsReadOnly => _lock is null;
 
-    /// <summary>What the player should be told about this store, or null when all is well.</summary>
-    public string? Notice => _notices.Count == 0 ? null : string.Join(" ", _notices);
+    /// <summary>What the player should be told about this store, in the order it happened; empty when all is well.</summary>
+    public IReadOnlyList<string> Notices => _notices;
 
     /// <summary>Unreadable files renamed aside at open, by their new names.</summary>
     public IReadOnlyList<string> SetAsideFiles => _setAside;
 
     /// <summary>Opens the store's file, loading the newest intact copy into <paramref name="entries"/>.</summary>
-    public static DurableFile Open(string folder, string fileName, string label, IStorageFileSystem fs, out Dictionary<string, StoredValue> entries)
+    public static DurableFile Open(string folder, string fileName, StoreNames names, IStorageFileSystem fs, out Dictionary<string, StoredValue> entries)
     {
-        var file = new DurableFile(Path.GetFullPath(folder), fileName, label, fs);
+        var file = new DurableFile(Path.GetFullPath(folder), fileName, names, fs);
         entries = file.Load();
         return file;
     }
@@ -52,38 +56,77 @@ internal sealed class DurableFile : IDisposable
     /// <summary>Writes every entry; false (with the error logged) when the disk refused, leaving the files as they were.</summary>
     public bool TryWrite(IReadOnlyDictionary<string, StoredValue> entries)
     {
-        if (IsReadOnly)
+        if (IsReadOnly || !StillOwnsTheFolder())
             return false;
         // A new generation, and so a new temporary file, for every attempt, even after a failure.
         var generation = ++_generation;
         EntryCodec.Encode(entries, generation, _writer);
         var temp = CopyScanner.TempPath(LivePath, generation);
         var previous = CopyScanner.PreviousPath(LivePath, generation);
-        var linked = false;
+        var hadLive = false;
         try
         {
             _fs.WriteNewDurably(temp, _writer.Written);
-            if (_fs.Exists(LivePath))
-            {
-                // A second name for the current live file, so it can become the backup only after the commit.
-                _fs.Link(LivePath, previous);
-                linked = true;
-            }
+            hadLive = _fs.Exists(LivePath);
+            if (hadLive)
+                KeepPrevious(previous);
             _fs.Replace(temp, LivePath);
+            _committed = generation;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (linked)
+            if (hadLive)
                 TryDelete(previous);
-            Debug.LogError("{0} could not be written to '{1}': {2} The change is kept in memory and the next change tries again.", _label, Folder, e.Message);
+            Debug.LogError("{0} could not be written to '{1}': {2} The change is kept in memory and saving is tried again.", Label, Folder, e.Message);
             return false;
         }
-        if (linked)
+        if (hadLive)
             RotateBackup(previous);
         SyncFolder();
         return true;
     }
+
+    // A second name for the current live file, so it can become the backup only after the commit. A hard link
+    // costs nothing; where the file system has none (FAT, exFAT, some network shares) a synced copy does the same.
+    private void KeepPrevious(string previous)
+    {
+        if (_linksWork)
+        {
+            try
+            {
+                _fs.Link(LivePath, previous);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _linksWork = false;
+                Debug.LogWarning("{0}: the folder '{1}' cannot make hard links ({2}); saving by copy-and-rename from now on.", Label, Folder, e.Message);
+            }
+        }
+        _fs.CopyDurably(LivePath, previous);
+    }
+
+    // The lock file can be deleted under a running game on Unix, and a second copy could then lock a new one.
+    private bool StillOwnsTheFolder()
+    {
+        if (_lock!.IsStillHeld())
+            return true;
+        _lock.Dispose();
+        _lock = WriterLock.TryTake(_fs, LockPath, out var problem);
+        var live = CopyScanner.Scan(_fs, LivePath).FirstOrDefault(c => c.Role == CopyRole.Live);
+        var untouched = live is null ? _committed == 0 : live.IsValid && live.Generation == _committed;
+        if (_lock is not null && untouched)
+        {
+            Debug.LogWarning("{0}: the lock file '{1}' was removed while the game ran; it was taken again and nobody else wrote in between.", Label, LockPath);
+            return true;
+        }
+        StayReadOnly($"{Label}: the lock file '{LockPath}' was removed while the game ran and another copy of the game has used the folder since ({problem?.Log ?? "it wrote the save"}); this copy stops writing.",
+            "Another copy of the game took over the save files while this window was open, so progress made in this window from now on will not be saved.");
+        return false;
+    }
+
+    private string LockPath => LivePath + ".lock";
 
     public void Dispose()
     {
@@ -99,20 +142,19 @@ internal sealed class DurableFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("{0}: the folder '{1}' cannot be created: {2}", _label, Folder, e.Message);
-            _notices.Add("Your progress cannot be saved on this computer, because the game's data folder cannot be created.");
+            Debug.LogError("{0}: the folder '{1}' cannot be created: {2}", Label, Folder, e.Message);
+            _notices.Add($"Progress made now will not be saved: the game's data folder {Folder} cannot be created ({e.Message}).");
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
-        _lock = WriterLock.TryTake(LivePath + ".lock", out var lockProblem);
+        _lock = WriterLock.TryTake(_fs, LockPath, out var lockProblem);
         var copies = CopyScanner.Scan(_fs, LivePath);
-        if (lockProblem is not null)
-            StayReadOnly($"{_label} '{LivePath}' is read only in this copy of the game: {lockProblem}.",
-                "The game is already running in another window, so progress made in this window will not be saved.");
+        if (lockProblem is { } problem)
+            StayReadOnly($"{Label} '{LivePath}' is read only in this copy of the game: {problem.Log}.", problem.Notice);
         else if (copies.Any(c => c.NewerFormat))
-            StayReadOnly($"{_label} '{LivePath}' was written by a newer version of the game; this version will not change it.",
-                "Your progress was saved by a newer version of the game, so progress made in this version will not be saved.");
+            StayReadOnly($"{Label} '{LivePath}' was written by a newer version of the game; this version will not change it.", _names.NewerVersion);
         HandleDamaged(copies);
         var chosen = CopyScanner.Newest(copies);
+        _committed = chosen is { Role: CopyRole.Live } ? chosen.Generation : 0;
         _generation = copies.Where(c => c.IsValid).Select(c => c.Generation).DefaultIfEmpty(0UL).Max();
         Report(copies, chosen);
         if (!IsReadOnly)
@@ -125,7 +167,8 @@ internal sealed class DurableFile : IDisposable
         _lock?.Dispose();
         _lock = null;
         Debug.LogWarning(logLine);
-        _notices.Add(notice);
+        if (!_notices.Contains(notice))
+            _notices.Add(notice);
     }
 
     private void HandleDamaged(List<StoredCopy> copies)
@@ -133,7 +176,7 @@ internal sealed class DurableFile : IDisposable
         foreach (var copy in copies.Where(c => !c.IsValid && !c.NewerFormat))
         {
             if (IsReadOnly)
-                Debug.LogWarning("{0} '{1}' could not be read: {2}.", _label, copy.Path, copy.Problem);
+                Debug.LogWarning("{0} '{1}' could not be read: {2}.", Label, copy.Path, copy.Problem);
             else if (copy.Role == CopyRole.Temp)
                 KeepUnfinishedTemp(copy);
             else
@@ -149,12 +192,12 @@ internal sealed class DurableFile : IDisposable
         try
         {
             _fs.MoveAside(copy.Path, aside);
-            Debug.Log("{0}: kept the unfinished temporary file '{1}' ({2}) as '{3}'.", _label, copy.Path, copy.Problem, aside);
+            Debug.Log("{0}: kept the unfinished temporary file '{1}' ({2}) as '{3}'.", Label, copy.Path, copy.Problem, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The next write uses the temp file's name, so leaving it in place would overwrite it.
-            StayReadOnly($"{_label}: the unfinished temporary file '{copy.Path}' could not be moved aside ({e.Message}); this copy of the game will not write to the folder.",
+            StayReadOnly($"{Label}: the unfinished temporary file '{copy.Path}' could not be moved aside ({e.Message}); this copy of the game will not write to the folder.",
                 "Your progress made now will not be saved: the save folder could not be tidied up.");
         }
     }
@@ -176,13 +219,13 @@ internal sealed class DurableFile : IDisposable
         {
             _fs.MoveAside(copy.Path, aside);
             _setAside.Add(aside);
-            Debug.LogError("{0} '{1}' could not be read: {2}. It was kept as '{3}'.", _label, copy.Path, copy.Problem, aside);
+            Debug.LogError("{0} '{1}' could not be read: {2}. It was kept as '{3}'.", Label, copy.Path, copy.Problem, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing on would replace the unreadable file, so this copy of the game leaves the folder alone.
-            StayReadOnly($"{_label} '{copy.Path}' could not be read ({copy.Problem}) nor moved aside ({e.Message}); this copy of the game will not write to it.",
-                "Your saved progress could not be read, and progress made now will not be saved.");
+            StayReadOnly($"{Label} '{copy.Path}' could not be read ({copy.Problem}) nor moved aside ({e.Message}); this copy of the game will not write to it.",
+                _names.NotMovedAside);
         }
     }
 
@@ -194,23 +237,23 @@ internal sealed class DurableFile : IDisposable
         {
             if (copies.Any(c => !c.IsValid && !c.NewerFormat && c.Role != CopyRole.Temp))
             {
-                Debug.LogError("{0}: no readable copy was found in '{1}'; starting with no saved data.", _label, Folder);
-                _notices.Add($"Your saved progress could not be read, so the game starts fresh. The damaged file was kept in {Folder}.");
+                Debug.LogError("{0}: no readable copy was found in '{1}'; starting with no saved data.", Label, Folder);
+                _notices.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, _names.StartsFresh, Folder));
             }
             return;
         }
         if (liveLost)
         {
-            Debug.LogWarning("{0}: '{1}' was not usable; loaded the copy '{2}' instead.", _label, LivePath, chosen.Path);
-            _notices.Add("Your saved progress was damaged and has been restored from a backup copy; the very latest change may be missing.");
+            Debug.LogWarning("{0}: '{1}' was not usable; loaded the copy '{2}' instead.", Label, LivePath, chosen.Path);
+            _notices.Add(_names.Restored);
         }
         else if (chosen.Role == CopyRole.Temp)
         {
-            Debug.Log("{0}: completed a save that was interrupted, from '{1}'.", _label, chosen.Path);
+            Debug.Log("{0}: completed a save that was interrupted, from '{1}'.", Label, chosen.Path);
         }
         else if (chosen.Role != CopyRole.Live)
         {
-            Debug.LogWarning("{0}: '{1}' is newer than '{2}'; using it.", _label, chosen.Path, LivePath);
+            Debug.LogWarning("{0}: '{1}' is newer than '{2}'; using it.", Label, chosen.Path, LivePath);
         }
     }
 
@@ -252,7 +295,7 @@ internal sealed class DurableFile : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The new live file is in place; only the backup is one save older than it should be.
-            Debug.LogWarning("{0}: the backup copy could not be updated: {1}", _label, e.Message);
+            Debug.LogWarning("{0}: the backup copy could not be updated: {1}", Label, e.Message);
             TryDelete(previous);
         }
     }
@@ -265,7 +308,7 @@ internal sealed class DurableFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("{0}: the folder '{1}' could not be synced: {2}", _label, Folder, e.Message);
+            Debug.LogWarning("{0}: the folder '{1}' could not be synced: {2}", Label, Folder, e.Message);
         }
     }
 
@@ -277,7 +320,7 @@ internal sealed class DurableFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("{0}: could not remove '{1}': {2}", _label, path, e.Message);
+            Debug.LogWarning("{0}: could not remove '{1}': {2}", Label, path, e.Message);
         }
     }
 }

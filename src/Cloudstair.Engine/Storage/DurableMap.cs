@@ -2,39 +2,50 @@ namespace Cloudstair.Engine;
 
 /// <summary>
 /// The entries of one store in memory, written through to its <see cref="DurableFile"/> on every change.
-/// With no folder it lives in memory only. A change the disk refused stays in memory and is written with the
-/// next change or flush.
+/// With no folder it lives in memory only. A change the disk refused stays in memory and is written again
+/// with the next change, by the retries (after 0.5 s, doubling up to 30 s) and once more when the store closes.
 /// </summary>
 internal sealed class DurableMap : IDisposable
 {
+    public const float FirstRetryDelay = 0.5f;
+    public const float LongestRetryDelay = 30f;
+
     private readonly Dictionary<string, StoredValue> _entries;
     private readonly DurableFile? _file;
+    private readonly StoreNames _names;
+    private readonly string[] _notSavedNotice;
+    private float _retryDelay;
+    private float _retryWait;
 
-    private DurableMap(Dictionary<string, StoredValue> entries, DurableFile? file)
+    private DurableMap(Dictionary<string, StoredValue> entries, DurableFile? file, StoreNames names, string? notSaved)
     {
         _entries = entries;
         _file = file;
+        _names = names;
+        _notSavedNotice = notSaved is null ? Array.Empty<string>() : ["Progress made now will not be saved: " + notSaved];
     }
 
     public string Folder => _file?.Folder ?? "";
 
     public string? FilePath => _file?.LivePath;
 
-    public bool IsReadOnly => _file?.IsReadOnly ?? false;
+    /// <summary>True when nothing may be written: another copy owns the files, they cannot be handled safely, or there is no data folder.</summary>
+    public bool IsReadOnly => _file?.IsReadOnly ?? _notSavedNotice.Length > 0;
 
-    public string? Notice => _file?.Notice;
+    public IReadOnlyList<string> Notices => _file?.Notices ?? _notSavedNotice;
 
     public IReadOnlyList<string> SetAsideFiles => _file?.SetAsideFiles ?? Array.Empty<string>();
 
     /// <summary>True while a change is only in memory: the last write failed, or this copy of the game may not write.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    public static DurableMap Open(string folder, string fileName, string label, IStorageFileSystem fs)
+    /// <summary>Opens the store in a folder; with no folder it lives in memory, and <paramref name="notSaved"/> (why there is no folder) makes it read only.</summary>
+    public static DurableMap Open(string folder, string fileName, StoreNames names, IStorageFileSystem fs, string? notSaved = null)
     {
         if (string.IsNullOrEmpty(folder))
-            return new DurableMap(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
-        var file = DurableFile.Open(folder, fileName, label, fs, out var entries);
-        return new DurableMap(entries, file);
+            return new DurableMap(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, names, notSaved);
+        var file = DurableFile.Open(folder, fileName, names, fs, out var entries);
+        return new DurableMap(entries, file, names, null);
     }
 
     public bool TryGet(string key, out StoredValue value) => _entries.TryGetValue(key, out value);
@@ -63,12 +74,45 @@ internal sealed class DurableMap : IDisposable
             Write();
     }
 
-    public void Dispose() => _file?.Dispose();
+    /// <summary>Counts down to the next retry of a failed write; <paramref name="seconds"/> is real time since the last call.</summary>
+    public void Tick(float seconds)
+    {
+        if (!HasUnsavedChanges || IsReadOnly)
+            return;
+        _retryWait -= seconds;
+        if (_retryWait <= 0f)
+            Write();
+    }
+
+    /// <summary>Tries a change the disk refused once more, then releases the lock.</summary>
+    public void Dispose()
+    {
+        if (HasUnsavedChanges && !IsReadOnly)
+        {
+            Write();
+            if (HasUnsavedChanges)
+                Debug.LogError("{0}: the latest changes could not be saved before the game closed.", _names.Label);
+        }
+        _file?.Dispose();
+    }
 
     private void Write()
     {
         if (_file is null)
+        {
+            HasUnsavedChanges = IsReadOnly;
             return;
-        HasUnsavedChanges = _file.IsReadOnly || !_file.TryWrite(_entries);
+        }
+        var failed = _file.IsReadOnly || !_file.TryWrite(_entries);
+        if (failed)
+        {
+            _retryDelay = HasUnsavedChanges ? Math.Min(_retryDelay * 2f, LongestRetryDelay) : FirstRetryDelay;
+            _retryWait = _retryDelay;
+        }
+        else if (HasUnsavedChanges)
+        {
+            Debug.Log("{0}: saving works again; everything is on disk.", _names.Label);
+        }
+        HasUnsavedChanges = failed;
     }
 }

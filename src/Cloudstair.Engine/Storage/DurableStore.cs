@@ -13,11 +13,14 @@ public abstract class DurableStore : IDisposable
     /// <summary>The folder the file lives in; empty for a store kept in memory only.</summary>
     public string Folder => Map.Folder;
 
-    /// <summary>True when another running copy of the game owns the file (or it cannot be changed safely): changes stay in memory.</summary>
+    /// <summary>True when another running copy of the game owns the file, it cannot be changed safely, or there is no data folder: changes stay in memory.</summary>
     public bool IsReadOnly => Map.IsReadOnly;
 
     /// <summary>A sentence for the player when the file was damaged and restored, could not be read, or cannot be written; null when all is well.</summary>
-    public string? RecoveryNotice => Map.Notice;
+    public string? RecoveryNotice => Map.Notices.Count == 0 ? null : string.Join(" ", Map.Notices);
+
+    /// <summary>The sentences of <see cref="RecoveryNotice"/> one by one, as they happened (one can come later, when the lock is lost).</summary>
+    public IReadOnlyList<string> Notices => Map.Notices;
 
     /// <summary>Unreadable files renamed aside when the store opened.</summary>
     public IReadOnlyList<string> SetAsideFiles => Map.SetAsideFiles;
@@ -30,7 +33,10 @@ public abstract class DurableStore : IDisposable
     /// <summary>Every change is written as it happens; this retries one that the disk refused.</summary>
     public void Flush() => Map.Flush();
 
-    /// <summary>Releases the file's writer lock, so another copy of the game (or a test's next host) can write.</summary>
+    /// <summary>Lets time pass for the retries of a refused write (the engine calls it every frame).</summary>
+    internal void Tick(float seconds) => Map.Tick(seconds);
+
+    /// <summary>Tries a refused write once more, then releases the file's writer lock, so another copy of the game (or a test's next host) can write.</summary>
     public void Dispose()
     {
         Map.Dispose();

@@ -14,6 +14,12 @@ internal static class EntryCodec
     public const int HeaderSize = 20;
     public const int HashSize = 32;
 
+    /// <summary>
+    /// No real store gets near this many writes (a thousand a second for nine thousand years), so a higher write
+    /// number is forged or damaged. Trusting it would let the next number wrap past 2^64 to 0 and lose to an older copy.
+    /// </summary>
+    public const ulong MaxGeneration = 1UL << 48;
+
     private static ReadOnlySpan<byte> Magic => "CSKV"u8;
 
     /// <summary>Writes the whole file into <paramref name="output"/> (reset first).</summary>
@@ -58,6 +64,8 @@ internal static class EntryCodec
             throw new SaveFormatException($"the file has format version {version}, written by a newer version of the game", newerFormat: true);
         if (version != FormatVersion || reserved != 0)
             throw new SaveFormatException($"the file has an unknown format version {version}");
+        if (generation > MaxGeneration)
+            throw new SaveFormatException($"its write number {generation} is beyond any real save");
         return (generation, DecodeEntries(file[HeaderSize..^HashSize]));
     }
 

@@ -5,6 +5,9 @@ internal sealed class LocalFileSystem : IStorageFileSystem
 {
     public static readonly LocalFileSystem Instance = new();
 
+    /// <summary>Far beyond any real store; a bigger file is not one, and reading it whole would only eat memory.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
+
     private static bool IsUnix => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
 
     public void WriteNewDurably(string path, ReadOnlySpan<byte> bytes)
@@ -16,11 +19,13 @@ internal sealed class LocalFileSystem : IStorageFileSystem
 
     public void Link(string existingPath, string newPath)
     {
-        if (IsUnix)
-        {
-            UnixCalls.Link(existingPath, newPath);
-            return;
-        }
+        if (!IsUnix)
+            throw new IOException("This platform gives .NET no hard links.");
+        UnixCalls.Link(existingPath, newPath);
+    }
+
+    public void CopyDurably(string existingPath, string newPath)
+    {
         File.Copy(existingPath, newPath);
         using var copy = new FileStream(newPath, FileMode.Open, FileAccess.ReadWrite);
         copy.Flush(flushToDisk: true);
@@ -37,9 +42,24 @@ internal sealed class LocalFileSystem : IStorageFileSystem
             UnixCalls.SyncFolder(folder);
     }
 
+    public IStoreLock TakeLock(string path) => LocalFileLock.Take(path);
+
     public bool Exists(string path) => File.Exists(path);
 
-    public byte[] ReadAll(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAll(string path)
+    {
+        if (!IsUnix)
+            return File.ReadAllBytes(path);
+        // A named pipe called save.dat would hang the loading screen if opened the ordinary way.
+        using var stream = UnixCalls.OpenForReading(path);
+        if (!stream.CanSeek)
+            throw new IOException("it is not a regular file");
+        if (stream.Length > MaxStoreBytes)
+            throw new IOException($"it is {stream.Length} bytes long, far more than any save");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
 
     public void Delete(string path) => File.Delete(path);
 

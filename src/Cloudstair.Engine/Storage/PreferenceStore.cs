@@ -16,7 +16,7 @@ public sealed class PreferenceStore : DurableStore
     /// <summary>Opens the store in a folder (created when missing); an empty folder gives a store in memory only.</summary>
     public static PreferenceStore Open(string folder) => Open(folder, LocalFileSystem.Instance);
 
-    internal static PreferenceStore Open(string folder, IStorageFileSystem fs) => new(DurableMap.Open(folder, FileName, "Preference store", fs));
+    internal static PreferenceStore Open(string folder, IStorageFileSystem fs, string? notSaved = null) => new(DurableMap.Open(folder, FileName, StoreNames.Preferences, fs, notSaved));
 
     public int GetInt(string key, int defaultValue) =>
         Map.TryGet(key, out var v) && v.Value is int i ? i : defaultValue;

@@ -5,11 +5,13 @@ internal sealed class PreferenceStoreHolder : IDisposable
 {
     private PreferenceStore? _store;
 
-    public PreferenceStore Store => _store ??= PreferenceStore.Open(World.Current.Application.DataPath);
+    public PreferenceStore Store => _store ??= StoreRetries.Watch(PreferenceStore.Open(Application.DataPath, LocalFileSystem.Instance, Application.NoDataFolderReason));
 
     public void Dispose()
     {
         _store?.Dispose();
         _store = null;
     }
+
+    private static ApplicationState Application => World.Current.Application;
 }

@@ -33,7 +33,7 @@ public sealed class SaveStore : DurableStore
     /// <summary>Opens the save file in a folder (created when missing); an empty folder gives a store in memory only.</summary>
     public static SaveStore Open(string folder) => Open(folder, LocalFileSystem.Instance);
 
-    internal static SaveStore Open(string folder, IStorageFileSystem fs) => new(DurableMap.Open(folder, FileName, "Save file", fs));
+    internal static SaveStore Open(string folder, IStorageFileSystem fs, string? notSaved = null) => new(DurableMap.Open(folder, FileName, StoreNames.Save, fs, notSaved));
 
     public void RegisterType<T>(JsonTypeInfo<T> info) => _types.Register(info);
 

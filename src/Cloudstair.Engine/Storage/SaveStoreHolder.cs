@@ -5,11 +5,13 @@ internal sealed class SaveStoreHolder : IDisposable
 {
     private SaveStore? _store;
 
-    public SaveStore Store => _store ??= SaveStore.Open(World.Current.Application.DataPath);
+    public SaveStore Store => _store ??= StoreRetries.Watch(SaveStore.Open(Application.DataPath, LocalFileSystem.Instance, Application.NoDataFolderReason));
 
     public void Dispose()
     {
         _store?.Dispose();
         _store = null;
     }
+
+    private static ApplicationState Application => World.Current.Application;
 }

@@ -1,12 +1,20 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Cloudstair.Engine;
 
-/// <summary>The C library calls .NET has no wrapper for: hard links and syncing a folder.</summary>
+/// <summary>
+/// The C library calls .NET has no wrapper for: hard links, syncing a folder, and opening a file without
+/// blocking on a pipe or taking .NET's advisory lock.
+/// </summary>
 internal static class UnixCalls
 {
     private const int ReadOnly = 0;
+
+    private static int NonBlocking => OperatingSystem.IsLinux() ? 0x800 : 0x4;
+
+    private static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
 
     /// <summary>Throws an IOException naming the path when the link cannot be made.</summary>
     public static void Link(string existingPath, string newPath)
@@ -31,6 +39,41 @@ internal static class UnixCalls
         }
     }
 
+    /// <summary>
+    /// Opens a file for reading without blocking: a named pipe opens at once instead of waiting for a writer.
+    /// The stream can seek only when the file is a regular file or a device.
+    /// </summary>
+    public static FileStream OpenForReading(string path)
+    {
+        var fd = open(Utf8z(path), ReadOnly | NonBlocking | CloseOnExec);
+        if (fd < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            if (error == 2)
+                throw new FileNotFoundException($"Could not find '{path}'.", path);
+            throw new IOException($"Could not open '{path}' (error {error}).");
+        }
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);
+    }
+
+    /// <summary>Up to <paramref name="limit"/> bytes of a small file, read without any lock; null when it is missing or unreadable.</summary>
+    public static byte[]? TryReadSmallFile(string path, int limit)
+    {
+        var fd = open(Utf8z(path), ReadOnly | NonBlocking | CloseOnExec);
+        if (fd < 0)
+            return null;
+        try
+        {
+            var buffer = new byte[limit];
+            var length = read(fd, buffer, limit);
+            return length < 0 ? null : buffer[..(int)length];
+        }
+        finally
+        {
+            _ = close(fd);
+        }
+    }
+
     private static byte[] Utf8z(string path) => Encoding.UTF8.GetBytes(path + "\0");
 
     [DllImport("libc", SetLastError = true)]
@@ -38,6 +81,9 @@ internal static class UnixCalls
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint read(int fd, byte[] buffer, nint count);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);

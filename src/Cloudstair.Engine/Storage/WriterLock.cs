@@ -1,34 +1,43 @@
 namespace Cloudstair.Engine;
 
 /// <summary>
-/// An exclusive lock file beside a store, so only one running copy of the game writes it. The operating
+/// The exclusive lock file beside a store, so only one running copy of the game writes it. The operating
 /// system drops the lock when the process ends, even when it is killed, so a crash never leaves it stuck.
+/// When it cannot be taken, the reason says why in the player's words: another copy, permissions, a
+/// read-only disk or a path too long are different problems with different cures.
 /// </summary>
-internal sealed class WriterLock : IDisposable
+internal static class WriterLock
 {
-    private readonly FileStream _stream;
+    public const string AlreadyRunning = "The game is already running in another window, so progress made in this window will not be saved.";
 
-    private WriterLock(FileStream stream) => _stream = stream;
-
-    /// <summary>The lock, or null with the reason when another process holds it or the folder cannot be written.</summary>
-    public static WriterLock? TryTake(string path, out string? reason)
+    /// <summary>The lock, or null with a log line and a notice for the player.</summary>
+    public static IStoreLock? TryTake(IStorageFileSystem fs, string path, out (string Log, string Notice)? problem)
     {
+        var folder = Path.GetDirectoryName(path);
         try
         {
-            reason = null;
-            return new WriterLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            problem = null;
+            return fs.TakeLock(path);
         }
-        catch (IOException e)
+        catch (StoreLockedException e)
         {
-            reason = "another running copy of the game is using it (" + e.Message + ")";
-            return null;
+            problem = ($"another running copy of the game is using it ({e.Message})", AlreadyRunning);
+        }
+        catch (PathTooLongException e)
+        {
+            problem = ($"the path is too long for this file system ({e.Message})",
+                $"Progress made now will not be saved: the path of the game's data folder is too long for this computer ({folder}).");
         }
         catch (UnauthorizedAccessException e)
         {
-            reason = "the folder cannot be written (" + e.Message + ")";
-            return null;
+            problem = ($"there is no permission to write its lock file ({e.Message})",
+                $"Progress made now will not be saved: the game has no permission to write in its data folder {folder}.");
         }
+        catch (IOException e)
+        {
+            problem = ($"its lock file cannot be written ({e.Message})",
+                $"Progress made now will not be saved: the game's data folder {folder} cannot be written ({e.Message}).");
+        }
+        return null;
     }
-
-    public void Dispose() => _stream.Dispose();
 }

@@ -8,9 +8,12 @@ public class DataFoldersTests
     [InlineData(true, null, "/home/p/.local/share/Cloudstair")]
     [InlineData(true, "relative/xdg", "/home/p/.local/share/Cloudstair")]
     [InlineData(false, "/data/xdg", "/appdata/local/Cloudstair")]
-    public void Resolve_FollowsThePlatformsDataFolder(bool xdgStyle, string? xdg, string expected)
+    [InlineData(true, null, null, "")]
+    [InlineData(true, "", null, "relative/home")]
+    [InlineData(false, null, null, "")]
+    public void Resolve_FollowsThePlatformsDataFolder(bool xdgStyle, string? xdg, string? expected, string home = "/home/p")
     {
-        var folder = DataFolders.Resolve("Cloudstair", xdgStyle, name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p", "/appdata/local");
+        var folder = DataFolders.Resolve("Cloudstair", xdgStyle, name => name == "XDG_DATA_HOME" ? xdg : null, home, home == "/home/p" ? "/appdata/local" : home);
         Assert.Equal(expected, folder);
     }
 
@@ -21,5 +24,19 @@ public class DataFoldersTests
     public void Resolve_RefusesNamesThatAreNotOneFolder(string name)
     {
         Assert.Throws<ArgumentException>(() => DataFolders.Resolve(name, true, _ => null, "/home/p", "/appdata"));
+    }
+
+    [Theory]
+    [InlineData("file", "Cloudstair")]
+    [InlineData("", "file")]
+    [InlineData("", "a-name-longer-than-any-file-system-allows")]
+    public void TryCreate_AFolderThatCannotBeMade_GivesTheReason_InsteadOfThrowing(string parent, string name)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("file"), "");
+        var leaf = name.StartsWith("a-name", StringComparison.Ordinal) ? new string('x', 300) : name;
+        var folder = Path.Combine(temp.Path, parent, leaf);
+        Assert.False(DataFolders.TryCreate(folder, out var problem));
+        Assert.Contains(folder, problem, StringComparison.Ordinal);
     }
 }

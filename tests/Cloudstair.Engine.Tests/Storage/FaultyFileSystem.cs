@@ -1,9 +1,18 @@
 namespace Cloudstair.Engine.Tests.Storage;
 
-/// <summary>The real disk, except that one chosen operation fails the way a full or failing disk does.</summary>
+/// <summary>
+/// The real disk, except that one chosen operation fails the way a full or failing disk does, and it can
+/// refuse hard links for good the way FAT and exFAT do.
+/// </summary>
 internal sealed class FaultyFileSystem : IStorageFileSystem
 {
     private readonly IStorageFileSystem _disk = LocalFileSystem.Instance;
+
+    /// <summary>Every link fails with "Operation not permitted", like a USB stick formatted as exFAT.</summary>
+    public bool RefusesLinks { get; set; }
+
+    /// <summary>What taking the lock throws, or null to take the real lock.</summary>
+    public Exception? LockFailure { get; set; }
 
     /// <summary>The operation that fails next, or null for none.</summary>
     public string? FailOn { get; set; }
@@ -27,9 +36,23 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
 
     public void Link(string existingPath, string newPath)
     {
+        if (RefusesLinks)
+            throw new IOException($"Could not link '{newPath}' to '{existingPath}' (error 1).");
         Fail(nameof(Link));
         _disk.Link(existingPath, newPath);
     }
+
+    public void CopyDurably(string existingPath, string newPath)
+    {
+        if (ShouldFail(nameof(CopyDurably)))
+        {
+            File.WriteAllBytes(newPath, File.ReadAllBytes(existingPath)[..1]);
+            throw new IOException("No space left on device");
+        }
+        _disk.CopyDurably(existingPath, newPath);
+    }
+
+    public IStoreLock TakeLock(string path) => LockFailure is null ? _disk.TakeLock(path) : throw LockFailure;
 
     public void Replace(string source, string destination)
     {

@@ -3,14 +3,14 @@ namespace Cloudstair.Engine.Tests.Storage;
 public class SaveFileFailedWriteTests
 {
     [Theory]
-    [InlineData(nameof(IStorageFileSystem.WriteNewDurably))]
-    [InlineData(nameof(IStorageFileSystem.Link))]
-    [InlineData(nameof(IStorageFileSystem.Replace))]
-    public void FailedWrite_LeavesLiveAndBackupByteForByte_KeepsTheValue_AndTheNextWriteRetries(string failingStep)
+    [InlineData(nameof(IStorageFileSystem.WriteNewDurably), false)]
+    [InlineData(nameof(IStorageFileSystem.Replace), false)]
+    [InlineData(nameof(IStorageFileSystem.CopyDurably), true)]
+    public void FailedWrite_LeavesLiveAndBackupByteForByte_KeepsTheValue_AndTheNextWriteRetries(string failingStep, bool refusesLinks)
     {
         using var folder = new TempFolder();
         using var host = new GameHost(new GameHostOptions { DataPath = folder.Path });
-        var disk = new FaultyFileSystem();
+        var disk = new FaultyFileSystem { RefusesLinks = refusesLinks };
         using (var store = SaveStore.Open(folder.Path, disk))
         {
             store.Save("PlayerTrophy", 1L);

@@ -1,0 +1,63 @@
+using System.Text;
+
+namespace Cloudstair.Engine;
+
+/// <summary>
+/// The writer lock on the real disk: the lock file held open exclusively (flock on Linux), with a token of
+/// its own written inside. On Unix a held file can still be deleted, after which a second copy could lock a
+/// new one; reading the token back at the path tells whether this lock still guards the folder.
+/// </summary>
+internal sealed class LocalFileLock : IStoreLock
+{
+    private readonly FileStream _stream;
+    private readonly string _path;
+    private readonly byte[] _token;
+
+    private LocalFileLock(FileStream stream, string path, byte[] token)
+    {
+        _stream = stream;
+        _path = path;
+        _token = token;
+    }
+
+    public static LocalFileLock Take(string path)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsSharingViolation(e))
+        {
+            throw new StoreLockedException($"'{path}' is locked by another process", e);
+        }
+        try
+        {
+            var token = Encoding.ASCII.GetBytes($"Cloudstair writer {Environment.ProcessId} {Guid.NewGuid():N}\n");
+            stream.SetLength(0);
+            stream.Write(token);
+            stream.Flush();
+            return new LocalFileLock(stream, path, token);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    public bool IsStillHeld()
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()))
+            return true; // Windows refuses to delete a file that is held open without delete sharing.
+        var found = UnixCalls.TryReadSmallFile(_path, _token.Length + 1);
+        return found is not null && found.AsSpan().SequenceEqual(_token);
+    }
+
+    public void Dispose() => _stream.Dispose();
+
+    // .NET gives the OS error in HResult: EWOULDBLOCK from flock (11 on Linux, 35 on macOS and BSD),
+    // ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.
+    private static bool IsSharingViolation(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+}
