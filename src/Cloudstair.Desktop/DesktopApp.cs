@@ -23,7 +23,8 @@ internal sealed class DesktopApp
     private const float MaxFrameTime = 0.1f;
     private const string NoWindow = "Could not open the game window: no display or no OpenGL 3.3 driver. On Linux, check DISPLAY and Mesa (libgl1-mesa-dri); run headless under xvfb-run.";
     private readonly DesktopOptions _options;
-    private readonly string _dataFolder;
+    private readonly string? _dataFolder;
+    private readonly string? _noDataFolder;
     private readonly InputScript _script;
     private (int Width, int Height) _windowed;
     private bool _overlay;
@@ -32,7 +33,7 @@ internal sealed class DesktopApp
     {
         _options = options;
         _script = script;
-        _dataFolder = options.DataFolder ?? UserFolders.Data();
+        _dataFolder = UserFolders.Data(options.DataFolder, out _noDataFolder);
     }
 
     private static void Warn(string message) => Console.Error.WriteLine(message);
@@ -47,7 +48,7 @@ internal sealed class DesktopApp
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
         var audio = new RaylibAudioBackend();
-        using var logFile = new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
+        using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
         var bench = _options.Benchmark ? new BenchmarkWindow(GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
         var stats = new FrameStats(bench?.MeasuredFrames ?? 240);
         try
@@ -55,11 +56,13 @@ internal sealed class DesktopApp
             using var host = new GameHost(new GameHostOptions
             {
                 Seed = _options.Seed ?? Environment.TickCount,
-                DataPath = _dataFolder,
+                DataPath = _dataFolder ?? "",
+                NoDataFolderReason = _noDataFolder,
                 CaptureLog = false,
                 FailOnHookException = false,
-                LogSinks = [ConsoleLogSink.Shared, logFile],
+                LogSinks = logFile is null ? [ConsoleLogSink.Shared] : [ConsoleLogSink.Shared, logFile],
             });
+            TellWhereProgressGoes();
             host.World.GetSystem<AudioSystem>().Backend = audio;
             var uiSystem = host.World.GetSystem<UiSystem>();
             uiSystem.FontMetrics = new RaylibFontMetrics(fonts);
@@ -92,12 +95,14 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(NoWindow);
             return false;
         }
-        var saved = _options.Size is null ? WindowSettings.Load(_dataFolder, Warn) : null;
+        var damaged = false;
+        var saved = _options.Size is null && _dataFolder is not null ? WindowSettings.Load(_dataFolder, Warn, out damaged) : null;
         var flags = ConfigFlags.ResizableWindow | (_options.Benchmark ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var size = _options.Size ?? (saved is null ? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight) : (saved.Width, saved.Height));
-        Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
+        var opening = WindowLayout.Opening(size.Item1, size.Item2);
+        Raylib.InitWindow(opening.Width, opening.Height, "Cloudstair");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindow);
@@ -105,10 +110,35 @@ internal sealed class DesktopApp
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowLayout.MinWidth, WindowLayout.MinHeight);
-        if (_options.Size is null)
+        if (_options.Size is { } asked)
+            FitAskedSize(asked);
+        else
             PlaceWindow(saved);
         _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A window.json that could not be used is replaced at once, so it cannot trouble a later start.
+        if (damaged)
+            RememberWindow();
         return true;
+    }
+
+    /// <summary>A --size larger than the monitor is cut down to it, with a word on the console.</summary>
+    private static void FitAskedSize((int Width, int Height) asked)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fitted = WindowLayout.Fit(asked.Width, asked.Height, mw, mh);
+        if (fitted == asked)
+            return;
+        Warn($"--size {asked.Width}x{asked.Height} does not fit the {mw}x{mh} monitor; the window is {fitted.Width}x{fitted.Height}.");
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+    }
+
+    private void TellWhereProgressGoes()
+    {
+        if (_dataFolder is not null)
+            Debug.Log("Progress is saved in {0}.", _dataFolder);
+        else
+            Debug.LogWarning("Progress is not saved: {0}", _noDataFolder);
     }
 
     private static void PlaceWindow(WindowSettings? saved)
@@ -190,7 +220,7 @@ internal sealed class DesktopApp
     /// <summary>Keeps the window's size and mode for the next start (not for runs with a size given on the command line).</summary>
     private void RememberWindow()
     {
-        if (_options.Size is not null || !Raylib.IsWindowReady())
+        if (_options.Size is not null || _dataFolder is null || !Raylib.IsWindowReady())
             return;
         var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         new WindowSettings(_windowed.Width, _windowed.Height, fullscreen).Save(_dataFolder, Warn);

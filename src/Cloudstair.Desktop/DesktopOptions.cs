@@ -50,7 +50,7 @@ internal sealed record DesktopOptions
                 "--frames" => o with { Frames = Positive(name, Int(name, Value())) },
                 "--fixed-dt" => o with { FixedDt = Dt(name, Value()) },
                 "--size" => o with { Size = SizeOf(name, Value()) },
-                "--data-dir" => o with { DataFolder = Value() },
+                "--data-dir" => o with { DataFolder = Folder(name, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--benchmark" => o with { Benchmark = true },
                 "--crowd" => o with { Crowd = Positive(name, Int(name, Value())) },
@@ -63,6 +63,9 @@ internal sealed record DesktopOptions
 
     private static int Int(string name, string text)
         => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{name} expects a whole number, not '{text}'.");
+
+    private static string Folder(string name, string text)
+        => !string.IsNullOrWhiteSpace(text) ? text : throw new FormatException($"{name} needs a folder, not an empty name.");
 
     private static int Positive(string name, int v) => v > 0 ? v : throw new FormatException($"{name} must be at least 1.");
 

@@ -7,15 +7,24 @@ internal static class UserFolders
 {
     public const string GameFolder = "Cloudstair";
 
-    /// <summary>The game's data folder (saves, logs, window settings), created when missing.</summary>
-    public static string Data() => DataFolders.ForGame(GameFolder);
+    /// <summary>
+    /// The data folder (saves, logs, window settings), created when missing: the one given on the command line,
+    /// else the user's data folder for the game. Null, with the reason, when it cannot be had.
+    /// </summary>
+    public static string? Data(string? given, out string? problem)
+    {
+        if (given is null)
+            return DataFolders.TryForGame(GameFolder, out problem);
+        var folder = Path.GetFullPath(given);
+        return DataFolders.TryCreate(folder, out problem) ? folder : null;
+    }
 
-    /// <summary>The user's pictures folder when it exists, else a Screenshots folder in the data folder.</summary>
-    public static string Screenshots(string dataFolder)
+    /// <summary>The user's pictures folder when it exists, else a Screenshots folder in the data folder (or the temporary folder without one).</summary>
+    public static string Screenshots(string? dataFolder)
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        return !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)
-            ? Path.Combine(pictures, GameFolder)
-            : Path.Combine(dataFolder, "Screenshots");
+        if (!string.IsNullOrEmpty(pictures) && Directory.Exists(pictures))
+            return Path.Combine(pictures, GameFolder);
+        return Path.Combine(dataFolder ?? Path.Combine(Path.GetTempPath(), GameFolder), "Screenshots");
     }
 }

@@ -13,6 +13,16 @@ internal static class WindowLayout
 
     public const float MonitorShare = 0.85f;
 
+    /// <summary>Larger than any monitor; a remembered size beyond it is damage, not a wish.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The window opens at most this big, before the monitor's size is known; X refuses sizes near 32767 and huge GL surfaces crash.</summary>
+    public const int MaxOpeningSide = 4096;
+
+    /// <summary>A size that is safe to open the window with; it is fitted to the monitor straight after.</summary>
+    public static (int Width, int Height) Opening(int width, int height)
+        => (Math.Clamp(width, MinWidth, MaxOpeningSide), Math.Clamp(height, MinHeight, MaxOpeningSide));
+
     /// <summary>About 9:16 at 85 % of the monitor's height, narrowed when the monitor is too narrow, never below the minimum.</summary>
     public static (int Width, int Height) FirstStart(int monitorWidth, int monitorHeight)
     {

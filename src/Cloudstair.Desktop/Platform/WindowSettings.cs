@@ -7,9 +7,13 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 {
     public const string FileName = "window.json";
 
-    /// <summary>The stored settings, or null when there are none yet or the file cannot be read (it is then rewritten on exit).</summary>
-    public static WindowSettings? Load(string folder, Action<string> warn)
+    /// <summary>
+    /// The stored settings, or null when there are none yet or the file cannot be read or holds a size no
+    /// window can have; <paramref name="damaged"/> then says the file should be replaced as soon as the window is placed.
+    /// </summary>
+    public static WindowSettings? Load(string folder, Action<string> warn, out bool damaged)
     {
+        damaged = false;
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
             return null;
@@ -18,11 +22,14 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
             var s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings);
             if (s is null || s.Width <= 0 || s.Height <= 0)
                 throw new JsonException("width and height must be positive");
+            if (s.Width > WindowLayout.MaxSide || s.Height > WindowLayout.MaxSide)
+                throw new JsonException($"{s.Width}x{s.Height} is larger than any monitor");
             return s;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             warn($"Window settings {path} could not be read ({e.Message}); using the first-start size.");
+            damaged = true;
             return null;
         }
     }

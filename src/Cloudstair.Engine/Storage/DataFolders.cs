@@ -22,7 +22,7 @@ public static class DataFolders
     }
 
     /// <summary>Creates the folder when missing; false with the reason when something in the way (a file, a name too long, no permission) stops it.</summary>
-    internal static bool TryCreate(string folder, out string? problem)
+    public static bool TryCreate(string folder, out string? problem)
     {
         try
         {

@@ -69,15 +69,42 @@ public class DesktopPlumbingTests : IDisposable
     }
 
     [Fact]
-    public void WindowSettings_RoundTripAndSurviveACorruptFile()
+    public void WindowSettings_RoundTrip()
     {
         new WindowSettings(600, 1000, true).Save(_dir, _ => { });
-        Assert.Equal(new WindowSettings(600, 1000, true), WindowSettings.Load(_dir, _ => { }));
+        Assert.Equal(new WindowSettings(600, 1000, true), WindowSettings.Load(_dir, _ => { }, out var damaged));
+        Assert.False(damaged);
+    }
 
-        File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), "{ not json");
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "Width": 32767, "Height": 32767, "Fullscreen": false }""")]
+    [InlineData("""{ "Width": 2147483647, "Height": 900, "Fullscreen": false }""")]
+    [InlineData("""{ "Width": -3, "Height": 900, "Fullscreen": false }""")]
+    public void WindowSettings_ThatNoWindowCanHave_AreReportedAndMarkedForRepair(string json)
+    {
+        File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), json);
         var warnings = new List<string>();
-        Assert.Null(WindowSettings.Load(_dir, warnings.Add));
+        Assert.Null(WindowSettings.Load(_dir, warnings.Add, out var damaged));
+        Assert.True(damaged);
         Assert.Contains("could not be read", Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--size", "40000x")]
+    [InlineData("--size", "0x500")]
+    public void Options_RefuseValuesThatCannotWork(string name, string value)
+        => Assert.Contains(name, Assert.Throws<FormatException>(() => DesktopOptions.Parse([name, value])).Message);
+
+    [Fact]
+    public void DataFolder_ThatCannotBeMade_GivesTheReason_AndNoFolder()
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "");
+        Assert.Null(UserFolders.Data(Path.Combine(_dir, "file", "Cloudstair"), out var problem));
+        Assert.Contains("cannot be created", problem);
+        Assert.Equal(Path.Combine(_dir, "given"), UserFolders.Data(Path.Combine(_dir, "given"), out _));
     }
 
     [Theory]

@@ -80,4 +80,57 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(Program.ExitBadArguments, run.ExitCode);
         Assert.Contains(message, run.Error);
     }
+
+    [Theory]
+    [InlineData("{\"Width\":32767,\"Height\":32767,\"Fullscreen\":false}", null)]
+    [InlineData("{\"Width\":30000,\"Height\":30000,\"Fullscreen\":false}", null)]
+    [InlineData(null, "40000x40000")]
+    [InlineData(null, "2147483647x2147483647")]
+    public void SizeLargerThanTheMonitor_OpensAWindowThatFits_AndABadWindowFileIsRepaired(string? windowJson, string? size)
+    {
+        var data = Path.Combine(_dir, "huge");
+        Directory.CreateDirectory(data);
+        if (windowJson is not null)
+            File.WriteAllText(Path.Combine(data, "window.json"), windowJson);
+        string[] args = ["--scene", "probe", "--frames", "3", "--no-audio", "--data-dir", data];
+        var run = GameProcess.Run(size is null ? args : [.. args, "--size", size]).AssertSucceeded();
+        if (size is not null)
+        {
+            Assert.Contains("does not fit", run.Error);
+            return;
+        }
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "window.json")));
+        Assert.InRange(json.RootElement.GetProperty("Width").GetInt32(), Platform.WindowLayout.MinWidth, 4096);
+        GameProcess.Run(args).AssertSucceeded();
+    }
+
+    [Theory]
+    [InlineData("xdg is a file")]
+    [InlineData("xdg/Cloudstair is a file")]
+    [InlineData("no home")]
+    [InlineData("name too long")]
+    public void DataFolderThatCannotBeHad_StartsAnyway_AndSaysThatProgressIsNotSaved(string fault)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        Directory.CreateDirectory(Path.Combine(_dir, "xdg"));
+        File.WriteAllText(Path.Combine(_dir, "xdg", "Cloudstair"), "");
+        var environment = fault switch
+        {
+            "xdg is a file" => new Dictionary<string, string?> { ["XDG_DATA_HOME"] = file },
+            "xdg/Cloudstair is a file" => new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_dir, "xdg") },
+            "no home" => new Dictionary<string, string?> { ["XDG_DATA_HOME"] = null, ["HOME"] = Path.Combine(_dir, "missing-home") },
+            _ => new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_dir, new string('x', 300)) },
+        };
+        var run = GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--size", "540x960"], environment).AssertSucceeded();
+        Assert.Contains("Progress is not saved:", run.Error);
+    }
+
+    [Fact]
+    public void DataFolderGiven_IsToldInTheLog()
+    {
+        var data = Path.Combine(_dir, "told");
+        var run = GameProcess.Run(["--scene", "probe", "--frames", "3", "--no-audio", "--size", "540x960", "--data-dir", data]).AssertSucceeded();
+        Assert.Contains($"Progress is saved in {data}.", run.Error);
+    }
 }
