@@ -42,6 +42,9 @@ internal sealed class DurableFile : IDisposable
     /// <summary>What the player should be told about this store, in the order it happened; empty when all is well.</summary>
     public IReadOnlyList<string> Notices => _notices;
 
+    /// <summary>What the disk said when the last write failed; null once a write succeeded.</summary>
+    public string? LastWriteError { get; private set; }
+
     /// <summary>Unreadable files renamed aside at open, by their new names.</summary>
     public IReadOnlyList<string> SetAsideFiles => _setAside;
 
@@ -78,9 +81,11 @@ internal sealed class DurableFile : IDisposable
             TryDelete(temp);
             if (hadLive)
                 TryDelete(previous);
+            LastWriteError = e.Message;
             Debug.LogError("{0} could not be written to '{1}': {2} The change is kept in memory and saving is tried again.", Label, Folder, e.Message);
             return false;
         }
+        LastWriteError = null;
         if (hadLive)
             RotateBackup(previous);
         SyncFolder();

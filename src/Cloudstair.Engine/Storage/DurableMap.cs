@@ -34,6 +34,8 @@ internal sealed class DurableMap : IDisposable
 
     public IReadOnlyList<string> Notices => _file?.Notices ?? _notSavedNotice;
 
+    public string? LastWriteError => _file?.LastWriteError;
+
     public IReadOnlyList<string> SetAsideFiles => _file?.SetAsideFiles ?? Array.Empty<string>();
 
     /// <summary>True while a change is only in memory: the last write failed, or this copy of the game may not write.</summary>

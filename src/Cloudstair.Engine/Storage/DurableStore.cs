@@ -25,6 +25,9 @@ public abstract class DurableStore : IDisposable
     /// <summary>Unreadable files renamed aside when the store opened.</summary>
     public IReadOnlyList<string> SetAsideFiles => Map.SetAsideFiles;
 
+    /// <summary>What the disk said when the last write failed (no space left, say); null once a write succeeded.</summary>
+    public string? LastWriteError => Map.LastWriteError;
+
     /// <summary>True while a change is only in memory (the last write failed, or the store is read only).</summary>
     public bool HasUnsavedChanges => Map.HasUnsavedChanges;
 

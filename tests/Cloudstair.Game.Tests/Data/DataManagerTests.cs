@@ -142,4 +142,28 @@ public class DataManagerTests
         Assert.True(hud.Gains.Single() == new BigCurrency(500));
         Assert.True(UIManager.Ins.IsOpened<CurrencyScreen>());
     }
+
+    [Theory]
+    [InlineData("0:100|1:2|2:x|3:4", 2_100L)]       // a number that does not parse: the part before it
+    [InlineData("0:-5000|1:3", 0L)]                  // a forged negative count is no balance
+    [InlineData("1:-1|0:7", 0L)]
+    [InlineData("0:100|7|1:1", 1_100L)]              // a piece that is no pair
+    [InlineData("0:100|42:5", 100L)]                 // a unit the game does not have
+    public void DamagedCoinText_IsKeptAsideBeforeAnythingOverwritesIt_AndThePlayerIsTold(string damaged, long readable)
+    {
+        using var game = new TestGame();
+        GameScreens.Register();
+        _ = UIManager.Ins;
+        var data = DataManager.Ins;
+        SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, damaged);
+
+        Assert.Equal(readable, data.GetCurrentCoin().ToLong());
+        data.AddCoin(10L, false);
+        data.AddCoin(5L, false);
+
+        Assert.Equal(damaged, SaveFile.Load<string>(ArdoConstants.PLAYER_DATA_COIN_BIG + StoredData.CORRUPT_SUFFIX));
+        Assert.Equal(readable + 15, data.GetCurrentCoin().ToLong());
+        Assert.Equal(1, game.Log.Count(DataManager.DamagedCoinsNotice));
+        Assert.StartsWith(DataManager.DamagedCoinsNotice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
+    }
 }

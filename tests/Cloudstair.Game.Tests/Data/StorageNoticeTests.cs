@@ -1,39 +1,102 @@
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game.Tests;
 
-public class StorageNoticeTests
+public sealed class StorageNoticeTests : IDisposable
 {
-    [Fact]
-    public void DamagedSave_IsToldToThePlayerOnce_WhenTheGameSceneOpens()
+    private readonly string _folder = Directory.CreateTempSubdirectory("cloudstair-notice-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static UINotify Notice => UIManager.Ins.GetUI<UINotify>();
+
+    private static string? NoticeText => UIManager.Ins.IsOpened<UINotify>() ? Notice.notifyText!.Text : null;
+
+    private static string? Badge
     {
-        var folder = Directory.CreateTempSubdirectory("cloudstair-notice-").FullName;
-        try
+        get
         {
-            File.WriteAllText(Path.Combine(folder, SaveStore.FileName), "not a save file");
-            using var host = new GameHost(new GameHostOptions { DataPath = folder });
-            GameScreens.Register();
-
-            GameManager.Ins.SetupOnEnterGameScene();
-            GameManager.Ins.SetupOnEnterGameScene();
-
-            var notice = SaveFile.Store.RecoveryNotice;
-            Assert.NotNull(notice);
-            Assert.Equal(notice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
-            Assert.Equal(1, host.Log!.Warnings.Count(w => w == notice));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
+            var badge = UIManager.Ins.GetUI<UIGameplay>().GetComponentInChildren<SaveStatusBadge>()!;
+            return badge.badge!.ActiveSelf ? badge.label!.Text : null;
         }
     }
 
-    [Fact]
-    public void HealthySave_ShowsNoNotice()
+    /// <summary>A game on this test's folder with the HUD and the game scene's set-up, as a player enters it.</summary>
+    private GameHost EnterGame()
     {
-        using var game = new TestGame();
+        var host = new GameHost(new GameHostOptions { DataPath = _folder });
         GameScreens.Register();
         GameManager.Ins.SetupOnEnterGameScene();
+        host.Step(GameHost.DefaultFrameTime);
+        return host;
+    }
+
+    [Fact]
+    public void DamagedSave_IsToldOnce_AndStaysUntilTheNoticeIsClicked()
+    {
+        File.WriteAllText(Path.Combine(_folder, SaveStore.FileName), "not a save file");
+        using var host = EnterGame();
+        GameManager.Ins.SetupOnEnterGameScene();
+        var notice = SaveFile.Store.RecoveryNotice!;
+
+        host.RunFor(20f);
+        Assert.Equal(notice + "\n" + UINotify.DismissHint, NoticeText);
+        Assert.Equal(1f, Notice.canvasGroup!.Alpha);
+        Assert.Equal(1, host.Log!.Warnings.Count(w => w == notice));
+
+        // A passing notice takes the place for its moment, then the unread one comes back.
+        Notice.Notify("Not enough money");
+        Assert.Equal("Not enough money", NoticeText);
+        host.RunFor(3f);
+        Assert.StartsWith(notice, NoticeText);
+
+        host.Click(Notice.bgRectTf!);
+        host.RunFor(1f);
         Assert.False(UIManager.Ins.IsOpened<UINotify>());
+        host.RunFor(5f);
+        Assert.False(UIManager.Ins.IsOpened<UINotify>());
+    }
+
+    [Fact]
+    public void HealthySave_ShowsNoNoticeAndNoBadge()
+    {
+        using var host = EnterGame();
+        host.RunFor(1f);
+        Assert.False(UIManager.Ins.IsOpened<UINotify>());
+        Assert.Null(Badge);
+    }
+
+    [Fact]
+    public void SecondCopyOfTheGame_KeepsAReadOnlyBadge_AfterItsNoticeWasRead()
+    {
+        using var first = SaveStore.Open(_folder);
+        using var host = EnterGame();
+        Assert.StartsWith("The game is already running in another window", NoticeText);
+        host.Click(Notice.bgRectTf!);
+        host.RunFor(30f);
+        Assert.False(UIManager.Ins.IsOpened<UINotify>());
+        Assert.Equal(SaveStatusBadge.ReadOnlyText, Badge);
+    }
+
+    [Fact]
+    public void RefusedWrites_ShowTheBadgeAndANotice_UntilSavingWorksAgain_WhichIsToldToo()
+    {
+        var blocker = Path.Combine(_folder, SaveStore.FileName);
+        Directory.CreateDirectory(blocker);
+        using var host = EnterGame();
+        DataManager.Ins.AddCoin(100L, true);
+        host.RunFor(2f);
+        Assert.Equal(SaveStatusBadge.RetryingText, Badge);
+        Assert.Contains("could not be saved just now", NoticeText);
+
+        Directory.Delete(blocker);
+        Assert.True(host.RunUntil(() => Badge is null, timeout: 40f));
+        Assert.Equal(StorageNotices.SavingWorksAgain, NoticeText);
+        host.RunFor(3f);
+        Assert.False(UIManager.Ins.IsOpened<UINotify>());
+        host.Dispose();
+        using var check = SaveStore.Open(_folder);
+        Assert.Equal(new BigCurrency(150).Serialize(), check.Load<string>(ArdoConstants.PLAYER_DATA_COIN_BIG));
     }
 }

@@ -91,19 +91,26 @@ public sealed partial class BigCurrency
         => string.Join('|', currency.Select((count, u) => string.Create(CultureInfo.InvariantCulture, $"{u}:{count}")));
 
     /// <summary>
-    /// Reads save text; counts are taken as stored. On a number that does not parse the error is logged and
-    /// the value read so far is returned; a pair naming an unknown unit is skipped with a warning.
+    /// Reads save text. On a number that does not parse, or a negative count (no real balance has one), the
+    /// error is logged and the value read so far is returned; a pair naming an unknown unit is skipped with a warning.
     /// </summary>
-    public static BigCurrency Deserialize(string? data)
+    public static BigCurrency Deserialize(string? data) => Deserialize(data, out _);
+
+    /// <summary>As <see cref="Deserialize(string?)"/>; <paramref name="intact"/> is false when any part of the text was not a sound unit:count pair.</summary>
+    public static BigCurrency Deserialize(string? data, out bool intact)
     {
         var result = new BigCurrency();
+        intact = true;
         if (string.IsNullOrEmpty(data))
             return result;
         foreach (var piece in data.Split('|'))
         {
             var parts = piece.Split(':');
             if (parts.Length != 2)
+            {
+                intact = false;
                 continue;
+            }
             int unit;
             long count;
             try
@@ -114,11 +121,19 @@ public sealed partial class BigCurrency
             catch (Exception e) when (e is FormatException or OverflowException)
             {
                 Debug.LogError("Failed to deserialize BigCurrency: " + e.Message);
+                intact = false;
+                return result;
+            }
+            if (count < 0)
+            {
+                Debug.LogError("Failed to deserialize BigCurrency: the pair " + piece + " has a negative count.");
+                intact = false;
                 return result;
             }
             if (!IsKnownUnit((CurrencyUnit)unit))
             {
                 Debug.LogWarning("Skipped a saved BigCurrency pair of unknown unit: " + piece);
+                intact = false;
                 continue;
             }
             result.currency[unit] = count;

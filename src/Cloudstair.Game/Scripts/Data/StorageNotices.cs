@@ -3,33 +3,87 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// Tells the player, once per run, when the save file or the preferences were restored from a backup,
-/// could not be read, or cannot be written (another copy of the game holds them).
+/// Tells the player what happened to the save file and the preferences: restored from a backup, unreadable,
+/// read only, a write the disk refused and, later, that saving works again. What must be read stays on
+/// screen until the player closes it; each text is shown once per run.
 /// </summary>
 public static class StorageNotices
 {
-    public static void ShowOnce()
+    public const string SavingFailed = "Your progress could not be saved just now ({0}). The game keeps it and keeps trying.";
+    public const string SavingWorksAgain = "Saving works again: your progress is safe.";
+
+    /// <summary>Shows what is new since the last call; the game scene's entry calls it, then the HUD's save badge every frame.</summary>
+    public static void ShowNew()
     {
-        var shown = World.Current.Get<Shown>();
-        if (shown.Done)
+        if (!UIManager.TryGetInstance(out var ui))
             return;
-        shown.Done = true;
-        var text = Combine(SaveFile.Store.RecoveryNotice, Preferences.Store.RecoveryNotice);
-        if (text is null)
+        var seen = World.Current.Get<Seen>();
+        CollectStoreNotices(SaveFile.Store, seen);
+        CollectStoreNotices(Preferences.Store, seen);
+        WatchFailedWrites(ui, seen);
+        if (seen.Pending.Count == 0)
             return;
-        Debug.LogWarning(text);
-        UIManager.Ins.OpenUI<UINotify>().Notify(text);
+        var notify = ui.OpenUI<UINotify>();
+        foreach (var text in seen.Pending)
+            notify.NotifyUntilRead(text);
+        seen.Pending.Clear();
     }
 
-    private static string? Combine(string? save, string? preferences)
+    /// <summary>A notice the player must read, from the game's own checks of stored data (a damaged coin balance, say).</summary>
+    public static void Raise(string text)
     {
-        if (save is null || preferences is null || save == preferences)
-            return save ?? preferences;
-        return save + " " + preferences;
+        var seen = World.Current.Get<Seen>();
+        if (seen.Shown.Add(text))
+        {
+            Debug.LogWarning(text);
+            seen.Pending.Add(text);
+        }
+        ShowNew();
     }
 
-    private sealed class Shown
+    private static void CollectStoreNotices(DurableStore store, Seen seen)
     {
-        public bool Done;
+        var notices = store.Notices;
+        for (var i = 0; i < notices.Count; i++)
+        {
+            if (seen.Shown.Add(notices[i]))
+            {
+                Debug.LogWarning(notices[i]);
+                seen.Pending.Add(notices[i]);
+            }
+        }
+    }
+
+    private static void WatchFailedWrites(UIManager ui, Seen seen)
+    {
+        var failing = FailingStore();
+        if (failing is not null && seen.FailureShown is null)
+        {
+            seen.FailureShown = string.Format(System.Globalization.CultureInfo.InvariantCulture, SavingFailed, failing.LastWriteError ?? "the disk refused it");
+            seen.Pending.Add(seen.FailureShown);
+        }
+        else if (failing is null && seen.FailureShown is not null)
+        {
+            var notify = ui.OpenUI<UINotify>();
+            notify.Withdraw(seen.FailureShown);
+            notify.Notify(SavingWorksAgain);
+            seen.FailureShown = null;
+        }
+    }
+
+    /// <summary>A store that may write but whose last write failed; null when everything is on disk.</summary>
+    private static DurableStore? FailingStore()
+    {
+        DurableStore save = SaveFile.Store, preferences = Preferences.Store;
+        if (save.HasUnsavedChanges && !save.IsReadOnly)
+            return save;
+        return preferences.HasUnsavedChanges && !preferences.IsReadOnly ? preferences : null;
+    }
+
+    private sealed class Seen
+    {
+        public readonly HashSet<string> Shown = new(StringComparer.Ordinal);
+        public readonly List<string> Pending = new();
+        public string? FailureShown;
     }
 }

@@ -21,10 +21,17 @@ public sealed class DataManager : Singleton<DataManager>
         SaveMigrations.Run();
     }
 
+    public const string DamagedCoinsNotice = "Part of your saved coin balance could not be read. The damaged entry was kept aside, and the game goes on with the coins it could read.";
+
     public BigCurrency GetCurrentCoin()
     {
         var text = StoredData.LoadOrEmpty<string?>(ArdoConstants.PLAYER_DATA_COIN_BIG, static () => null, "coins");
-        return string.IsNullOrEmpty(text) ? new BigCurrency(DEFAULT_COIN) : BigCurrency.Deserialize(text);
+        if (string.IsNullOrEmpty(text))
+            return new BigCurrency(DEFAULT_COIN);
+        var coin = BigCurrency.Deserialize(text, out var intact);
+        if (!intact)
+            KeepDamagedCoinText(text, coin);
+        return coin;
     }
 
     public void SaveCoin(BigCurrency coin) => SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, coin.Serialize());
@@ -117,6 +124,29 @@ public sealed class DataManager : Singleton<DataManager>
         SaveCoin(coin);
         if (instantUpdate)
             RefreshHud(static h => h.RefreshCoinText());
+    }
+
+    // The next coin operation would write the shortened balance over the damaged text: it goes aside first, and
+    // only once it is safe there is the readable part written back, so later reads are clean.
+    private void KeepDamagedCoinText(string text, BigCurrency readable)
+    {
+        const string key = ArdoConstants.PLAYER_DATA_COIN_BIG;
+        StoredData.KeepAside(key);
+        if (AsideHolds(key + StoredData.CORRUPT_SUFFIX, text))
+            SaveCoin(readable);
+        StorageNotices.Raise(DamagedCoinsNotice);
+    }
+
+    private static bool AsideHolds(string key, string text)
+    {
+        try
+        {
+            return SaveFile.Load<string?>(key, null) == text;
+        }
+        catch (SaveTypeMismatchException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The HUD is refreshed only when the UI manager has it loaded; nothing is created for it.</summary>

@@ -36,7 +36,7 @@ public sealed class GameManager : Singleton<GameManager>
         CustomAdsManager.Ins.ShowBanner(false);
         AudioManager.Ins.PlayBGM(BGMType.Gameplay, 1f, 0.5f);
         UIManager.Ins.OpenUI<UIGameplay>();
-        StorageNotices.ShowOnce();
+        StorageNotices.ShowNew();
         Debug.Log("No settings popup yet: its preload is skipped.");
         CustomAdsManager.Ins.ChangeMrecPosition();
     }

@@ -40,6 +40,7 @@ public static class UIGameplayTemplate
         ClimbWidgets(root, hud);
         PlayButtons(root, hud);
         MenuButtons(root, hud);
+        SaveStatusBadgeTemplate.Build(root);
         return hud;
     }
 
