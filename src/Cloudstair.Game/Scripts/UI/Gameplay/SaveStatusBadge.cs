@@ -10,9 +10,9 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class SaveStatusBadge : Behaviour
 {
-    public const string ReadOnlyText = "Read only: progress is not saved";
-    public const string RetryingText = "Progress is not being saved: retrying";
-    public const string SettingsReadOnlyText = "Read only: settings are not saved";
+    public const string ReadOnlyText = "Read only: progress not saved";
+    public const string RetryingText = "Progress not saved: retrying";
+    public const string SettingsReadOnlyText = "Read only: settings not saved";
 
     public GameObject? badge;
     public Label? label;
