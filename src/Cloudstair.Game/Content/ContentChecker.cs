@@ -17,7 +17,18 @@ public sealed class ContentChecker
 
     public void RequireText(string? value, string field) => Require(!string.IsNullOrWhiteSpace(value), field, "must not be empty");
 
-    public void RequirePositive(float value, string field) => Require(value > 0f && float.IsFinite(value), field, $"must be a positive number (is {value})");
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>; the message says which side it missed.</summary>
+    public void RequireInRange(float value, float min, float max, string field)
+    {
+        Require(float.IsFinite(value) && value >= min, field, min > 0f ? $"must be a positive number (is {value})" : $"must be zero or more (is {value})");
+        Require(value <= max, field, $"must be at most {max} (is {value})");
+    }
+
+    public void RequireInRange(long value, long min, long max, string field)
+    {
+        Require(value >= min, field, $"must be zero or more (is {value})");
+        Require(value <= max, field, $"must be at most {max} (is {value})");
+    }
 
     public void RequireUnique<T>(IEnumerable<T> items, Func<T, string> key, string field)
     {

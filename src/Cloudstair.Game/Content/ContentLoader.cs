@@ -20,6 +20,10 @@ public static class ContentLoader
         {
             value = JsonSerializer.Deserialize(json, info);
         }
+        catch (JsonException e) when (MissingRequired(e.Message) is { } missing)
+        {
+            throw new ContentException(file, EntryFromPath(e.Path), missing, "is required but missing", e);
+        }
         catch (JsonException e)
         {
             throw new ContentException(file, EntryFromPath(e.Path), FieldFromPath(e.Path), $"{e.Message}", e);
@@ -38,6 +42,17 @@ public static class ContentLoader
             ?? throw new ContentException(file, null, null, "the file is missing from the game");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    // The reader names the missing required fields in quotes at the end of its message; the first one is reported.
+    private static string? MissingRequired(string message)
+    {
+        var at = message.IndexOf("missing required properties", StringComparison.Ordinal);
+        if (at < 0)
+            return null;
+        var open = message.IndexOf('\'', at);
+        var close = open < 0 ? -1 : message.IndexOf('\'', open + 1);
+        return close < 0 ? null : message[(open + 1)..close];
     }
 
     // A JSON path such as "$[2].MaxTowerHeight" or "$.maps[2].MaxTowerHeight".

@@ -24,6 +24,9 @@ public sealed class StartupGuardTests : IDisposable
     [InlineData("""[ { "MapName": "Sunny Meadow", "MaxTowerHeight": "tall" } ]""", "entry '#0', field 'MaxTowerHeight'")]
     [InlineData("""[ { "MapName": "Sunny Meadow", "MaxTowerHeight": -5, "SpeedModifier": 1, "coinsPer3Meters": { "units": [] } } ]""", "entry 'Sunny Meadow', field 'MaxTowerHeight'")]
     [InlineData("[]", "field 'MapName'")]
+    [InlineData("[ null ]", "entry '#0', field 'MapName'")]
+    [InlineData("""[ { "MapName": "Sunny Meadow", "coinsPer3Meters": { "units": [] } } ]""", "field 'MaxTowerHeight': is required")]
+    [InlineData("""[ { "MapName": "Sunny Meadow", "MaxTowerHeight": 1e38, "coinsPer3Meters": { "units": [] } } ]""", "field 'MaxTowerHeight': must be at most")]
     public void ContentError_IsLoggedAndToldInOneLine_AndTheStartFails(string maps, string where)
     {
         var (started, log, console) = Start(new StartWithMaps(maps));

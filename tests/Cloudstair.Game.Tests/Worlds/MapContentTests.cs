@@ -6,6 +6,9 @@ public class MapContentTests
         { "MapName": "Meadow", "MaxTowerHeight": 500, "coinsPer3Meters": { "units": [ { "unit": "None", "value": 10 } ] } }
         """;
 
+    /// <summary>A good entry named Meadow with some fields given again; the later value wins.</summary>
+    private static string Meadow(string fields) => "[" + Good.TrimEnd()[..^1] + ", " + fields + " }]";
+
     [Fact]
     public void ShippedMaps_LoadAndPassTheChecks()
     {
@@ -34,19 +37,32 @@ public class MapContentTests
 
     public static TheoryData<string, string?, string?, string> Malformed => new()
     {
-        { """[{ "MapName": "Meadow", "MaxTowerHeight": -5 }]""", "Meadow", "MaxTowerHeight", "positive" },
-        { """[{ "MapName": "Meadow", "SpeedModifier": 0 }]""", "Meadow", "SpeedModifier", "positive" },
-        { """[{ "MapName": "Meadow", "MinimumSpeed": -1 }]""", "Meadow", "MinimumSpeed", "zero or more" },
-        { """[{ "MapName": "" }]""", "#0", "MapName", "empty" },
+        { Meadow("\"MaxTowerHeight\": -5"), "Meadow", "MaxTowerHeight", "positive" },
+        { Meadow("\"SpeedModifier\": 0"), "Meadow", "SpeedModifier", "positive" },
+        { Meadow("\"MinimumSpeed\": -1"), "Meadow", "MinimumSpeed", "zero or more" },
+        { Meadow("\"MapName\": \"\""), "#0", "MapName", "empty" },
         { "[" + Good + """, { "MapName": "Peak", "MaxTowerHieght": 900 }]""", "#1", "MaxTowerHieght", "" },
         { "[" + Good + """, { "MapName": "Peak", "MaxTowerHeight": "tall" }]""", "#1", "MaxTowerHeight", "" },
-        { """[{ "MapName": "Meadow", "coinsPer3Meters": { "units": [ { "unit": "Zillion", "value": 1 } ] } }]""", "#0", "unit", "" },
-        { """[{ "MapName": "Meadow", "coinsPer3Meters": { "units": [ { "unit": 42, "value": 1 } ] } }]""", "Meadow", "coinsPer3Meters", "unknown unit" },
-        { """[{ "MapName": "Meadow", "coinsPer3Meters": { "units": [ { "unit": "K", "value": -3 } ] } }]""", "Meadow", "coinsPer3Meters", "negative" },
-        { "[" + Good + """, { "MapName": "Peak", "RequiredMapIndex": 1 }]""", "Peak", "RequiredMapIndex", "another map" },
+        { Meadow("\"coinsPer3Meters\": { \"units\": [ { \"unit\": \"Zillion\", \"value\": 1 } ] }"), "#0", "unit", "" },
+        { Meadow("\"coinsPer3Meters\": { \"units\": [ { \"unit\": 42, \"value\": 1 } ] }"), "Meadow", "coinsPer3Meters", "unknown unit" },
+        { Meadow("\"coinsPer3Meters\": { \"units\": [ { \"unit\": \"K\", \"value\": -3 } ] }"), "Meadow", "coinsPer3Meters", "negative" },
+        { "[" + Good + """, { "MapName": "Peak", "MaxTowerHeight": 900, "coinsPer3Meters": { "units": [] }, "RequiredMapIndex": 1 }]""", "Peak", "RequiredMapIndex", "another map" },
         { "[" + Good + "," + Good + "]", "Meadow", "MapName", "more than once" },
         { "[]", null, "MapName", "no map" },
         { "[{ \"MapName\": \"Meadow\" ", "#0", null, "" },
+        // Required fields are required: without them a world was silently 70 km tall or paid nothing.
+        { """[{ "MapName": "Meadow", "coinsPer3Meters": { "units": [] } }]""", "#0", "MaxTowerHeight", "required" },
+        { """[{ "MapName": "Meadow", "MaxTowerHeight": 500 }]""", "#0", "coinsPer3Meters", "required" },
+        { """[{ "MaxTowerHeight": 500, "coinsPer3Meters": { "units": [] } }]""", "#0", "MapName", "required" },
+        { "[ null ]", "#0", "MapName", "empty (null)" },
+        { "[" + Good + ", null ]", "#1", "MapName", "empty (null)" },
+        { "null", null, null, "no value" },
+        // Sane limits: a tower of 1e38 m once hung the start growing memory.
+        { Meadow("\"MaxTowerHeight\": 1e38"), "Meadow", "MaxTowerHeight", "at most 100000" },
+        { Meadow("\"MaxTowerHeight\": 1e39"), "Meadow", "MaxTowerHeight", "" },
+        { Meadow("\"SpeedModifier\": 1000"), "Meadow", "SpeedModifier", "at most" },
+        { Meadow("\"TrophyEarn\": 9223372036854775807"), "Meadow", "TrophyEarn", "at most" },
+        { Meadow("\"coinsPer3Meters\": { \"units\": [ { \"unit\": \"K\", \"value\": 9223372036854775807 } ] }"), "Meadow", "coinsPer3Meters", "at most" },
     };
 
     [Theory]

@@ -2,18 +2,18 @@ using System.Text.Json.Serialization;
 
 namespace Cloudstair.Game;
 
-/// <summary>One world: its tower height, pay, climbing speed factor and floor, bot limits and unlock price (from maps.json).</summary>
+/// <summary>One world: its tower height, pay, climbing speed factor and floor, bot limits and unlock price (from maps.json, where name, height and pay are required).</summary>
 public sealed record SOMapData
 {
-    [JsonInclude]
+    [JsonInclude, JsonRequired]
     public string MapName { get; internal set; } = "";
 
     /// <summary>Metres; the climb's progress is the height climbed over this.</summary>
-    [JsonInclude]
+    [JsonInclude, JsonRequired]
     public float MaxTowerHeight { get; internal set; } = 70000f;
 
     /// <summary>Coins for every 3 whole metres climbed, before multipliers (authored form).</summary>
-    [JsonInclude]
+    [JsonInclude, JsonRequired]
     public SerializableBigCurrency coinsPer3Meters { get; internal set; } = new();
 
     [JsonIgnore]
