@@ -126,7 +126,7 @@ internal sealed class DurableFile : IDisposable
             Debug.LogWarning("{0}: the lock file '{1}' was removed while the game ran; it was taken again and nobody else wrote in between.", Label, LockPath);
             return true;
         }
-        StayReadOnly($"{Label}: the lock file '{LockPath}' was removed while the game ran and another copy of the game has used the folder since ({problem?.Log ?? "it wrote the save"}); this copy stops writing.",
+        StayReadOnly($"{Label}: the lock file '{LockPath}' was removed while the game ran and another copy of the game has used the folder since ({problem?.Log ?? "the save file was rewritten by someone else"}); this copy stops writing.",
             "Another copy of the game took over the save files while this window was open, so progress made in this window from now on will not be saved.");
         return false;
     }

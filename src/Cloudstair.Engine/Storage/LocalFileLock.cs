@@ -10,14 +10,16 @@ namespace Cloudstair.Engine;
 internal sealed class LocalFileLock : IStoreLock
 {
     private readonly FileStream _stream;
-    private readonly string _path;
+    private readonly byte[] _pathZ;
     private readonly byte[] _token;
+    private readonly byte[] _readBack;
 
     private LocalFileLock(FileStream stream, string path, byte[] token)
     {
         _stream = stream;
-        _path = path;
+        _pathZ = UnixCalls.Utf8z(path);
         _token = token;
+        _readBack = new byte[token.Length + 1];
     }
 
     public static LocalFileLock Take(string path)
@@ -50,8 +52,8 @@ internal sealed class LocalFileLock : IStoreLock
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()))
             return true; // Windows refuses to delete a file that is held open without delete sharing.
-        var found = UnixCalls.TryReadSmallFile(_path, _token.Length + 1);
-        return found is not null && found.AsSpan().SequenceEqual(_token);
+        var length = UnixCalls.TryReadSmallFile(_pathZ, _readBack);
+        return length == _token.Length && _readBack.AsSpan(0, length).SequenceEqual(_token);
     }
 
     public void Dispose() => _stream.Dispose();

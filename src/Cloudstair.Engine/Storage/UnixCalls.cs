@@ -14,7 +14,7 @@ internal static class UnixCalls
 
     private static int NonBlocking => OperatingSystem.IsLinux() ? 0x800 : 0x4;
 
-    private static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
+    private static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : OperatingSystem.IsFreeBSD() ? 0x100000 : 0x1000000;
 
     /// <summary>Throws an IOException naming the path when the link cannot be made.</summary>
     public static void Link(string existingPath, string newPath)
@@ -56,17 +56,18 @@ internal static class UnixCalls
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);
     }
 
-    /// <summary>Up to <paramref name="limit"/> bytes of a small file, read without any lock; null when it is missing or unreadable.</summary>
-    public static byte[]? TryReadSmallFile(string path, int limit)
+    /// <summary>
+    /// Reads the start of a small file into <paramref name="buffer"/> without taking any lock; the length read,
+    /// or -1 when it is missing or unreadable. The path is given as <see cref="Utf8z"/> made it, so a call allocates nothing.
+    /// </summary>
+    public static int TryReadSmallFile(byte[] pathZ, byte[] buffer)
     {
-        var fd = open(Utf8z(path), ReadOnly | NonBlocking | CloseOnExec);
+        var fd = open(pathZ, ReadOnly | NonBlocking | CloseOnExec);
         if (fd < 0)
-            return null;
+            return -1;
         try
         {
-            var buffer = new byte[limit];
-            var length = read(fd, buffer, limit);
-            return length < 0 ? null : buffer[..(int)length];
+            return (int)read(fd, buffer, buffer.Length);
         }
         finally
         {
@@ -74,7 +75,8 @@ internal static class UnixCalls
         }
     }
 
-    private static byte[] Utf8z(string path) => Encoding.UTF8.GetBytes(path + "\0");
+    /// <summary>A path as the C library takes it: UTF-8 with a closing zero byte.</summary>
+    public static byte[] Utf8z(string path) => Encoding.UTF8.GetBytes(path + "\0");
 
     [DllImport("libc", SetLastError = true)]
     private static extern int link(byte[] oldPath, byte[] newPath);

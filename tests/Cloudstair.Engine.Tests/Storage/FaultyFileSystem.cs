@@ -11,6 +11,9 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
     /// <summary>Every link fails with "Operation not permitted", like a USB stick formatted as exFAT.</summary>
     public bool RefusesLinks { get; set; }
 
+    /// <summary>The failures are refusals of a folder that became read only (chmod 500), not I/O errors.</summary>
+    public bool FailsAsReadOnly { get; set; }
+
     /// <summary>What taking the lock throws, or null to take the real lock.</summary>
     public Exception? LockFailure { get; set; }
 
@@ -25,7 +28,11 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
 
     public void WriteNewDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        if (ShouldFail(nameof(WriteNewDurably)))
+        if (FailsAsReadOnly)
+        {
+            Fail(nameof(WriteNewDurably));
+        }
+        else if (ShouldFail(nameof(WriteNewDurably)))
         {
             // Like a disk that fills up half way: part of the file is there when the error comes.
             File.WriteAllBytes(path, bytes[..(bytes.Length / 2)].ToArray());
@@ -86,8 +93,11 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
 
     private void Fail(string operation)
     {
-        if (ShouldFail(operation))
-            throw new IOException("Input/output error during " + operation);
+        if (!ShouldFail(operation))
+            return;
+        if (FailsAsReadOnly)
+            throw new UnauthorizedAccessException("Access to the path is denied.");
+        throw new IOException("Input/output error during " + operation);
     }
 
     private bool ShouldFail(string operation)

@@ -3,14 +3,16 @@ namespace Cloudstair.Engine.Tests.Storage;
 public class SaveFileFailedWriteTests
 {
     [Theory]
-    [InlineData(nameof(IStorageFileSystem.WriteNewDurably), false)]
-    [InlineData(nameof(IStorageFileSystem.Replace), false)]
-    [InlineData(nameof(IStorageFileSystem.CopyDurably), true)]
-    public void FailedWrite_LeavesLiveAndBackupByteForByte_KeepsTheValue_AndTheNextWriteRetries(string failingStep, bool refusesLinks)
+    [InlineData(nameof(IStorageFileSystem.WriteNewDurably), false, false)]
+    [InlineData(nameof(IStorageFileSystem.WriteNewDurably), false, true)]
+    [InlineData(nameof(IStorageFileSystem.Replace), false, false)]
+    [InlineData(nameof(IStorageFileSystem.Replace), false, true)]
+    [InlineData(nameof(IStorageFileSystem.CopyDurably), true, false)]
+    public void FailedWrite_LeavesLiveAndBackupByteForByte_KeepsTheValue_AndTheNextWriteRetries(string failingStep, bool refusesLinks, bool readOnlyFolder)
     {
         using var folder = new TempFolder();
         using var host = new GameHost(new GameHostOptions { DataPath = folder.Path });
-        var disk = new FaultyFileSystem { RefusesLinks = refusesLinks };
+        var disk = new FaultyFileSystem { RefusesLinks = refusesLinks, FailsAsReadOnly = readOnlyFolder };
         using (var store = SaveStore.Open(folder.Path, disk))
         {
             store.Save("PlayerTrophy", 1L);
