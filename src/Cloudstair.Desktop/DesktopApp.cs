@@ -129,7 +129,7 @@ internal sealed class DesktopApp
         var fitted = WindowLayout.Fit(asked.Width, asked.Height, mw, mh);
         if (fitted == asked)
             return;
-        Warn($"--size {asked.Width}x{asked.Height} does not fit the {mw}x{mh} monitor; the window is {fitted.Width}x{fitted.Height}.");
+        Warn($"--size {asked.Width}x{asked.Height} does not fit the {mw}x{mh} monitor (or is below the {WindowLayout.MinWidth}x{WindowLayout.MinHeight} minimum); the window is {fitted.Width}x{fitted.Height}.");
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
     }
 

@@ -15,8 +15,8 @@ internal sealed record StoreNames(string Label, string Restored, string StartsFr
 
     public static readonly StoreNames Preferences = new(
         "Preference store",
-        "Your settings and counters were damaged and have been restored from a backup copy; the very latest change may be missing. Your progress is not affected.",
-        "Your settings and counters could not be read, so they start from their defaults; your progress is not affected. The damaged file was kept in {0}.",
+        "Your settings and counters were damaged and have been restored from a backup copy; the very latest change may be missing.",
+        "Your settings and counters could not be read, so they start from their defaults. The damaged file was kept in {0}.",
         "Your settings were saved by a newer version of the game, so settings changed in this version will not be saved.",
         "Your settings and counters could not be read, and settings changed now will not be saved.");
 }
