@@ -64,8 +64,20 @@ internal sealed record DesktopOptions
     private static int Int(string name, string text)
         => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{name} expects a whole number, not '{text}'.");
 
+    /// <summary>The folder as an absolute path, so saves never depend on where the game was started from.</summary>
     private static string Folder(string name, string text)
-        => !string.IsNullOrWhiteSpace(text) ? text : throw new FormatException($"{name} needs a folder, not an empty name.");
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            throw new FormatException($"{name} needs a folder, not an empty name.");
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{name} '{text}' is not a usable folder name: {e.Message}");
+        }
+    }
 
     private static int Positive(string name, int v) => v > 0 ? v : throw new FormatException($"{name} must be at least 1.");
 

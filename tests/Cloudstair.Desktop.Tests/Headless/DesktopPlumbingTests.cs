@@ -64,8 +64,9 @@ public class DesktopPlumbingTests : IDisposable
     [Fact]
     public void Options_ReadEveryDeveloperSwitch()
     {
-        var o = DesktopOptions.Parse(["--script", "s.txt", "--seed", "7", "--screenshot", "a.png", "--frames", "30", "--fixed-dt", "0.02", "--size", "400x700", "--scene", "probe", "--no-audio"]);
+        var o = DesktopOptions.Parse(["--script", "s.txt", "--seed", "7", "--screenshot", "a.png", "--frames", "30", "--fixed-dt", "0.02", "--size", "400x700", "--scene", "probe", "--no-audio", "--data-dir", "saves"]);
         Assert.Equal(("s.txt", 7, "a.png", 30, 0.02f, (400, 700), "probe", true), (o.ScriptPath, o.Seed, o.ScreenshotPath, o.Frames, o.FixedDt, o.Size, o.Scene, o.NoAudio));
+        Assert.Equal(Path.GetFullPath("saves"), o.DataFolder);
     }
 
     [Fact]
@@ -93,6 +94,7 @@ public class DesktopPlumbingTests : IDisposable
     [Theory]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
+    [InlineData("--data-dir", "bad\0name")]
     [InlineData("--size", "40000x")]
     [InlineData("--size", "0x500")]
     public void Options_RefuseValuesThatCannotWork(string name, string value)
