@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cloudstair.Engine;
 
 namespace Cloudstair.Desktop.Platform;
 
@@ -6,6 +7,9 @@ namespace Cloudstair.Desktop.Platform;
 internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 {
     public const string FileName = "window.json";
+
+    /// <summary>A few dozen bytes in practice; anything near this is not a settings file.</summary>
+    private const long MaxBytes = 64 * 1024;
 
     /// <summary>
     /// The stored settings, or null when there are none yet or the file cannot be read or holds a size no
@@ -19,7 +23,7 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
             return null;
         try
         {
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings);
+            var s = JsonSerializer.Deserialize(RegularFiles.ReadAll(path, MaxBytes), WindowSettingsJson.Default.WindowSettings);
             if (s is null || s.Width <= 0 || s.Height <= 0)
                 throw new JsonException("width and height must be positive");
             if (s.Width > WindowLayout.MaxSide || s.Height > WindowLayout.MaxSide)

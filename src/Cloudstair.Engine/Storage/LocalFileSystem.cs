@@ -46,20 +46,8 @@ internal sealed class LocalFileSystem : IStorageFileSystem
 
     public bool Exists(string path) => File.Exists(path);
 
-    public byte[] ReadAll(string path)
-    {
-        if (!IsUnix)
-            return File.ReadAllBytes(path);
-        // A named pipe called save.dat would hang the loading screen if opened the ordinary way.
-        using var stream = UnixCalls.OpenForReading(path);
-        if (!stream.CanSeek)
-            throw new IOException("it is not a regular file");
-        if (stream.Length > MaxStoreBytes)
-            throw new IOException($"it is {stream.Length} bytes long, far more than any save");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    // A named pipe called save.dat would hang the loading screen if opened the ordinary way.
+    public byte[] ReadAll(string path) => RegularFiles.ReadAll(path, MaxStoreBytes);
 
     public void Delete(string path) => File.Delete(path);
 

@@ -91,6 +91,18 @@ public class DesktopPlumbingTests : IDisposable
         Assert.Contains("could not be read", Assert.Single(warnings));
     }
 
+    [Fact]
+    public void WindowSettings_ThatAreANamedPipe_AreReportedInsteadOfHangingTheStart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(_dir, WindowSettings.FileName))!.WaitForExit();
+        var warnings = new List<string>();
+        Assert.Null(WindowSettings.Load(_dir, warnings.Add, out var damaged));
+        Assert.True(damaged);
+        Assert.Contains("not a regular file", Assert.Single(warnings));
+    }
+
     [Theory]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
