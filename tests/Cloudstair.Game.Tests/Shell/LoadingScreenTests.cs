@@ -1,5 +1,6 @@
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Game.Tests;
 
@@ -8,9 +9,10 @@ public class LoadingScreenTests
     private const float Dt = 1f / 60f;
 
     /// <summary>The real loading scene in front of a stand-in game scene that takes the given seconds to load.</summary>
-    private static TestGame LoadingInFrontOf(float gameSceneLoadSeconds)
+    private static TestGame LoadingInFrontOf(float gameSceneLoadSeconds, AdSettings? ads = null)
     {
         var game = new TestGame();
+        SimulatedAds.Install(ads ?? new AdSettings { Offline = true }, "");
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
         SceneManager.Register(LoadingScreen.GameSceneName, 1, _ => new GameObject("GameMarker"), gameSceneLoadSeconds);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);

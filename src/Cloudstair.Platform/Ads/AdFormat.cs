@@ -1,0 +1,12 @@
+namespace Cloudstair.Platform;
+
+/// <summary>The kinds of ad the game places.</summary>
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+    Mrec,
+    AppOpen,
+    CollapsibleBanner,
+}
