@@ -5,18 +5,20 @@ public sealed class SimulatedAds
 {
     private SimulatedAds(AdSettings settings, string dataFolder)
     {
+        Conditions = new SimulatedConditions(settings);
         Overlay = new SimulatedAdOverlay(settings);
         Boxes = new SimulatedAdPlaceholders();
-        Mediation = new SimulatedMediation(settings, Overlay, Boxes);
-        Network = new SimulatedAdNetwork(settings, Overlay, Boxes);
+        Mediation = new SimulatedMediation(Conditions, Overlay, Boxes);
+        Network = new SimulatedAdNetwork(Conditions, Overlay, Boxes);
         Analytics = new LocalAnalytics(dataFolder);
-        Attribution = new LocalAttribution(dataFolder, settings.Offline);
+        Attribution = new LocalAttribution(dataFolder, Conditions);
         RemoteConfig = new FileRemoteConfig(dataFolder, settings.RemoteFetchSeconds);
         InGameAds = new SimulatedInGameAds();
         Services = new AdServices(settings, Mediation, Network, Analytics, Attribution, new SimulatedSocialSdk(), RemoteConfig, InGameAds);
     }
 
     public AdServices Services { get; }
+    public SimulatedConditions Conditions { get; }
     public SimulatedAdOverlay Overlay { get; }
     public SimulatedAdPlaceholders Boxes { get; }
     public SimulatedMediation Mediation { get; }

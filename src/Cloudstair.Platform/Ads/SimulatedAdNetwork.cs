@@ -8,13 +8,13 @@ namespace Cloudstair.Platform;
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetworkSdk
 {
-    private readonly AdSettings _settings;
+    private readonly SimulatedConditions _conditions;
     private readonly SimulatedAdOverlay _overlay;
     private readonly SimulatedAdPlaceholders _boxes;
 
-    public SimulatedAdNetwork(AdSettings settings, SimulatedAdOverlay overlay, SimulatedAdPlaceholders boxes)
+    public SimulatedAdNetwork(SimulatedConditions conditions, SimulatedAdOverlay overlay, SimulatedAdPlaceholders boxes)
     {
-        _settings = settings;
+        _conditions = conditions;
         _overlay = overlay;
         _boxes = boxes;
         // The window's minimise and restore come between frames; the notice follows at the start of the next one.
@@ -27,13 +27,13 @@ public sealed class SimulatedAdNetwork : IAdNetworkSdk
     public void Initialize(Action initialized) => SimulatedLoad.Deliver(initialized);
 
     public void LoadAppOpenAd(string adUnitId, Action<IAppOpenAd?, string?> completion)
-        => SimulatedLoad.Run(_settings, error =>
+        => SimulatedLoad.Run(_conditions, error =>
         {
             if (error is null)
-                completion(new SimulatedAppOpenAd(adUnitId, _overlay, _settings.SimulatedRevenue), null);
+                completion(new SimulatedAppOpenAd(adUnitId, _overlay, _conditions.Revenue), null);
             else
                 completion(null, error);
         });
 
-    public IBannerView CreateBannerView(string adUnitId) => new SimulatedBannerView(adUnitId, _settings, _boxes);
+    public IBannerView CreateBannerView(string adUnitId) => new SimulatedBannerView(adUnitId, _conditions, _boxes);
 }

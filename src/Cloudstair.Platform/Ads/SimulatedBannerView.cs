@@ -1,7 +1,7 @@
 namespace Cloudstair.Platform;
 
 /// <summary>A simulated adaptive bottom banner of the ad network, drawn as the banner box.</summary>
-internal sealed class SimulatedBannerView(string adUnitId, AdSettings settings, SimulatedAdPlaceholders boxes) : IBannerView
+internal sealed class SimulatedBannerView(string adUnitId, SimulatedConditions conditions, SimulatedAdPlaceholders boxes) : IBannerView
 {
     private bool _loaded;
     private bool _destroyed;
@@ -22,7 +22,7 @@ internal sealed class SimulatedBannerView(string adUnitId, AdSettings settings, 
     public void Load(IReadOnlyDictionary<string, string> extras)
     {
         _collapsible = extras.TryGetValue("collapsible", out var where) && where == "bottom";
-        SimulatedLoad.Run(settings, error =>
+        SimulatedLoad.Run(conditions, error =>
         {
             if (_destroyed)
                 return;
@@ -39,7 +39,7 @@ internal sealed class SimulatedBannerView(string adUnitId, AdSettings settings, 
         if (!_loaded || _destroyed)
             return;
         boxes.ShowBanner((_collapsible ? "Simulated collapsible banner · " : "Simulated banner · ") + adUnitId);
-        SimulatedLoad.Deliver(() => Paid?.Invoke((long)Math.Round(settings.SimulatedRevenue * 1_000_000.0)));
+        SimulatedLoad.Deliver(() => Paid?.Invoke((long)Math.Round(conditions.Revenue * 1_000_000.0)));
     }
 
     public void Hide() => boxes.HideBanner();

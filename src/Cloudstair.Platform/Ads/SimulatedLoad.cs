@@ -9,12 +9,12 @@ internal static class SimulatedLoad
     public const string NoFillError = "no fill (simulated)";
 
     /// <summary>Runs <paramref name="done"/> with null when an ad was filled, or with the error.</summary>
-    public static void Run(AdSettings settings, Action<string?> done)
+    public static void Run(SimulatedConditions conditions, Action<string?> done)
     {
         var queue = MainThread.Queue;
-        Tween.DelayedCall(settings.LoadSeconds, () =>
+        Tween.DelayedCall(conditions.LoadSeconds, () =>
         {
-            var error = Outcome(settings);
+            var error = Outcome(conditions);
             queue.Post(() => done(error));
         }, unscaled: true);
     }
@@ -22,7 +22,7 @@ internal static class SimulatedLoad
     /// <summary>Posts a notice for the start of the next frame, as an SDK delivering on the main thread would.</summary>
     public static void Deliver(Action notice) => MainThread.Queue.Post(notice);
 
-    private static string? Outcome(AdSettings settings)
+    private static string? Outcome(SimulatedConditions settings)
     {
         if (settings.Offline)
             return OfflineError;

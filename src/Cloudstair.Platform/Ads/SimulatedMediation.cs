@@ -12,7 +12,7 @@ public sealed class SimulatedMediation : IMediationSdk
 {
     private const string NetworkName = "Simulated";
 
-    private readonly AdSettings _settings;
+    private readonly SimulatedConditions _conditions;
     private readonly SimulatedAdOverlay _overlay;
     private readonly SimulatedAdPlaceholders _boxes;
     private readonly Dictionary<string, AdInfo> _ready = new();
@@ -20,9 +20,9 @@ public sealed class SimulatedMediation : IMediationSdk
     private string? _bannerUnit;
     private string? _mrecUnit;
 
-    public SimulatedMediation(AdSettings settings, SimulatedAdOverlay overlay, SimulatedAdPlaceholders boxes)
+    public SimulatedMediation(SimulatedConditions conditions, SimulatedAdOverlay overlay, SimulatedAdPlaceholders boxes)
     {
-        _settings = settings;
+        _conditions = conditions;
         _overlay = overlay;
         _boxes = boxes;
         _boxes.Clicked += isBanner => Send(isBanner ? AdFormat.Banner : AdFormat.Mrec, AdNoticeKind.Clicked, (isBanner ? _bannerUnit : _mrecUnit) ?? "");
@@ -45,7 +45,7 @@ public sealed class SimulatedMediation : IMediationSdk
     {
         if (_ready.ContainsKey(adUnitId) || !_loading.Add(adUnitId))
             return;
-        SimulatedLoad.Run(_settings, error =>
+        SimulatedLoad.Run(_conditions, error =>
         {
             _loading.Remove(adUnitId);
             if (error is not null)
@@ -134,7 +134,7 @@ public sealed class SimulatedMediation : IMediationSdk
     }
 
     private AdInfo Info(AdFormat format, string adUnitId)
-        => new(NetworkName, adUnitId, format.ToString().ToLowerInvariant(), FormatName(format), _settings.SimulatedRevenue);
+        => new(NetworkName, adUnitId, format.ToString().ToLowerInvariant(), FormatName(format), _conditions.Revenue);
 
     private static string FormatName(AdFormat format) => format switch
     {

@@ -10,12 +10,12 @@ public sealed class LocalAttribution : IAttributionSdk
     public const string SimulatedMessage = "simulated: nothing was sent";
 
     private readonly JsonLinesFile _file;
-    private readonly bool _offline;
+    private readonly SimulatedConditions _conditions;
 
-    public LocalAttribution(string dataFolder, bool offline)
+    public LocalAttribution(string dataFolder, SimulatedConditions conditions)
     {
         _file = JsonLinesFile.In(dataFolder, FileName);
-        _offline = offline;
+        _conditions = conditions;
     }
 
     public string? FilePath => _file.Path;
@@ -23,7 +23,7 @@ public sealed class LocalAttribution : IAttributionSdk
     public void Start(AttributionConfig config)
     {
         var session = new AttributionSession(SimulatedMessage, "", "", "{}", WillRetry: false);
-        if (_offline)
+        if (_conditions.Offline)
         {
             SimulatedLoad.Deliver(() => config.SessionFailure?.Invoke(session with { Message = "simulated: offline" }));
             return;
