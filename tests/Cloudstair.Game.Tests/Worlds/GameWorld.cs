@@ -17,7 +17,7 @@ public sealed class GameWorld : IDisposable
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? NewFolder();
         Host = new GameHost(new GameHostOptions { DataPath = DataPath });
-        SimulatedAds.Install(ads ?? new AdSettings { Offline = true }, DataPath);
+        Ads = SimulatedAds.Install(ads ?? new AdSettings { Offline = true }, DataPath);
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;
         if (throughLoadingScene)
@@ -33,6 +33,9 @@ public sealed class GameWorld : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The simulated ad services of this world.</summary>
+    public SimulatedAds Ads { get; }
 
     public string DataPath { get; }
 
