@@ -53,9 +53,21 @@ public sealed record AdSettings
     /// <summary>Simulated seconds a remote-configuration fetch takes.</summary>
     public float RemoteFetchSeconds { get; init; } = 0.5f;
 
-    /// <summary>The values made usable: negative or non-finite times become 0, the fill rate is kept in 0..1.</summary>
+    /// <summary>The values made usable: a missing or blank text is its placeholder, negative or non-finite times become 0, the fill rate is kept in 0..1.</summary>
     public AdSettings Checked() => this with
     {
+        SdkKey = Text(SdkKey, Defaults.SdkKey),
+        BannerAdUnitId = Text(BannerAdUnitId, Defaults.BannerAdUnitId),
+        InterstitialAdUnitId = Text(InterstitialAdUnitId, Defaults.InterstitialAdUnitId),
+        RewardedAdUnitId = Text(RewardedAdUnitId, Defaults.RewardedAdUnitId),
+        MrecAdUnitId = Text(MrecAdUnitId, Defaults.MrecAdUnitId),
+        AppOpenAdUnitId = Text(AppOpenAdUnitId, Defaults.AppOpenAdUnitId),
+        CollapsibleBannerAdUnitId = Text(CollapsibleBannerAdUnitId, Defaults.CollapsibleBannerAdUnitId),
+        AttributionAppToken = Text(AttributionAppToken, Defaults.AttributionAppToken),
+        MediationPlatformName = Text(MediationPlatformName, Defaults.MediationPlatformName),
+        AdNetworkName = Text(AdNetworkName, Defaults.AdNetworkName),
+        MediationAttributionSource = Text(MediationAttributionSource, Defaults.MediationAttributionSource),
+        NetworkAttributionSource = Text(NetworkAttributionSource, Defaults.NetworkAttributionSource),
         RewardedSeconds = Seconds(RewardedSeconds),
         InterstitialCloseAfterSeconds = Seconds(InterstitialCloseAfterSeconds),
         AppOpenContinueAfterSeconds = Seconds(AppOpenContinueAfterSeconds),
@@ -64,6 +76,10 @@ public sealed record AdSettings
         FillRate = double.IsFinite(FillRate) ? Math.Clamp(FillRate, 0.0, 1.0) : 1.0,
         SimulatedRevenue = double.IsFinite(SimulatedRevenue) ? SimulatedRevenue : 0.0,
     };
+
+    private static readonly AdSettings Defaults = new();
+
+    private static string Text(string? value, string placeholder) => string.IsNullOrWhiteSpace(value) ? placeholder : value;
 
     private static float Seconds(float s) => float.IsFinite(s) && s > 0f ? s : 0f;
 }

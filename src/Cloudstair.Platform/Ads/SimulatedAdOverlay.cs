@@ -142,8 +142,9 @@ public sealed class SimulatedAdOverlay : ISuspendedFrame
             (AdFormat.Rewarded, true) => "Watched to the end: reward earned.",
             (AdFormat.Rewarded, false) => "Reward after the countdown: " + n + " s",
             (AdFormat.AppOpen, false) => "Continue in " + n + " s",
+            (AdFormat.AppOpen, true) => "You can go on to the game.",
             (_, false) => "You can close this in " + n + " s",
-            _ => "",
+            _ => "You can close this now.",
         };
     }
 

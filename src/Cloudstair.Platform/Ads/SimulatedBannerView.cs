@@ -38,7 +38,7 @@ internal sealed class SimulatedBannerView(string adUnitId, SimulatedConditions c
     {
         if (!_loaded || _destroyed)
             return;
-        boxes.ShowBanner((_collapsible ? "Simulated collapsible banner · " : "Simulated banner · ") + adUnitId);
+        boxes.ShowBanner(_collapsible ? "Simulated collapsible banner" : "Simulated banner ad");
         SimulatedLoad.Deliver(() => Paid?.Invoke((long)Math.Round(conditions.Revenue * 1_000_000.0)));
     }
 

@@ -87,7 +87,7 @@ public sealed class SimulatedMediation : IMediationSdk
     {
         if (!_ready.TryGetValue(adUnitId, out var info) || _overlay.IsShowing)
             return;
-        _boxes.ShowBanner("Simulated banner ad · " + adUnitId);
+        _boxes.ShowBanner("Simulated banner ad");
         Send(AdFormat.Banner, AdNoticeKind.RevenuePaid, adUnitId, info);
     }
 
