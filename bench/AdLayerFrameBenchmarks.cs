@@ -56,9 +56,4 @@ public class AdLayerFrameBenchmarks
             _climbing.climbingProgress = 0.3f;
         _host.Step(GameHost.DefaultFrameTime);
     }
-
-    private sealed class SilentLog : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
-    }
 }

@@ -110,10 +110,4 @@ public class GameSceneFrameBenchmarks
             throw new InvalidOperationException($"The look pad is covered at {point}.");
         return point;
     }
-
-    /// <summary>Keeps log lines out of the measurement's console.</summary>
-    private sealed class SilentLog : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
-    }
 }

@@ -188,7 +188,7 @@ public sealed class SimulatedAdOverlay : ISuspendedFrame
         closeCaption.RectTransform.FillParent();
         close.OnClick.AddListener(CloseClicked);
 
-        var confirm = root.CreateImage("Confirm", new Vector4(0.2f, 0.1f, 0.12f, 0.98f), Sprite.RoundedRectangle(36f), new Vector2(860f, 520f));
+        var confirm = root.CreateImage("Confirm", new Vector4(0.24f, 0.12f, 0.15f, 1f), Sprite.RoundedRectangle(36f), new Vector2(860f, 520f));
         Text(confirm.GameObject, "Question", "Close now? You will not get the reward.", 46f, 120f, Vector4.One).Wrap = true;
         var keep = confirm.GameObject.CreateButton("KeepWatching", new Vector2(360f, 120f), "Keep watching", Ready);
         ((RectTransform)keep.Transform).AnchoredPosition = new Vector2(-200f, -150f);

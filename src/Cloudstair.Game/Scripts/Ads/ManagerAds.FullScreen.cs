@@ -48,24 +48,10 @@ public sealed partial class ManagerAds
 
     private void OnInterstitialNotice(AdNotice notice)
     {
-        switch (notice.Kind)
-        {
-            case AdNoticeKind.Loaded:
-                retryAttemptInterstitialAd = 0;
-                break;
-            case AdNoticeKind.LoadFailed:
-                retryAttemptInterstitialAd++;
-                RetryLater("Interstitial", notice.Error, retryAttemptInterstitialAd, LoadInterstitial);
-                break;
-            case AdNoticeKind.DisplayFailed:
-                // It never came up, so nothing is on screen any more.
-                isAdsShowing = false;
-                LoadInterstitial();
-                break;
-            case AdNoticeKind.Hidden:
-                OnInterstitialHidden();
-                break;
-        }
+        if (OnLoadNotice(notice, ref retryAttemptInterstitialAd, "Interstitial", LoadInterstitial))
+            return;
+        if (notice.Kind == AdNoticeKind.Hidden)
+            OnInterstitialHidden();
     }
 
     private void OnInterstitialHidden()
@@ -82,19 +68,10 @@ public sealed partial class ManagerAds
 
     private void OnRewardedNotice(AdNotice notice)
     {
+        if (OnLoadNotice(notice, ref retryAttemptRewardedAds, "Rewarded ad", LoadRewardedAd))
+            return;
         switch (notice.Kind)
         {
-            case AdNoticeKind.Loaded:
-                retryAttemptRewardedAds = 0;
-                break;
-            case AdNoticeKind.LoadFailed:
-                retryAttemptRewardedAds++;
-                RetryLater("Rewarded ad", notice.Error, retryAttemptRewardedAds, LoadRewardedAd);
-                break;
-            case AdNoticeKind.DisplayFailed:
-                isAdsShowing = false;
-                LoadRewardedAd();
-                break;
             case AdNoticeKind.RewardReceived:
                 receivedRewardComplete = true;
                 CompleteRewardedVideo();
@@ -107,6 +84,28 @@ public sealed partial class ManagerAds
                 isAdsShowing = false;
                 LoadRewardedAd();
                 break;
+        }
+    }
+
+    // What interstitial and rewarded ads share: a load resets the failures, a failure retries later, a failed display
+    // leaves nothing on screen and asks again at once. False for the notices each handles itself.
+    private bool OnLoadNotice(AdNotice notice, ref int failures, string what, Action load)
+    {
+        switch (notice.Kind)
+        {
+            case AdNoticeKind.Loaded:
+                failures = 0;
+                return true;
+            case AdNoticeKind.LoadFailed:
+                failures++;
+                RetryLater(what, notice.Error, failures, load);
+                return true;
+            case AdNoticeKind.DisplayFailed:
+                isAdsShowing = false;
+                load();
+                return true;
+            default:
+                return false;
         }
     }
 
