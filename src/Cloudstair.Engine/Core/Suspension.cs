@@ -18,7 +18,7 @@ public static class Suspension
         state.Holder = holder;
     }
 
-    /// <summary>Lets the world run again; the next frame is an ordinary frame of its own length.</summary>
+    /// <summary>Lets the world run again; the next frame is an ordinary frame of its own length, and keys still held (Escape that closed the overlay) reach the game only once let go.</summary>
     public static void End(ISuspendedFrame holder)
     {
         var state = State;
@@ -26,6 +26,7 @@ public static class Suspension
             return;
         state.Holder = null;
         World.Current.GetSystem<AudioSystem>().Hold(false);
+        World.Current.Input.WithholdHeldKeys();
     }
 
     internal static ISuspendedFrame? HolderOf(World world) => world.Get<SuspensionState>().Holder;

@@ -118,4 +118,66 @@ public class SuspensionTests
         Suspension.End(first);
         Assert.False(Suspension.IsActive);
     }
+
+    private sealed class RecordingBackend : IAudioBackend
+    {
+        public readonly List<string> Calls = new();
+
+        public void Play(AudioSource source) => Calls.Add("play " + source.GameObject.Name);
+
+        public void Stop(AudioSource source) => Calls.Add("stop " + source.GameObject.Name);
+
+        public void Pause(AudioSource source, bool paused) => Calls.Add((paused ? "pause " : "resume ") + source.GameObject.Name);
+
+        public void Sync(IReadOnlyList<AudioSource> playing, AudioMixer mixer) { }
+    }
+
+    [Fact]
+    public void HeldWorld_PausesTheGamesVoices_AndResumesOnlyThoseItPaused()
+    {
+        using var host = new GameHost();
+        var backend = new RecordingBackend();
+        World.Current.GetSystem<AudioSystem>().Backend = backend;
+        var clip = new AudioClip("tone", new float[44100 * 60]);
+        var music = new GameObject("music").AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = true; });
+        var paused = new GameObject("paused").AddComponent<AudioSource>(s => s.Clip = clip);
+        music.Play();
+        paused.Play();
+        paused.Pause();
+        host.Step(1 / 60f);
+        var holder = new Holder();
+        backend.Calls.Clear();
+
+        Suspension.Begin(holder);
+        host.RunFor(5f);
+        var during = music.PlaybackTime;
+        host.RunFor(5f);
+        Suspension.End(holder);
+
+        Assert.Equal(["pause music", "resume music"], backend.Calls);
+        Assert.Equal(during, music.PlaybackTime);
+    }
+
+    [Fact]
+    public void KeysHeldAsTheHoldEnds_ReachTheGameOnlyOnceLetGo()
+    {
+        using var host = new GameHost();
+        var holder = new Holder();
+        Suspension.Begin(holder);
+        host.Input.SetKey(Key.Escape, true);
+        host.Step(1 / 60f);
+        Suspension.End(holder);
+
+        host.Step(1 / 60f);
+        Assert.False(Input.BackHeld);
+        Assert.False(Input.GetKeyDown(Key.Escape));
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(1 / 60f);
+        Assert.False(Input.GetKeyUp(Key.Escape));
+        host.Input.SetKey(Key.Escape, true);
+        host.Step(1 / 60f);
+
+        Assert.True(Input.GetKeyDown(Key.Escape));
+        Assert.True(Input.BackHeld);
+    }
 }

@@ -50,12 +50,15 @@ public class AdSettingsFileTests
     }
 
     [Fact]
-    public void AttributionToken_IsNeverLoggedInFull()
+    public void Services_StartWithTheSettings_AndTheAttributionTokenIsNeverLoggedInFull()
     {
-        using var w = new AdsWorld(AdsWorld.Instant with { AttributionAppToken = "abcdef123456" });
+        using var w = new AdsWorld(AdsWorld.Instant with { AttributionAppToken = "abcdef123456", SdkKey = "key-from-settings" });
         w.Ads.GameObject.AddComponent<AttributionManager>();
+        w.Ads.GameObject.AddComponent<InGameAdsInit>();
         w.RunFor(0.2f);
 
+        Assert.Equal("key-from-settings", w.Sim.Mediation.SdkKey);
+        Assert.True(w.Sim.InGameAds.IsInitialized);
         Assert.True(w.Log.Contains("Attribution: starting with app token ab**********"));
         Assert.True(w.Log.Contains("Session tracked successfully!"));
         Assert.DoesNotContain(w.Log.Lines, l => l.Message.Contains("abcdef123456"));

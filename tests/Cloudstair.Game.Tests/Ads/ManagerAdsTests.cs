@@ -194,4 +194,34 @@ public class ManagerAdsTests
 
         Assert.Equal(AdFormat.AppOpen, w.Overlay.ShowingFormat);
     }
+
+    [Fact]
+    public void WithoutANetwork_TheCollapsibleBannerRetriesTenTimes_AndTheMrecThree_ThenBothGiveUp()
+    {
+        using var w = new AdsWorld(Offline);
+        w.RunFor(5f);
+
+        Assert.Equal(11, w.Log.Count("Banner view failed to load an ad with error : " + "offline"));
+        Assert.Equal(11, w.Ads.countLoadBannerAds);
+        Assert.False(w.Ads.isCollapsible);
+        Assert.Equal(4, w.Ads.countLoadMrecAd);
+    }
+
+    [Fact]
+    public void Mrec_OpensRoughlyCentred_AndMovesToThePopupsSide()
+    {
+        // 1080 × 1920 pixels at three pixels per density-independent unit: a 360 × 640 screen.
+        using var w = new AdsWorld();
+        w.Ads.ShowMRecAds();
+        w.Game.Frame();
+        var mrec = w.Sim.Boxes.Mrec.RectTransform;
+        Assert.True(mrec.GameObject.ActiveInHierarchy);
+        Assert.Equal(new Cloudstair.Engine.UI.UiRect(60f, 480f, 900f, 750f), mrec.ScreenRect);
+
+        w.Ads.ChangeMRrecPosition();
+        w.Game.Frame();
+        Assert.Equal(new Cloudstair.Engine.UI.UiRect(120f, 525f, 900f, 750f), mrec.ScreenRect);
+        w.Ads.HideMRecAds();
+        Assert.False(mrec.GameObject.ActiveInHierarchy);
+    }
 }

@@ -61,6 +61,8 @@ public sealed class RemoteConfigLoader : Behaviour
                 break;
         }
         Debug.Log(fetch.IsCanceled ? "Fetch canceled." : fetch.IsFaulted ? "Fetch encountered an error." : "Fetch completed successfully!");
+        if (fetch.Exception?.GetBaseException() is { } error)
+            Debug.Log("Remote configuration: " + error.Message);
     }
 
     private void ApplyValues(RemoteConfigInfo info)
