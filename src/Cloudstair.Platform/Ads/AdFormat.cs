@@ -8,5 +8,4 @@ public enum AdFormat
     Banner,
     Mrec,
     AppOpen,
-    CollapsibleBanner,
 }

@@ -28,8 +28,6 @@ public interface IMediationSdk
 
     void HideBanner(string adUnitId);
 
-    void DestroyBanner(string adUnitId);
-
     /// <summary>Creates (and loads) the 300 × 250 MREC with its top-left corner at a point in density-independent units.</summary>
     void CreateMrec(string adUnitId, Vector2 position);
 
@@ -38,8 +36,6 @@ public interface IMediationSdk
     void HideMrec(string adUnitId);
 
     void MoveMrec(string adUnitId, Vector2 position);
-
-    void DestroyMrec(string adUnitId);
 
     /// <summary>Screen pixels per density-independent unit.</summary>
     float ScreenDensity { get; }

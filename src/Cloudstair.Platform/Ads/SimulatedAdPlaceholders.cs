@@ -33,7 +33,7 @@ public sealed class SimulatedAdPlaceholders
     public event Action<bool>? Clicked;
 
     /// <summary>Screen pixels per density-independent unit at the present window size.</summary>
-    public float ScreenDensity => UnitsPerDp * Ensure().ScaleFactor;
+    public float ScreenDensity => UnitsPerDp * Ensure().ComputeScaleFactor(Application.ScreenWidth, Application.ScreenHeight);
 
     public Image Banner => EnsureBanner();
 

@@ -93,13 +93,6 @@ public sealed class SimulatedMediation : IMediationSdk
 
     public void HideBanner(string adUnitId) => _boxes.HideBanner();
 
-    public void DestroyBanner(string adUnitId)
-    {
-        _boxes.HideBanner();
-        _ready.Remove(adUnitId);
-        _bannerUnit = null;
-    }
-
     public void CreateMrec(string adUnitId, Vector2 position)
     {
         _mrecUnit = adUnitId;
@@ -118,13 +111,6 @@ public sealed class SimulatedMediation : IMediationSdk
     public void HideMrec(string adUnitId) => _boxes.HideMrec();
 
     public void MoveMrec(string adUnitId, Vector2 position) => _boxes.PlaceMrec(position);
-
-    public void DestroyMrec(string adUnitId)
-    {
-        _boxes.HideMrec();
-        _ready.Remove(adUnitId);
-        _mrecUnit = null;
-    }
 
     // Banner and MREC load as they are created; they are ready to show once filled.
     private void LoadBox(AdFormat format, string adUnitId)

@@ -52,7 +52,9 @@ public class ManagerAdsTests
 
         w.Ads.ShowRewarded(_ => paid++);
         Assert.Equal(AdFormat.Rewarded, w.Overlay.ShowingFormat);
+        Assert.Equal("Ad unit: " + AdsWorld.Instant.RewardedAdUnitId, w.Overlay.DetailText);
         w.RunFor(9.5f);
+        Assert.Equal("Reward after the countdown: 1 s", w.Overlay.CountdownText);
         w.Click(w.Overlay.CloseButton);
         Assert.True(w.Overlay.IsConfirming);
         w.Click(w.Overlay.KeepWatchingButton);
@@ -223,5 +225,25 @@ public class ManagerAdsTests
         Assert.Equal(new Cloudstair.Engine.UI.UiRect(120f, 525f, 900f, 750f), mrec.ScreenRect);
         w.Ads.HideMRecAds();
         Assert.False(mrec.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(270, 480)]
+    public void Mrec_IsOnScreenAndAboutCentred_AtEveryWindowSize(int width, int height)
+    {
+        using var w = new AdsWorld(beforeStart: () =>
+        {
+            Cloudstair.Engine.World.Current.Application.ScreenWidth = width;
+            Cloudstair.Engine.World.Current.Application.ScreenHeight = height;
+        });
+        w.Ads.ShowMRecAds();
+        w.Game.Frame();
+
+        var rect = w.Sim.Boxes.Mrec.RectTransform.ScreenRect;
+        Assert.InRange(rect.X, 0f, width - rect.Width);
+        Assert.InRange(rect.Y, 0f, height - rect.Height);
+        Assert.InRange(rect.Center.X, width * 0.4f, width * 0.6f);
     }
 }
