@@ -12,7 +12,7 @@ namespace Cloudstair.Game;
 public sealed partial class ManagerAds : Behaviour, IAdManager
 {
     public const string RemoveAdsKey = "isRemoveAds";
-    public const string NoRewardedAdNotice = "No ad is ready yet. Please try again in a moment.";
+    public const string NoRewardedAdNotice = "No ad ready yet, try again soon.";
 
     // The identifiers are build settings (the ad settings file); none is written into the game.
     public string SDK_KEY = "";
