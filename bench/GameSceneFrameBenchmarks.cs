@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 using Cloudstair.Game;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Bench;
 
@@ -92,6 +93,8 @@ public class GameSceneFrameBenchmarks
         _host = new GameHost(new GameHostOptions { CaptureLog = false, DataPath = _dataPath, LogSinks = [new SilentLog()] });
         _host.World.Application.ScreenWidth = 1080;
         _host.World.Application.ScreenHeight = 1920;
+        // No ad network here (AdLayerFrameBenchmarks measures the ads): the app-open ad would hold the start.
+        SimulatedAds.Install(new AdSettings { Offline = true }, "");
         GameBootstrap.Start(_host);
         if (!_host.RunUntil(() => SceneManager.ActiveScene?.Name == GameSceneBuilder.SceneName, timeout: 10f))
             throw new InvalidOperationException("The game scene never came in.");
@@ -106,11 +109,5 @@ public class GameSceneFrameBenchmarks
         if (UiSystem.Current.Raycast(point)?.GameObject != hud.CameraLookpad!.GameObject)
             throw new InvalidOperationException($"The look pad is covered at {point}.");
         return point;
-    }
-
-    /// <summary>Keeps log lines out of the measurement's console.</summary>
-    private sealed class SilentLog : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
     }
 }

@@ -1,5 +1,6 @@
 using Cloudstair.Engine;
 using Cloudstair.Game;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Desktop.Diagnostics;
 
@@ -16,6 +17,8 @@ internal sealed class BenchmarkStartup : IGameStartup
     public void Start(GameHost host)
     {
         host.MakeCurrent();
+        // Measured without an ad network: the app-open ad at the end of the loading bar would hold the scene measured.
+        SimulatedAds.Install(new AdSettings { Offline = true }, "");
         SceneManager.SceneLoaded += AddCrowd;
         GameBootstrap.Start(host);
     }

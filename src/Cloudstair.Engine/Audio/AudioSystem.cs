@@ -4,6 +4,7 @@ namespace Cloudstair.Engine;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _playing = new();
+    private bool _held;
 
     public IAudioBackend? Backend { get; set; }
 
@@ -16,6 +17,8 @@ public sealed class AudioSystem : EngineSystem
         if (!_playing.Contains(s))
             _playing.Add(s);
         Backend?.Play(s);
+        if (_held)
+            Backend?.Pause(s, true);
     }
 
     internal void Stopped(AudioSource s)
@@ -25,6 +28,17 @@ public sealed class AudioSystem : EngineSystem
     }
 
     internal void Paused(AudioSource s, bool paused) => Backend?.Pause(s, paused);
+
+    /// <summary>Silences (or lets go of) every voice the game has playing, leaving each source's own pause alone.</summary>
+    internal void Hold(bool held)
+    {
+        _held = held;
+        foreach (var s in _playing)
+        {
+            if (!s.IsPaused)
+                Backend?.Pause(s, held);
+        }
+    }
 
     protected internal override void AfterLateUpdate()
     {

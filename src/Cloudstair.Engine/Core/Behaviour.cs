@@ -16,6 +16,10 @@ namespace Cloudstair.Engine;
 /// <item>LateUpdate of each behaviour, then late systems;</item>
 /// <item>destroys requested during the frame take effect (OnDisable, OnDestroy), then a requested scene load.</item>
 /// </list>
+/// While a <see cref="Suspension"/> holds the world (a full-screen ad), a frame is only: input latched, real time
+/// advanced (game time, <see cref="Time.DeltaTime"/> 0), posted work, UI pointer routing, the holder's step, layout and
+/// destroys. No fixed step, Update, routine, tween, LateUpdate, audio, "back" or scene load; the first frame after
+/// the hold is an ordinary frame of its own length.
 /// Awake runs when an active component is created (or when its object is first activated); components
 /// created by a scene builder or copied from a template all Awake after the whole batch exists, so fields
 /// and references are set first. OnEnable follows Awake and every switch-on; OnDisable every switch-off.

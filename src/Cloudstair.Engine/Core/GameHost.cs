@@ -43,6 +43,11 @@ public sealed class GameHost : IDisposable
     public void Step(float dt)
     {
         MakeCurrent();
+        if (Suspension.HolderOf(World) is { } holder)
+        {
+            StepSuspended(dt, holder);
+            return;
+        }
         var time = World.Time;
         var objects = World.Objects;
         time.BeginFrame(dt);
@@ -70,6 +75,39 @@ public sealed class GameHost : IDisposable
             objects.InFrame = false;
         }
         World.Scenes.RunPendingLoad();
+        time.EndFrame();
+        ReportHookFailures();
+    }
+
+    // A held frame: real time and input move on, posted work and UI pointers are handled, the holder steps;
+    // the game's clock, physics, hooks, routines, tweens, audio, "back" and scene loads all wait.
+    private void StepSuspended(float dt, ISuspendedFrame holder)
+    {
+        var time = World.Time;
+        var objects = World.Objects;
+        time.BeginHeldFrame(dt);
+        _autoClock?.Advance(TimeSpan.FromSeconds(time.UnscaledDeltaTime));
+        World.Input.BeginFrame();
+        objects.InFrame = true;
+        try
+        {
+            World.MainThread.RunPending(World.Log);
+            World.Systems.EarlyUpdate();
+            try
+            {
+                holder.SuspendedStep(time.UnscaledDeltaTime);
+            }
+            catch (Exception e)
+            {
+                World.Log.HookFailed(e);
+            }
+            World.GetSystem<UI.UiSystem>().UpdateLayout();
+            objects.FlushDestroys();
+        }
+        finally
+        {
+            objects.InFrame = false;
+        }
         time.EndFrame();
         ReportHookFailures();
     }

@@ -35,5 +35,13 @@ public sealed class TimeState
         UnscaledTime += UnscaledDeltaTime;
     }
 
+    /// <summary>A frame under <see cref="Suspension"/>: only real time passes.</summary>
+    internal void BeginHeldFrame(float realDelta)
+    {
+        UnscaledDeltaTime = MathF.Max(0f, realDelta);
+        DeltaTime = 0f;
+        UnscaledTime += UnscaledDeltaTime;
+    }
+
     internal void EndFrame() => FrameCount++;
 }

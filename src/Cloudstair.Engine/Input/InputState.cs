@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
     private readonly HashSet<Key> _tapped = new();
+    private readonly HashSet<Key> _withheld = new();
+    private readonly List<Key> _released = new();
     private readonly Dictionary<int, Vector2> _pointerLevel = new();
     private readonly Dictionary<int, Vector2> _pointerPrev = new();
     private readonly List<Pointer> _pointers = new();
@@ -90,10 +92,39 @@ public sealed class InputState
             _up.Add(k);
         }
         _tapped.Clear();
+        Withhold();
 
         ScrollDelta = _pendingScroll;
         _pendingScroll = 0f;
         BuildPointers();
+    }
+
+    /// <summary>Keys held as a <see cref="Suspension"/> ends were pressed for the overlay: the game sees none of them until each is let go.</summary>
+    internal void WithholdHeldKeys()
+    {
+        foreach (var k in _level)
+            _withheld.Add(k);
+    }
+
+    private void Withhold()
+    {
+        if (_withheld.Count == 0)
+            return;
+        _released.Clear();
+        foreach (var k in _withheld)
+        {
+            if (_level.Contains(k))
+            {
+                _held.Remove(k);
+                _down.Remove(k);
+            }
+            else
+            {
+                _released.Add(k);
+            }
+        }
+        foreach (var k in _released)
+            _withheld.Remove(k);
     }
 
     private void BuildPointers()

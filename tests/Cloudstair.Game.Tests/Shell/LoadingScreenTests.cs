@@ -1,5 +1,6 @@
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Game.Tests;
 
@@ -8,9 +9,10 @@ public class LoadingScreenTests
     private const float Dt = 1f / 60f;
 
     /// <summary>The real loading scene in front of a stand-in game scene that takes the given seconds to load.</summary>
-    private static TestGame LoadingInFrontOf(float gameSceneLoadSeconds)
+    private static TestGame LoadingInFrontOf(float gameSceneLoadSeconds, AdSettings? ads = null)
     {
         var game = new TestGame();
+        SimulatedAds.Install(ads ?? new AdSettings { Offline = true }, "");
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
         SceneManager.Register(LoadingScreen.GameSceneName, 1, _ => new GameObject("GameMarker"), gameSceneLoadSeconds);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
@@ -79,15 +81,29 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void AppOpenAdRequest_IsSkippedATenthOfASecondBeforeTheBarIsFull()
+    public void AppOpenAd_OpensATenthOfASecondBeforeTheBarIsFull_AndTheGameSceneWaitsForContinue()
+    {
+        using var game = LoadingInFrontOf(0.25f, new AdSettings { LoadSeconds = 0.5f });
+        game.RunFor(4.85f);
+        Assert.Null(GameObject.Find("Simulated ad"));
+        game.RunFor(0.1f);
+        var ad = GameObject.Find("Simulated ad")!;
+        Assert.True(ad.ActiveSelf);
+        game.RunFor(5f);
+        Assert.Equal(LoadingSceneBuilder.SceneName, ActiveScene);
+        game.Host.Click(ad.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close"));
+        Assert.True(game.Host.RunUntil(() => ActiveScene == LoadingScreen.GameSceneName, timeout: 0.3f));
+        // Closed while the loading scene was up: no banner with it.
+        Assert.False(GameObject.Find("Simulated ad boxes")?.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy) ?? false);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void WithoutAnAppOpenAdReady_TheLoadingSceneGoesOnAtItsOwnPace()
     {
         using var game = LoadingInFrontOf(0.25f);
-        const string skipped = "app-open ad skipped";
 
-        game.RunFor(4.85f);
-        Assert.False(game.Log.Contains(skipped));
-        game.RunFor(0.1f);
-        Assert.Equal(1, game.Log.Count(skipped));
-        Assert.Empty(game.Log.Errors);
+        Assert.True(game.Host.RunUntil(() => ActiveScene == LoadingScreen.GameSceneName, timeout: 5.1f));
+        Assert.Equal(1, game.Log.Count("App open ad is not ready yet."));
     }
 }

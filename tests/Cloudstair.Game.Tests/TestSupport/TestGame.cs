@@ -15,6 +15,9 @@ public sealed class TestGame : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>This game's own temporary data folder.</summary>
+    public string DataPath => _dataPath;
+
     public CapturingLogSink Log => Host.Log!;
 
     public void Frame() => Host.Step(GameHost.DefaultFrameTime);

@@ -1,4 +1,5 @@
 using Cloudstair.Engine;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Game.Tests;
 
@@ -10,11 +11,13 @@ public sealed class GameWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameWorld(string? dataPath = null, bool throughLoadingScene = false)
+    /// <summary>A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it at start.</summary>
+    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null)
     {
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? NewFolder();
         Host = new GameHost(new GameHostOptions { DataPath = DataPath });
+        Ads = SimulatedAds.Install(ads ?? new AdSettings { Offline = true }, DataPath);
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;
         if (throughLoadingScene)
@@ -30,6 +33,9 @@ public sealed class GameWorld : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The simulated ad services of this world.</summary>
+    public SimulatedAds Ads { get; }
 
     public string DataPath { get; }
 

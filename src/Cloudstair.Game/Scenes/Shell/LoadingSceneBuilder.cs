@@ -36,6 +36,7 @@ public static class LoadingSceneBuilder
         var label = root.CreateLabel("LoadingText", "Loading... 0%", 44f, new Vector2(760f, 70f));
         label.RectTransform.Place(new Vector2(0.5f, 0.25f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(760f, 70f));
 
+        AdServicesObject.Build();
         new GameObject("LoadingScreen").AddComponent<LoadingScreen>(s =>
         {
             s.fillImage = fill;

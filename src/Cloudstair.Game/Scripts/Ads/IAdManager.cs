@@ -5,7 +5,7 @@ namespace Cloudstair.Game;
 /// <summary>
 /// The ad manager as the ad facade and the timed ad offer use it. The ad manager publishes itself in
 /// <see cref="ins"/> when it is created; a game without one leaves it empty, and then no ad is shown.
-/// `ManagerAds` plays this role when the ad manager arrives.
+/// <see cref="ManagerAds"/> plays this role; the facade's tests put a fake in its place.
 /// </summary>
 public interface IAdManager
 {

@@ -53,6 +53,12 @@ public sealed class LoadingScreen : Behaviour
     private IEnumerator ShowAppOpenAdBeforeTheEnd()
     {
         yield return new WaitForSeconds(MathF.Max(0f, loadingTime - AdLeadTime));
-        Debug.Log("LoadingScreen: no ad manager, app-open ad skipped");
+        if (ManagerAds.ins is not { } ads)
+        {
+            Debug.Log("LoadingScreen: no ad manager, app-open ad skipped");
+            yield break;
+        }
+        ads.HideMRecAds();
+        ads.ShowAppOpenAd();
     }
 }

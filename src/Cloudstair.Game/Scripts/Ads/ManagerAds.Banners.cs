@@ -1,0 +1,129 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+// The mediation banner, the network's collapsible banner and the MREC.
+public sealed partial class ManagerAds
+{
+    private const int MaxBannerRetries = 10;
+    private const int MaxMrecRetries = 3;
+    private static readonly IReadOnlyDictionary<string, string> CollapsibleRequest = new Dictionary<string, string> { ["collapsible"] = "bottom" };
+
+    public void ShowBanner() => _services.Mediation.ShowBanner(bannerAdUnitId);
+
+    public void HideBanner() => _services.Mediation.HideBanner(bannerAdUnitId);
+
+    public void LoadBanner() => _services.Mediation.CreateBanner(bannerAdUnitId, colorBanner);
+
+    /// <summary>The banner of the game screen: the collapsible one once it has an ad, else the mediation banner.</summary>
+    public void ShowBannerGame()
+    {
+        if (!canShowAds)
+            return;
+        if (!isCollapsible)
+            ShowBanner();
+        else
+            bannerView?.Show();
+    }
+
+    public void CreateBannerView()
+    {
+        Debug.Log("Creating banner view");
+        if (bannerView is not null)
+        {
+            Debug.Log("Destroy banner view");
+            DestroyBannerView();
+        }
+        var view = _services.Network.CreateBannerView(_bannerAdUnitId);
+        view.Loaded += () => OnBannerViewLoaded(view);
+        view.LoadFailed += OnBannerViewLoadFailed;
+        view.Paid += micros => SendNetworkRevenue(micros);
+        bannerView = view;
+    }
+
+    public void DestroyBannerView()
+    {
+        if (bannerView is null)
+            return;
+        Debug.Log("Destroying banner view.");
+        bannerView.Destroy();
+        bannerView = null;
+    }
+
+    public void LoadBannerAd()
+    {
+        CreateBannerView();
+        Debug.Log("Loading banner ad.");
+        bannerView!.Load(CollapsibleRequest);
+    }
+
+    public void HideBannerAd()
+    {
+        if (bannerView is null)
+            return;
+        Debug.Log("Hide Banner");
+        bannerView.Hide();
+    }
+
+    private void OnBannerViewLoaded(Platform.IBannerView view)
+    {
+        countLoadBannerAds = 0;
+        Debug.Log("Banner view loaded an ad with response : " + view.ResponseInfo);
+        Debug.Log("Ad Height: {0}, width: {1}", view.HeightInPixels, view.WidthInPixels);
+        isCollapsible = true;
+    }
+
+    private void OnBannerViewLoadFailed(string error)
+    {
+        Debug.Log("Banner view failed to load an ad with error : " + error);
+        countLoadBannerAds++;
+        if (countLoadBannerAds <= MaxBannerRetries)
+            LoadBannerAd();
+        isCollapsible = false;
+    }
+
+    public void InitializeMRecAds()
+    {
+        LoadMRecAds();
+        Debug.Log("Create MREC ADS");
+    }
+
+    public void LoadMRecAds()
+    {
+        if (!canShowAds)
+            return;
+        var (width, height) = ScreenInDp();
+        _services.Mediation.CreateMrec(mrecAdUnitId, new Vector2((width - 300f) * 0.5f - 10f, (height - 250f) * 0.5f - 35f));
+    }
+
+    public void ShowMRecAds()
+    {
+        if (!canShowAds)
+            return;
+        _services.Mediation.ShowMrec(mrecAdUnitId);
+        Debug.Log("SHOW MREC ADS");
+    }
+
+    public void HideMRecAds() => _services.Mediation.HideMrec(mrecAdUnitId);
+
+    /// <summary>Moves the MREC to its place beside the gameplay popups' content.</summary>
+    public void ChangeMRrecPosition()
+    {
+        var (_, height) = ScreenInDp();
+        _services.Mediation.MoveMrec(mrecAdUnitId, new Vector2(40f, (height - 250f) * 0.5f - 20f));
+    }
+
+    private void OnMrecLoadFailed()
+    {
+        countLoadMrecAd++;
+        if (countLoadMrecAd <= MaxMrecRetries)
+            LoadMRecAds();
+    }
+
+    private (float Width, float Height) ScreenInDp()
+    {
+        var density = MathF.Max(_services.Mediation.ScreenDensity, 1e-3f);
+        return (Application.ScreenWidth / density, Application.ScreenHeight / density);
+    }
+}

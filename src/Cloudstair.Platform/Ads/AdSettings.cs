@@ -1,0 +1,85 @@
+namespace Cloudstair.Platform;
+
+/// <summary>
+/// The advertising layer's build settings and the desktop simulation's knobs, read from "ad-settings.json" in the
+/// data folder. The identifiers default to placeholders: nothing real is built into the game.
+/// </summary>
+public sealed record AdSettings
+{
+    public const string FileName = "ad-settings.json";
+
+    public string SdkKey { get; init; } = "mediation-sdk-key-placeholder";
+    public string BannerAdUnitId { get; init; } = "banner-unit-placeholder";
+    public string InterstitialAdUnitId { get; init; } = "interstitial-unit-placeholder";
+    public string RewardedAdUnitId { get; init; } = "rewarded-unit-placeholder";
+    public string MrecAdUnitId { get; init; } = "mrec-unit-placeholder";
+    public string AppOpenAdUnitId { get; init; } = "app-open-unit-placeholder";
+    public string CollapsibleBannerAdUnitId { get; init; } = "collapsible-banner-unit-placeholder";
+
+    /// <summary>The attribution SDK's app token (12 lowercase letters and digits); never logged in full.</summary>
+    public string AttributionAppToken { get; init; } = "placeholder0";
+
+    /// <summary>The "ad_platform" value of mediation revenue events.</summary>
+    public string MediationPlatformName { get; init; } = "simulated_mediation";
+
+    /// <summary>The "ad_source" value of ad network revenue events.</summary>
+    public string AdNetworkName { get; init; } = "simulated_network";
+
+    /// <summary>The attribution SDK's source identifiers of the two revenue paths.</summary>
+    public string MediationAttributionSource { get; init; } = "simulated_mediation";
+    public string NetworkAttributionSource { get; init; } = "simulated_network";
+
+    /// <summary>Seconds a rewarded ad must be watched before its reward is paid.</summary>
+    public float RewardedSeconds { get; init; } = 10f;
+
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public float InterstitialCloseAfterSeconds { get; init; } = 5f;
+
+    /// <summary>Seconds before an app-open ad offers "Continue".</summary>
+    public float AppOpenContinueAfterSeconds { get; init; } = 2f;
+
+    /// <summary>Simulated seconds (real time) an ad takes to load.</summary>
+    public float LoadSeconds { get; init; } = 1f;
+
+    /// <summary>Share of loads that get an ad (0..1).</summary>
+    public double FillRate { get; init; } = 1.0;
+
+    /// <summary>Every load fails, as without a network, so retries and "no ad ready" can be seen.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Revenue in US dollars reported for each simulated impression.</summary>
+    public double SimulatedRevenue { get; init; }
+
+    /// <summary>Simulated seconds a remote-configuration fetch takes.</summary>
+    public float RemoteFetchSeconds { get; init; } = 0.5f;
+
+    /// <summary>The values made usable: a missing or blank text is its placeholder, negative or non-finite times become 0, the fill rate is kept in 0..1.</summary>
+    public AdSettings Checked() => this with
+    {
+        SdkKey = Text(SdkKey, Defaults.SdkKey),
+        BannerAdUnitId = Text(BannerAdUnitId, Defaults.BannerAdUnitId),
+        InterstitialAdUnitId = Text(InterstitialAdUnitId, Defaults.InterstitialAdUnitId),
+        RewardedAdUnitId = Text(RewardedAdUnitId, Defaults.RewardedAdUnitId),
+        MrecAdUnitId = Text(MrecAdUnitId, Defaults.MrecAdUnitId),
+        AppOpenAdUnitId = Text(AppOpenAdUnitId, Defaults.AppOpenAdUnitId),
+        CollapsibleBannerAdUnitId = Text(CollapsibleBannerAdUnitId, Defaults.CollapsibleBannerAdUnitId),
+        AttributionAppToken = Text(AttributionAppToken, Defaults.AttributionAppToken),
+        MediationPlatformName = Text(MediationPlatformName, Defaults.MediationPlatformName),
+        AdNetworkName = Text(AdNetworkName, Defaults.AdNetworkName),
+        MediationAttributionSource = Text(MediationAttributionSource, Defaults.MediationAttributionSource),
+        NetworkAttributionSource = Text(NetworkAttributionSource, Defaults.NetworkAttributionSource),
+        RewardedSeconds = Seconds(RewardedSeconds),
+        InterstitialCloseAfterSeconds = Seconds(InterstitialCloseAfterSeconds),
+        AppOpenContinueAfterSeconds = Seconds(AppOpenContinueAfterSeconds),
+        LoadSeconds = Seconds(LoadSeconds),
+        RemoteFetchSeconds = Seconds(RemoteFetchSeconds),
+        FillRate = double.IsFinite(FillRate) ? Math.Clamp(FillRate, 0.0, 1.0) : 1.0,
+        SimulatedRevenue = double.IsFinite(SimulatedRevenue) ? SimulatedRevenue : 0.0,
+    };
+
+    private static readonly AdSettings Defaults = new();
+
+    private static string Text(string? value, string placeholder) => string.IsNullOrWhiteSpace(value) ? placeholder : value;
+
+    private static float Seconds(float s) => float.IsFinite(s) && s > 0f ? s : 0f;
+}
