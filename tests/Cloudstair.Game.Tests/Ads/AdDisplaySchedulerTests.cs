@@ -18,7 +18,7 @@ public class AdDisplaySchedulerTests
         {
             SaveFile.Save(TutorialManager.TUTORIAL_KEY, tutorialFinished);
             UIResources.Register(TestScreens.Popup);
-            UIResources.Register(() => TestScreens.Template<TestAdsBonusPopup>());
+            UIResources.Register(PopupAdsBonusTemplate.Create);
             Scheduler = AdDisplayScheduler.Ins;
             Scheduler.OnAdScheduled = () => Callbacks.Add("scheduled");
             Scheduler.OnAdCancelled = () => Callbacks.Add("cancelled");
@@ -31,7 +31,7 @@ public class AdDisplaySchedulerTests
 
         public CapturingLogSink Log => Game.Log;
 
-        public bool BonusOpen => UIManager.Ins.IsLoaded<TestAdsBonusPopup>() && UIManager.Ins.GetUI<TestAdsBonusPopup>().Opens > 0;
+        public bool BonusOpen => UIManager.Ins.IsOpened<PopupAdsBonus>();
 
         public void OpenPopupFor(float seconds)
         {
@@ -138,7 +138,7 @@ public class AdDisplaySchedulerTests
         Assert.True(f.BonusOpen);
 
         // The player claims: the popup closes and arms the next countdown.
-        UIManager.Ins.CloseUI<TestAdsBonusPopup>();
+        UIManager.Ins.CloseUI<PopupAdsBonus>();
         f.DisplayedAt = null;
         f.Scheduler.ScheduleAdDisplay(-1f);
         f.Game.RunFor(60f);

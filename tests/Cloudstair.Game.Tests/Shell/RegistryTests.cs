@@ -31,7 +31,7 @@ public class RegistryTests
 
         Assert.IsType<CurrencyScreen>(UIResources.Load(typeof(ICurrencyHud)));
         Assert.IsType<TestScreen>(UIResources.Load(typeof(UICanvas)));
-        Assert.Null(UIResources.Load(typeof(IAdsBonusPopup)));
+        Assert.Null(UIResources.Load(typeof(PopupAdsBonus)));
     }
 
     [Fact]

@@ -101,10 +101,8 @@ public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePaus
             return;
         }
         Log("🎯 Hiển thị quảng cáo!");
-        if (UIManager.Ins.OpenRole<IAdsBonusPopup>() is null)
-            Debug.LogWarning("The ads-bonus popup is not in this game yet: nothing was shown.");
-        else
-            OnAdDisplayed?.Invoke();
+        UIManager.Ins.OpenUI<PopupAdsBonus>();
+        OnAdDisplayed?.Invoke();
         _isScheduled = false;
     }
 

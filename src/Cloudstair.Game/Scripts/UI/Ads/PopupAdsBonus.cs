@@ -1,0 +1,58 @@
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The timed coin offer the ad scheduler opens: a row of bonus tiers (shares of the current coins), one highlighted
+/// by how many interstitials this run asked for; claim it at once, or twice over after a rewarded ad.
+/// </summary>
+public sealed class PopupAdsBonus : BasePopup
+{
+    public List<AdsBonusCoinItem> adsItem = new();
+    public ButtonResizeEffect? btnClaim;
+    public ButtonResizeEffect? btnClaimx2;
+    public List<float> coinToClaims = new();
+    public float coinToClaim;
+
+    protected override void Awake()
+    {
+        btnClaim?.AddListener(OnClaim);
+        btnClaimx2?.AddListener(OnClaimx2);
+        CustomAdsManager.Ins.ChangeMrecPosition();
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        if (adsItem.Count > 0)
+        {
+            var highlighted = CustomAdsManager.Ins.interCount % adsItem.Count;
+            for (var i = 0; i < adsItem.Count; i++)
+                adsItem[i].Init(i == highlighted);
+            coinToClaim = coinToClaims[highlighted];
+        }
+        Transform.SetAsLastSibling();
+        CustomAdsManager.Ins.ShowMrec();
+    }
+
+    public override void CloseDirectly()
+    {
+        base.CloseDirectly();
+        foreach (var item in adsItem)
+            item.Init(false);
+        CustomAdsManager.Ins.HideMrec();
+    }
+
+    private void OnClaim()
+    {
+        CloseDirectly();
+        CustomAdsManager.Ins.ShowInter();
+        AdDisplayScheduler.Ins.ScheduleAdDisplay(-1f);
+        DataManager.Ins.AddCoinByMultiplier(coinToClaim, instantUpdate: false);
+    }
+
+    private void OnClaimx2() => CustomAdsManager.Ins.ShowReward(() =>
+    {
+        CloseDirectly();
+        AdDisplayScheduler.Ins.ScheduleAdDisplay(-1f);
+        DataManager.Ins.AddCoinByMultiplier(coinToClaim * 2f, instantUpdate: false);
+    });
+}
