@@ -87,7 +87,8 @@ public static class TowerSite
         }
     }
 
-    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, as one mesh.
+    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, drawn as one
+    // mesh and solid as the same boxes, so nothing walks or looks through it.
     private static void SlideChute(GameObject root, Vector3 foot, float height)
     {
         var towardsTower = Vector3.Normalize(new Vector3(-foot.X, 0f, -foot.Z));
@@ -96,12 +97,20 @@ public static class TowerSite
         var back = foot + towardsTower * 0.7f;
         var facing = MathEx.LookRotation(towardsTower, Vector3.UnitY);
         var right = Vector3.Transform(Vector3.UnitX, facing);
-        b.AddBox(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f), facing);
+        var solid = root.CreateChild("SlideSolid");
+        void Box(Vector3 centre, Vector3 half)
+        {
+            b.AddBox(centre, half, facing);
+            var box = Solid(solid, "SlideBox", centre);
+            box.Transform.Rotation = facing;
+            box.AddComponent<BoxCollider>(c => c.Size = half * 2f);
+        }
+        Box(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f));
         foreach (var s in new[] { -1f, 1f })
-            b.AddBox(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f), facing);
+            Box(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f));
         var strut = (wallDistance - 0.7f) / 2f + 0.3f;
         for (var y = SlideSupportSpacing; y < height; y += SlideSupportSpacing)
-            b.AddBox(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut), facing);
+            Box(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut));
         var chute = Part(root.Transform, "Slide", PrimitiveKind.Box, Vector3.Zero, Vector3.One, SlideColour);
         chute.GetComponent<MeshRenderer>()!.Mesh = b.Build();
     }
