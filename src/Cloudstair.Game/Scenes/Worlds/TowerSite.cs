@@ -23,6 +23,9 @@ public static class TowerSite
     /// <summary>The tower model's platform; the slide, one slide offset to the side, falls just clear of its rim.</summary>
     public const float PlatformRadius = TowerRadius * 1.3f;
 
+    /// <summary>The "Climb!" pad in front of the ladder; its trigger is the pad as drawn.</summary>
+    public const float ClimbPadRadius = 1.3f;
+
     private const float SlideWidth = 2.4f;
     private const float SlideSupportSpacing = 12f;
     private static readonly Vector4 SlideColour = Rgb(0.35f, 0.75f, 0.95f);
@@ -40,7 +43,7 @@ public static class TowerSite
         var bodyHeight = worldHeight - PlatformThickness;
         TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, outward, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
         SlideChute(root, foot + side, worldHeight);
-        SceneryModels.Pad("Climb!", 1.3f, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
+        SceneryModels.Pad("Climb!", ClimbPadRadius, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
 
         Solid(root, "TowerBody", new Vector3(0f, bodyHeight / 2f, 0f)).AddComponent<CylinderCollider>(c =>
         {
@@ -54,7 +57,7 @@ public static class TowerSite
         });
         Parapet(root, worldHeight);
 
-        var climbTrigger = Trigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, new Vector3(2.4f, 2f, 2.4f));
+        var climbTrigger = PadTrigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, SceneryModels.PadReach(ClimbPadRadius));
         // On the platform's rim next to the slide's top, a short walk from where a climb arrives.
         Trigger(root, SlideStartTag, top + side * 0.85f + Vector3.UnitY - outward, new Vector3(2f, 2f, 2f));
         var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
@@ -130,6 +133,18 @@ public static class TowerSite
         {
             b.Size = size;
             b.IsTrigger = true;
+        });
+    }
+
+    private static Collider PadTrigger(GameObject root, string tag, Vector3 centre, float radius)
+    {
+        var go = Solid(root, tag + "Trigger", centre);
+        go.Tag = tag;
+        return go.AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = 2f;
+            c.IsTrigger = true;
         });
     }
 
