@@ -26,6 +26,9 @@ public static class TowerSite
     /// <summary>The "Climb!" pad in front of the ladder; its trigger is the pad as drawn.</summary>
     public const float ClimbPadRadius = 1.3f;
 
+    /// <summary>The "Slide!" pad on the top platform where the slide starts; its trigger is the pad as drawn.</summary>
+    public const float SlidePadRadius = 0.8f;
+
     private const float SlideWidth = 2.4f;
     private const float SlideSupportSpacing = 12f;
     private static readonly Vector4 SlideColour = Rgb(0.35f, 0.75f, 0.95f);
@@ -58,8 +61,10 @@ public static class TowerSite
         Parapet(root, worldHeight);
 
         var climbTrigger = PadTrigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, SceneryModels.PadReach(ClimbPadRadius));
-        // On the platform's rim next to the slide's top, a short walk from where a climb arrives.
-        Trigger(root, SlideStartTag, top + side * 0.85f + Vector3.UnitY - outward, new Vector3(2f, 2f, 2f));
+        // On the platform next to the slide's top, inside the parapet, a short walk from where a climb arrives.
+        var slidePad = top + side * 0.85f - outward * 1.6f;
+        SceneryModels.Pad("Slide!", SlidePadRadius, SlideColour, root.Transform).Transform.Position = slidePad;
+        PadTrigger(root, SlideStartTag, slidePad + Vector3.UnitY, SceneryModels.PadReach(SlidePadRadius));
         var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
 
@@ -123,17 +128,6 @@ public static class TowerSite
         var go = root.CreateChild(name);
         go.Transform.Position = position;
         return go;
-    }
-
-    private static Collider Trigger(GameObject root, string tag, Vector3 centre, Vector3 size)
-    {
-        var go = Solid(root, tag + "Trigger", centre);
-        go.Tag = tag;
-        return go.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = size;
-            b.IsTrigger = true;
-        });
     }
 
     private static Collider PadTrigger(GameObject root, string tag, Vector3 centre, float radius)
