@@ -27,6 +27,7 @@ internal sealed class DesktopApp
     private readonly InputScript _script;
     private (int Width, int Height) _windowed;
     private bool _overlay;
+    private string? _announce;
 
     public DesktopApp(DesktopOptions options, InputScript script)
     {
@@ -41,8 +42,8 @@ internal sealed class DesktopApp
     {
         if (!OpenWindow())
             return ExitWindowFailed;
-        if (!_options.NoAudio && !_options.Benchmark)
-            Raylib.InitAudioDevice();
+        var wantsAudio = !_options.NoAudio && !_options.Benchmark;
+        var audioReady = wantsAudio && AudioDevice.Open();
         var fonts = new FontCache();
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
@@ -64,6 +65,8 @@ internal sealed class DesktopApp
             var uiSystem = host.World.GetSystem<UiSystem>();
             uiSystem.FontMetrics = new RaylibFontMetrics(fonts);
             uiSystem.HoverEnabled = _options.ScriptPath is null;
+            if (wantsAudio && !audioReady)
+                Debug.LogWarning(AudioDevice.NoDevice);
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
             Loop(host, renderer, ui, stats, bench);
@@ -95,9 +98,15 @@ internal sealed class DesktopApp
         var saved = _options.Size is null ? WindowSettings.Load(_dataFolder, Warn) : null;
         var flags = ConfigFlags.ResizableWindow | (_options.Benchmark ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
         var size = _options.Size ?? (saved is null ? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight) : (saved.Width, saved.Height));
+        // Smooth edges where the driver offers multisampling; a driver that refuses it still gets a window.
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
+        if (!Raylib.IsWindowReady())
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindow);
@@ -148,13 +157,15 @@ internal sealed class DesktopApp
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
             ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
             if (_overlay)
-                FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts);
+                FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts, app.ScreenWidth, app.ScreenHeight);
             // In a benchmark --frames counts measured frames, so a short run still measures the game scene.
             var last = bench?.IsFinalFrame ?? (_options.Frames is { } n && frame + 1 >= n);
             if (last && _options.ScreenshotPath is not null)
                 shots.Add(_options.ScreenshotPath);
             foreach (var path in shots)
                 Report(ScreenCapture.Save(path, Warn));
+            if (_announce is { } asked)
+                AnnounceScreenshot(asked);
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
             if (bench?.Measure() ?? true)
@@ -162,6 +173,18 @@ internal sealed class DesktopApp
             if (last || quit)
                 break;
         }
+    }
+
+    // The player's F9 picture is said on screen, in a notice at the start of the next frame (after it was taken).
+    private void AnnounceScreenshot(string path)
+    {
+        _announce = null;
+        var text = File.Exists(path) ? ScreenCapture.SavedNotice(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) : ScreenCapture.FailedNotice;
+        MainThread.Queue.Post(() =>
+        {
+            if (UIManager.TryGetInstance(out var screens))
+                screens.OpenUI<UINotify>().Notify(text);
+        });
     }
 
     private static void Report(string? saved)
@@ -182,7 +205,10 @@ internal sealed class DesktopApp
         if (input.GetKeyDown(Key.F3))
             _overlay = !_overlay;
         if (input.GetKeyDown(Key.F9))
-            shots.Add(ScreenCapture.NextPath(UserFolders.Screenshots(_dataFolder), DateTime.Now));
+        {
+            _announce = ScreenCapture.NextPath(UserFolders.Screenshots(_dataFolder), DateTime.Now);
+            shots.Add(_announce);
+        }
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
             _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

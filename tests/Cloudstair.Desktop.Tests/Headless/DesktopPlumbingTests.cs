@@ -12,6 +12,17 @@ public class DesktopPlumbingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    [Theory]
+    [InlineData("/home/ann/Pictures/Cloudstair/shot.png", "/home/ann", "Screenshot saved to ~/Pictures/Cloudstair\nshot.png")]
+    // Only a whole folder name of the home is shortened, and a picture elsewhere keeps its full folder.
+    [InlineData("/home/annie/Pictures/shot.png", "/home/ann", "Screenshot saved to /home/annie/Pictures\nshot.png")]
+    [InlineData("/tmp/data/Screenshots/shot.png", "", "Screenshot saved to /tmp/data/Screenshots\nshot.png")]
+    public void ScreenshotNotice_NamesTheFolderThenTheFile(string path, string home, string notice)
+    {
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(notice, ScreenCapture.SavedNotice(path, home));
+    }
+
     [Fact]
     public void FrameStats_GivesMeanAndNearestRankPercentiles()
     {
