@@ -99,11 +99,15 @@ internal sealed class DesktopApp
         var flags = ConfigFlags.ResizableWindow | (_options.Benchmark ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var size = _options.Size ?? (saved is null ? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight) : (saved.Width, saved.Height));
-        // Smooth edges where the driver offers multisampling; a driver that refuses it still gets a window.
+        // Smooth edges where a graphics card offers multisampling; a driver that refuses it, or a software
+        // renderer (for which it costs a third of the frame rate), gets a plain window instead.
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
-        if (!Raylib.IsWindowReady())
+        var renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : null;
+        if (!Raylib.IsWindowReady() || GlRenderer.IsSoftware(renderer))
         {
+            if (Raylib.IsWindowReady())
+                Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
         }

@@ -23,6 +23,16 @@ public class DesktopPlumbingTests : IDisposable
             Assert.Equal(notice, ScreenCapture.SavedNotice(path, home));
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon Graphics (radeonsi, renoir, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData(null, false)]
+    public void Multisampling_IsLeftOffOnlyForASoftwareRenderer(string? renderer, bool software)
+        => Assert.Equal(software, Rendering.GlRenderer.IsSoftware(renderer));
+
     [Fact]
     public void FrameStats_GivesMeanAndNearestRankPercentiles()
     {
