@@ -11,9 +11,9 @@ internal static class FrameOverlay
     public const float Height = 78f;
 
     // In the HUD's 1080 × 1920 canvas units: below the climb's coin plate (which ends 406 from the top), between
-    // the tower bar's top label (which ends 344 from the left) and the menu buttons (160 from the right).
+    // the tower bar's top label (which ends 404 from the left) and the menu buttons (160 from the right).
     private const float CanvasTop = 426f;
-    private const float CanvasLeft = 344f;
+    private const float CanvasLeft = 404f;
     private const float CanvasRight = 160f;
 
     /// <summary>Where the overlay's box goes in a window of this size, clear of the HUD.</summary>
