@@ -44,6 +44,7 @@ public static class UIGameplayTemplate
         ClimbWidgets(root, hud);
         PlayButtons(root, hud);
         MenuButtons(root, hud);
+        ControlsHintTemplate.Build(root);
         return hud;
     }
 
