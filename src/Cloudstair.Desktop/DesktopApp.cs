@@ -99,18 +99,13 @@ internal sealed class DesktopApp
         var flags = ConfigFlags.ResizableWindow | (_options.Benchmark ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var size = _options.Size ?? (saved is null ? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight) : (saved.Width, saved.Height));
-        // Smooth edges where a graphics card offers multisampling; a driver that refuses it, or a software
-        // renderer (for which it costs a third of the frame rate), gets a plain window instead.
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // Smooth edges where a graphics card offers multisampling. The renderer is known only once a window is
+        // open, so a card's window is opened again with it; a software renderer (for which it costs a third of
+        // the frame rate) keeps the plain one, and so does a driver that refuses the multisampled window.
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
-        var renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : null;
-        if (!Raylib.IsWindowReady() || GlRenderer.IsSoftware(renderer))
-        {
-            if (Raylib.IsWindowReady())
-                Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(size.Item1, size.Item2, "Cloudstair");
-        }
+        if (Raylib.IsWindowReady() && GlRenderer.Name() is { } renderer && !GlRenderer.IsSoftware(renderer))
+            Reopen(size, flags | ConfigFlags.Msaa4xHint, flags);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindow);
@@ -122,6 +117,17 @@ internal sealed class DesktopApp
             PlaceWindow(saved);
         _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
+    }
+
+    private static void Reopen((int Width, int Height) size, ConfigFlags wanted, ConfigFlags fallback)
+    {
+        Raylib.CloseWindow();
+        Raylib.SetConfigFlags(wanted);
+        Raylib.InitWindow(size.Width, size.Height, "Cloudstair");
+        if (Raylib.IsWindowReady())
+            return;
+        Raylib.SetConfigFlags(fallback);
+        Raylib.InitWindow(size.Width, size.Height, "Cloudstair");
     }
 
     private static void PlaceWindow(WindowSettings? saved)
