@@ -164,8 +164,10 @@ internal sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
-            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
+            // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
+            var uiItems = host.World.GetSystem<UiSystem>().BuildDrawList();
+            renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
+            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
             if (_overlay)
                 FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts, app.ScreenWidth, app.ScreenHeight);
             // In a benchmark --frames counts measured frames, so a short run still measures the game scene.
