@@ -13,6 +13,9 @@ public class CameraClearViewTests
     private const float Gap = 0.35f;
     private const float CapsuleRadius = 0.5f;
 
+    // Nearer than this the character fills the screen: the close-up a blocked view used to give.
+    private const float MinFramingDistance = 6f;
+
     public enum Phase { Spawn, AgainstTowerWall, InsideSlideFoot, ClimbingLow, ClimbingNearTop, Sliding, Skid, Top, TopAgainstParapet }
 
     public static TheoryData<Phase, int, int> Cases()
@@ -58,6 +61,8 @@ public class CameraClearViewTests
                     failures.Add($"yaw {yaw} pitch {pitch}: in the character, {fromCharacter:0.00} m from its axis");
                 else if (seen.Z <= 0f || seen.X < 0f || seen.X > width || seen.Y < 0f || seen.Y > height)
                     failures.Add($"yaw {yaw} pitch {pitch}: the character is off screen at {seen}");
+                else if (seen.Z < MinFramingDistance)
+                    failures.Add($"yaw {yaw} pitch {pitch}: a close-up from {seen.Z:0.0} m");
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(12)));
