@@ -67,6 +67,7 @@ public static class TowerSite
         PadTrigger(root, SlideStartTag, slidePad + Vector3.UnitY, SceneryModels.PadReach(SlidePadRadius));
         var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
+        SlidePath(root, endClimbing.Position, slidePad);
 
         return new TowerPoints(
             StairStartPoint: Point(root, "StairStartPoint", foot),
@@ -75,6 +76,18 @@ public static class TowerSite
             SlideEndPoint: Point(root, "SlideEndPoint", foot + side),
             EndClimbingPoint: endClimbing,
             ClimbStartTrigger: climbTrigger);
+    }
+
+    // A painted strip on the platform from where a climb arrives to the Slide! pad: in a portrait window the pad
+    // itself lies under the HUD's tower bar, the strip leads there from the middle of the screen.
+    private static void SlidePath(GameObject root, Vector3 from, Vector3 pad)
+    {
+        var way = pad - from;
+        var length = new Vector2(way.X, way.Z).Length() - SceneryModels.PadReach(SlidePadRadius);
+        var heading = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
+        var centre = from + Vector3.Normalize(way with { Y = 0f }) * (length / 2f) + new Vector3(0f, 0.03f, 0f);
+        Part(root.Transform, "SlidePath", PrimitiveKind.Box, centre, new Vector3(0.45f, 0.04f, length), SlideColour, new Vector3(0f, heading, 0f))
+            .GetComponent<MeshRenderer>()!.Unlit = true;
     }
 
     // A low wall round the platform, so a player walking about up there does not step off by accident.
