@@ -39,6 +39,26 @@ public class ControlsHintTests
         }
     }
 
+    [Fact]
+    public void AskedForDuringAClimb_TheControlsWaitUntilTheCharacterIsBackOnItsFeet()
+    {
+        using var world = new GameWorld();
+        var hint = Hint();
+        Walk(world);
+        var climbing = LevelManager.Ins.CharacterClimbing!;
+        climbing.StartClimbing();
+        world.RunFor(1f);
+
+        world.Host.Input.TapKey(Key.H);
+        world.RunFor(1f);
+        Assert.False(hint.IsShown, "the controls cover the climbing column");
+
+        climbing.StartSliding();
+        Assert.True(world.RunUntil(() => !climbing.IsSliding() && !climbing.IsInertiaSliding(), timeout: 15f));
+        world.Frame();
+        Assert.True(hint.IsShown, "the controls asked for during the climb never came");
+    }
+
     private static ControlsHint Hint() => UIManager.Ins.GetUI<UIGameplay>().GetComponentInChildren<ControlsHint>(includeInactive: true)!;
 
     private static void Walk(GameWorld world)
