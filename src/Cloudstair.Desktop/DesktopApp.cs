@@ -28,6 +28,7 @@ internal sealed class DesktopApp
     private readonly InputScript _script;
     private (int Width, int Height) _windowed;
     private bool _overlay;
+    private string? _announce;
 
     public DesktopApp(DesktopOptions options, InputScript script)
     {
@@ -42,8 +43,8 @@ internal sealed class DesktopApp
     {
         if (!OpenWindow())
             return ExitWindowFailed;
-        if (!_options.NoAudio && !_options.Benchmark)
-            Raylib.InitAudioDevice();
+        var wantsAudio = !_options.NoAudio && !_options.Benchmark;
+        var audioReady = wantsAudio && AudioDevice.Open();
         var fonts = new FontCache();
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
@@ -67,6 +68,8 @@ internal sealed class DesktopApp
             var uiSystem = host.World.GetSystem<UiSystem>();
             uiSystem.FontMetrics = new RaylibFontMetrics(fonts);
             uiSystem.HoverEnabled = _options.ScriptPath is null;
+            if (wantsAudio && !audioReady)
+                Debug.LogWarning(AudioDevice.NoDevice);
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
             Loop(host, renderer, ui, stats, bench);
@@ -99,10 +102,15 @@ internal sealed class DesktopApp
         var saved = _options.Size is null && _dataFolder is not null ? WindowSettings.Load(_dataFolder, Warn, out damaged) : null;
         var flags = ConfigFlags.ResizableWindow | (_options.Benchmark ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
         var size = _options.Size ?? (saved is null ? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight) : (saved.Width, saved.Height));
         var opening = WindowLayout.Opening(size.Item1, size.Item2);
+        // Smooth edges where a graphics card offers multisampling. The renderer is known only once a window is
+        // open, so a card's window is opened again with it; a software renderer (for which it costs a third of
+        // the frame rate) keeps the plain one, and so does a driver that refuses the multisampled window.
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(opening.Width, opening.Height, "Cloudstair");
+        if (Raylib.IsWindowReady() && GlRenderer.Name() is { } renderer && !GlRenderer.IsSoftware(renderer))
+            Reopen(opening, flags | ConfigFlags.Msaa4xHint, flags);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindow);
@@ -141,6 +149,17 @@ internal sealed class DesktopApp
             Debug.LogWarning("Progress is not saved: {0}", _noDataFolder);
     }
 
+    private static void Reopen((int Width, int Height) size, ConfigFlags wanted, ConfigFlags fallback)
+    {
+        Raylib.CloseWindow();
+        Raylib.SetConfigFlags(wanted);
+        Raylib.InitWindow(size.Width, size.Height, "Cloudstair");
+        if (Raylib.IsWindowReady())
+            return;
+        Raylib.SetConfigFlags(fallback);
+        Raylib.InitWindow(size.Width, size.Height, "Cloudstair");
+    }
+
     private static void PlaceWindow(WindowSettings? saved)
     {
         var monitor = Raylib.GetCurrentMonitor();
@@ -175,16 +194,20 @@ internal sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
-            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight);
+            // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
+            var uiItems = host.World.GetSystem<UiSystem>().BuildDrawList();
+            renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
+            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
             if (_overlay)
-                FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts);
+                FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts, app.ScreenWidth, app.ScreenHeight);
             // In a benchmark --frames counts measured frames, so a short run still measures the game scene.
             var last = bench?.IsFinalFrame ?? (_options.Frames is { } n && frame + 1 >= n);
             if (last && _options.ScreenshotPath is not null)
                 shots.Add(_options.ScreenshotPath);
             foreach (var path in shots)
                 Report(ScreenCapture.Save(path, Warn));
+            if (_announce is { } asked)
+                AnnounceScreenshot(asked);
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
             if (bench?.Measure() ?? true)
@@ -192,6 +215,18 @@ internal sealed class DesktopApp
             if (last || quit)
                 break;
         }
+    }
+
+    // The player's F9 picture is said on screen, in a notice at the start of the next frame (after it was taken).
+    private void AnnounceScreenshot(string path)
+    {
+        _announce = null;
+        var text = File.Exists(path) ? ScreenCapture.SavedNotice(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) : ScreenCapture.FailedNotice;
+        MainThread.Queue.Post(() =>
+        {
+            if (UIManager.TryGetInstance(out var screens))
+                screens.OpenUI<UINotify>().Notify(text);
+        });
     }
 
     private static void Report(string? saved)
@@ -212,7 +247,10 @@ internal sealed class DesktopApp
         if (input.GetKeyDown(Key.F3))
             _overlay = !_overlay;
         if (input.GetKeyDown(Key.F9))
-            shots.Add(ScreenCapture.NextPath(UserFolders.Screenshots(_dataFolder), DateTime.Now));
+        {
+            _announce = ScreenCapture.NextPath(UserFolders.Screenshots(_dataFolder), DateTime.Now);
+            shots.Add(_announce);
+        }
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
             _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

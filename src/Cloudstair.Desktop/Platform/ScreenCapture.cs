@@ -36,6 +36,17 @@ internal static class ScreenCapture
         }
     }
 
+    public const string FailedNotice = "The screenshot could not be saved.";
+
+    /// <summary>The notice that tells the player where a picture went: the folder (home written as "~"), then the file.</summary>
+    public static string SavedNotice(string path, string? home)
+    {
+        var folder = Path.GetDirectoryName(path) ?? "";
+        if (!string.IsNullOrEmpty(home) && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return $"Screenshot saved to {folder}\n{Path.GetFileName(path)}";
+    }
+
     /// <summary>A new file name in the folder, stamped with the frame's local time.</summary>
     public static string NextPath(string folder, DateTime now)
     {

@@ -1,17 +1,30 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace Cloudstair.Desktop.Rendering;
 
-/// <summary>World-space labels drawn flat on the screen at their projected point, sized by distance, far ones first.</summary>
+/// <summary>
+/// World-space labels drawn flat on the screen at their projected point, sized by distance, far ones first. A label
+/// is left out where something solid stands between it and the camera, and where the HUD paints over any of it:
+/// drawn flat after the scene, it would otherwise show through the tower and peek out round the HUD's buttons.
+/// </summary>
 internal sealed class LabelDrawer
 {
     private const float MinPixels = 7f;
-    private readonly List<(WorldText Label, Vector3 Screen)> _visible = new();
 
-    public void Draw(RenderRegistry registry, Engine.Camera camera, FontCache fonts, int width, int height)
+    // How much of a label may stand inside what hides it (the sign of a pad stands over the pad itself).
+    private const float OcclusionSlack = 0.3f;
+
+    // Less opaque than this, a HUD graphic does not hide what is under it (the look pad is invisible).
+    private const float CoveringAlpha = 0.2f;
+
+    private readonly List<(WorldText Label, Vector3 Screen)> _visible = new();
+    private readonly List<UiRect> _hud = new();
+
+    public void Draw(RenderRegistry registry, Engine.Camera camera, FontCache fonts, int width, int height, IReadOnlyList<UiDrawItem> hud)
     {
         _visible.Clear();
         foreach (var label in registry.Labels)
@@ -19,9 +32,12 @@ internal sealed class LabelDrawer
             if (label.Text.Length == 0)
                 continue;
             var s = camera.WorldToScreenPoint(label.Transform.Position, width, height);
-            if (s.Z > camera.NearClipPlane && s.Z < camera.FarClipPlane)
+            if (s.Z > camera.NearClipPlane && s.Z < camera.FarClipPlane && !Occluded(camera.Transform.Position, label.Transform.Position))
                 _visible.Add((label, s));
         }
+        if (_visible.Count == 0)
+            return;
+        CollectHud(hud, _hud);
         _visible.Sort((a, b) => b.Screen.Z.CompareTo(a.Screen.Z));
         var pixelsPerMetreAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         foreach (var (label, s) in _visible)
@@ -32,13 +48,47 @@ internal sealed class LabelDrawer
             size = MathF.Min(size, height * 0.08f);
             var extent = fonts.Measure(label.Text, size);
             var topLeft = new Vector2(s.X - extent.X / 2f, s.Y - extent.Y / 2f);
+            var pad = size * 0.25f;
+            var plate = new UiRect(topLeft.X - pad, topLeft.Y - pad * 0.5f, extent.X + pad * 2f, extent.Y + pad);
+            if (UnderHud(_hud, plate))
+                continue;
             if (label.Plate)
-            {
-                var pad = size * 0.25f;
-                var rect = new Rectangle(topLeft.X - pad, topLeft.Y - pad * 0.5f, extent.X + pad * 2f, extent.Y + pad);
-                Raylib.DrawRectangleRounded(rect, 0.5f, 6, new Color(20, 24, 40, 150));
-            }
+                Raylib.DrawRectangleRounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), 0.5f, 6, new Color(20, 24, 40, 150));
             fonts.Draw(label.Text, topLeft, size, Colours.ToRaylib(label.Color));
         }
+    }
+
+    /// <summary>Whether a solid collider stands between the camera and the point.</summary>
+    public static bool Occluded(Vector3 eye, Vector3 point)
+    {
+        var toPoint = point - eye;
+        var distance = toPoint.Length();
+        return distance > OcclusionSlack
+               && Physics.Raycast(eye, toPoint / distance, out _, distance - OcclusionSlack, triggers: QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>The screen areas the HUD paints over, from its draw list.</summary>
+    public static void CollectHud(IReadOnlyList<UiDrawItem> items, List<UiRect> into)
+    {
+        into.Clear();
+        foreach (var item in items)
+        {
+            if (item.Canvas.RenderMode == CanvasRenderMode.ScreenSpace && item.Color.W >= CoveringAlpha)
+            {
+                var rect = item.Graphic.RectTransform.ScreenRect;
+                into.Add(item.Clip is { } clip ? rect.Intersect(clip) : rect);
+            }
+        }
+    }
+
+    public static bool UnderHud(List<UiRect> hud, UiRect plate)
+    {
+        foreach (var r in hud)
+        {
+            var overlap = r.Intersect(plate);
+            if (overlap.Width > 0f && overlap.Height > 0f)
+                return true;
+        }
+        return false;
     }
 }

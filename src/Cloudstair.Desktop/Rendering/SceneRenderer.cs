@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -31,7 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Objects drawn in the last frame (after culling), for the overlay and the benchmark.</summary>
     public int DrawnObjects { get; private set; }
 
-    public void Draw(World world, int width, int height)
+    /// <summary>Sky, meshes, shadows and effects, then the world labels that the HUD (<paramref name="hud"/>) leaves uncovered.</summary>
+    public void Draw(World world, int width, int height, IReadOnlyList<UiDrawItem> hud)
     {
         var registry = world.GetSystem<RenderRegistry>();
         var settings = registry.Settings;
@@ -52,7 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EffectDrawer.Draw(registry, camera);
         Raylib.EndMode3D();
 
-        _labels.Draw(registry, camera, Fonts, width, height);
+        _labels.Draw(registry, camera, Fonts, width, height, hud);
     }
 
     private void DrawMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)

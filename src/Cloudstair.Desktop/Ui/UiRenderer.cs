@@ -24,9 +24,9 @@ internal sealed class UiRenderer
     /// <summary>Graphics drawn in the last frame (the window tests check that the HUD drew).</summary>
     public int DrawnGraphics { get; private set; }
 
-    public void Draw(World world, int width, int height)
+    /// <summary>Draws the frame's UI list (<see cref="UiSystem.BuildDrawList"/>): world canvases, then the screen's.</summary>
+    public void Draw(World world, int width, int height, IReadOnlyList<UiDrawItem> items)
     {
-        var items = world.GetSystem<UiSystem>().BuildDrawList();
         var camera = world.GetSystem<RenderRegistry>().MainCamera;
         var drawn = 0;
         _world.Clear();

@@ -12,6 +12,27 @@ public class DesktopPlumbingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    [Theory]
+    [InlineData("/home/ann/Pictures/Cloudstair/shot.png", "/home/ann", "Screenshot saved to ~/Pictures/Cloudstair\nshot.png")]
+    // Only a whole folder name of the home is shortened, and a picture elsewhere keeps its full folder.
+    [InlineData("/home/annie/Pictures/shot.png", "/home/ann", "Screenshot saved to /home/annie/Pictures\nshot.png")]
+    [InlineData("/tmp/data/Screenshots/shot.png", "", "Screenshot saved to /tmp/data/Screenshots\nshot.png")]
+    public void ScreenshotNotice_NamesTheFolderThenTheFile(string path, string home, string notice)
+    {
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(notice, ScreenCapture.SavedNotice(path, home));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon Graphics (radeonsi, renoir, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData(null, false)]
+    public void Multisampling_IsLeftOffOnlyForASoftwareRenderer(string? renderer, bool software)
+        => Assert.Equal(software, Rendering.GlRenderer.IsSoftware(renderer));
+
     [Fact]
     public void FrameStats_GivesMeanAndNearestRankPercentiles()
     {

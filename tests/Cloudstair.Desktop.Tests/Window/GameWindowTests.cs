@@ -85,6 +85,45 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(after > before + 6, $"the coin counter did not grow: its text ends at x = {before} before and {after} after");
     }
 
+    [Fact]
+    public void F3Overlay_LeavesTheCountersAlone_AndF9SaysWhereThePictureWent()
+    {
+        var run = Play(340, $"""
+            320 screenshot {Shot("plain")}
+            321 tap F3
+            323 screenshot {Shot("overlay")}
+            324 tap F9
+            334 screenshot {Shot("notice")}
+            """);
+        var plain = Screenshot.Load(Shot("plain"));
+        var overlay = Screenshot.Load(Shot("overlay"));
+        var notice = Screenshot.Load(Shot("notice"));
+
+        // The counters (top left, to a third of the height) are untouched by the overlay, which shows beside them.
+        Assert.Equal(0, Differing(plain, overlay, 0, 0, Width / 2, Height / 6));
+        Assert.True(Differing(plain, overlay, 0, 0, Width, Height / 3) > 2000, "no overlay on screen");
+        var saved = Directory.GetFiles(Path.Combine(_dir, "data", "Screenshots"), "*.png");
+        Assert.Single(saved);
+        Assert.Contains(saved[0], run.Output);
+        // The notice lies across the middle of the screen.
+        Assert.True(Differing(overlay, notice, 0, Height / 3, Width, Height / 8) > 5000, "no notice after F9");
+    }
+
+    private static int Differing(Screenshot a, Screenshot b, int x0, int y0, int w, int h)
+    {
+        var count = 0;
+        for (var x = x0; x < x0 + w; x++)
+        {
+            for (var y = y0; y < y0 + h; y++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24)
+                    count++;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Where the HUD's slide button is on a window of the test's size, from the same HUD built headless.</summary>
     private static Vector2 SlideButtonCentre()
     {

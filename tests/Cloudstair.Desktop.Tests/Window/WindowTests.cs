@@ -40,6 +40,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void WithoutASoundCard_TheStartSaysSoOnce_AndTheSoundLibraryPrintsNothing()
+    {
+        var run = GameProcess.Run(["--scene", "probe", "--size", "540x960", "--frames", "3", "--data-dir", Path.Combine(_dir, "sound")]).AssertSucceeded();
+        var said = (run.Output + run.Error).Split('\n').Count(l => l.Contains(Audio.AudioDevice.NoDevice));
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        // On a machine with sound there is nothing to say; without, one line and none from the sound library.
+        Assert.InRange(said, 0, 1);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain("AUDIO: Failed", run.Output);
+    }
+
+    [Fact]
     public void FirstStart_SizesThePortraitWindowFromTheMonitor_AndRemembersIt()
     {
         var data = Path.Combine(_dir, "first");

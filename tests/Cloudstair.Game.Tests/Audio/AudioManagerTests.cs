@@ -122,6 +122,21 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void NonDuplicateEffect_RefusedByItsRepeatDelay_LeavesNoPlayingMark()
+    {
+        using var game = new TestGame();
+        var audio = AudioManager.Ins;
+        var first = audio.PlaySFX(SFXType.CoinCollect, canPlayWhenThereIsDuplicatedSFX: true, delayBeforeCanPlayAgain: 5f);
+        Assert.NotNull(first);
+
+        // Refused by the delay: it must not stay marked as playing once the delay is over.
+        Assert.Null(audio.PlaySFX(SFXType.CoinCollect, canPlayWhenThereIsDuplicatedSFX: false, delayBeforeCanPlayAgain: 5f));
+        game.RunFor(6f);
+
+        Assert.NotNull(audio.PlaySFX(SFXType.CoinCollect, canPlayWhenThereIsDuplicatedSFX: false, delayBeforeCanPlayAgain: 5f));
+    }
+
+    [Fact]
     public void ShellStoppedEarlyAndReused_IsNotStoppedByItsOldReturn()
     {
         using var game = new TestGame();

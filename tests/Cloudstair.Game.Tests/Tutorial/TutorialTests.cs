@@ -41,6 +41,37 @@ public class TutorialTests
         Assert.False(tutorial.line.Enabled);
     }
 
+    [Theory]
+    // Climbed on to the top without pressing the hint, or slid down by the HUD's own button.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TiredHint_GoesWhenTheClimbEnds_AndStaysGoneThroughTheSlideAndTheLanding(bool toTheTop)
+    {
+        using var scene = new ClimbScene();
+        var tutorial = Tutorial(scene, out _, out _);
+        scene.Climbing.totalTowerHeight = 110f;
+        scene.Frame();
+        scene.Climbing.StartClimbing();
+        Assert.True(scene.RunUntil(() => scene.Count(EventID.OnCharacterTired) == 1, 20f));
+        Assert.True(tutorial.tutorialCanvas!.ActiveSelf);
+
+        if (toTheTop)
+        {
+            Assert.True(scene.RunUntil(() => scene.Count(EventID.OnFinishClimb) == 1, 20f));
+            Assert.False(tutorial.tutorialCanvas.ActiveSelf);
+            scene.Climbing.StartSlidingFromTop();
+        }
+        else
+        {
+            scene.Climbing.StartSliding();
+        }
+        Assert.False(tutorial.tutorialCanvas.ActiveSelf);
+        Assert.True(scene.RunUntil(() => scene.Idle, 30f));
+        scene.Frame();
+        Assert.False(tutorial.tutorialCanvas.ActiveSelf);
+        Assert.Equal(2, tutorial.currentStep);
+    }
+
     [Fact]
     public void OutOfOrderConfirmation_OnlyLogs()
     {

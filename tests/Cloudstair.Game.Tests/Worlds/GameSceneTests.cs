@@ -66,7 +66,8 @@ public class GameSceneTests
 
         var at = world.Player.Transform.Position;
         Assert.InRange(at.Y, -0.05f, 0.05f);
-        Assert.InRange(Flat(at).Length(), 150f, SceneryBuilder.GroundSize / 2f);
+        // At the edge, inside the square ground: the camera swings off the edge's wall, so the walk may end in a corner.
+        Assert.InRange(MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)), 150f, SceneryBuilder.GroundSize / 2f);
     }
 
     [Fact]

@@ -13,6 +13,18 @@ public static class PlayerBuilder
     public const float CameraDistance = 14f;
     public const float CameraPitch = 18f;
     public const float CameraRotationSpeed = 0.1f;
+
+    // Looking up tilts the view from level with the follow point, as far as keeps the character's feet in the frame.
+    public const float CameraMinPitch = -22f;
+    public const float CameraMaxPitch = 70f;
+    public const float CameraMinOrbitPitch = 0f;
+
+    // A view blocked nearer than half the distance swings clear: closer, the character fills the screen.
+    public const float CameraMinClearDistance = CameraDistance / 2f;
+
+    // The near plane's corners stay clear of a wall the sphere touches: 0.2 m ahead, 0.36 m at a landscape corner.
+    public const float CameraNearClip = 0.2f;
+    public const float CameraClearance = 0.4f;
     private const float LookStickDegreesPerSecond = 120f;
 
     public static PlayerParts Build(Vector3 spawn, float heading)
@@ -51,13 +63,22 @@ public static class PlayerBuilder
         var pitch = CameraPitch * MathF.PI / 180f;
         var behind = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * CameraDistance;
         cameraObject.Transform.Position = spawn + Vector3.Transform(FollowPointOffset + behind, body.Transform.Rotation);
-        var engineCamera = cameraObject.AddComponent<Camera>(c => c.FarClipPlane = CameraFarClip);
+        var engineCamera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.FarClipPlane = CameraFarClip;
+            c.NearClipPlane = CameraNearClip;
+        });
         var camera = cameraObject.AddComponent<ArdoCharacterCamera>(c =>
         {
             c.Camera = engineCamera;
             c.DefaultDistance = CameraDistance;
             c.MaxDistance = CameraDistance;
+            c.MinVerticalAngle = CameraMinPitch;
+            c.MaxVerticalAngle = CameraMaxPitch;
+            c.MinOrbitAngle = CameraMinOrbitPitch;
             c.DefaultVerticalAngle = CameraPitch;
+            c.MinClearDistance = CameraMinClearDistance;
+            c.ObstructionCheckRadius = CameraClearance;
             c.RotationSpeed = CameraRotationSpeed;
         });
         var climbing = body.AddComponent<ArdoCharacterClimbing>(c =>

@@ -23,6 +23,12 @@ public static class TowerSite
     /// <summary>The tower model's platform; the slide, one slide offset to the side, falls just clear of its rim.</summary>
     public const float PlatformRadius = TowerRadius * 1.3f;
 
+    /// <summary>The "Climb!" pad in front of the ladder; its trigger is the pad as drawn.</summary>
+    public const float ClimbPadRadius = 1.3f;
+
+    /// <summary>The "Slide!" pad on the top platform where the slide starts; its trigger is the pad as drawn.</summary>
+    public const float SlidePadRadius = 0.8f;
+
     private const float SlideWidth = 2.4f;
     private const float SlideSupportSpacing = 12f;
     private static readonly Vector4 SlideColour = Rgb(0.35f, 0.75f, 0.95f);
@@ -40,7 +46,7 @@ public static class TowerSite
         var bodyHeight = worldHeight - PlatformThickness;
         TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, outward, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
         SlideChute(root, foot + side, worldHeight);
-        SceneryModels.Pad("Climb!", 1.3f, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
+        SceneryModels.Pad("Climb!", ClimbPadRadius, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
 
         Solid(root, "TowerBody", new Vector3(0f, bodyHeight / 2f, 0f)).AddComponent<CylinderCollider>(c =>
         {
@@ -54,11 +60,14 @@ public static class TowerSite
         });
         Parapet(root, worldHeight);
 
-        var climbTrigger = Trigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, new Vector3(2.4f, 2f, 2.4f));
-        // On the platform's rim next to the slide's top, a short walk from where a climb arrives.
-        Trigger(root, SlideStartTag, top + side * 0.85f + Vector3.UnitY - outward, new Vector3(2f, 2f, 2f));
+        var climbTrigger = PadTrigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, SceneryModels.PadReach(ClimbPadRadius));
+        // On the platform next to the slide's top, inside the parapet, a short walk from where a climb arrives.
+        var slidePad = top + side * 0.85f - outward * 1.6f;
+        SceneryModels.Pad("Slide!", SlidePadRadius, SlideColour, root.Transform).Transform.Position = slidePad;
+        PadTrigger(root, SlideStartTag, slidePad + Vector3.UnitY, SceneryModels.PadReach(SlidePadRadius));
         var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
+        SlidePath(root, endClimbing.Position, slidePad);
 
         return new TowerPoints(
             StairStartPoint: Point(root, "StairStartPoint", foot),
@@ -67,6 +76,18 @@ public static class TowerSite
             SlideEndPoint: Point(root, "SlideEndPoint", foot + side),
             EndClimbingPoint: endClimbing,
             ClimbStartTrigger: climbTrigger);
+    }
+
+    // A painted strip on the platform from where a climb arrives to the Slide! pad: in a portrait window the pad
+    // itself lies under the HUD's tower bar, the strip leads there from the middle of the screen.
+    private static void SlidePath(GameObject root, Vector3 from, Vector3 pad)
+    {
+        var way = pad - from;
+        var length = new Vector2(way.X, way.Z).Length() - SceneryModels.PadReach(SlidePadRadius);
+        var heading = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
+        var centre = from + Vector3.Normalize(way with { Y = 0f }) * (length / 2f) + new Vector3(0f, 0.03f, 0f);
+        Part(root.Transform, "SlidePath", PrimitiveKind.Box, centre, new Vector3(0.45f, 0.04f, length), SlideColour, new Vector3(0f, heading, 0f))
+            .GetComponent<MeshRenderer>()!.Unlit = true;
     }
 
     // A low wall round the platform, so a player walking about up there does not step off by accident.
@@ -87,7 +108,8 @@ public static class TowerSite
         }
     }
 
-    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, as one mesh.
+    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, drawn as one
+    // mesh and solid as the same boxes, so nothing walks or looks through it.
     private static void SlideChute(GameObject root, Vector3 foot, float height)
     {
         var towardsTower = Vector3.Normalize(new Vector3(-foot.X, 0f, -foot.Z));
@@ -96,12 +118,20 @@ public static class TowerSite
         var back = foot + towardsTower * 0.7f;
         var facing = MathEx.LookRotation(towardsTower, Vector3.UnitY);
         var right = Vector3.Transform(Vector3.UnitX, facing);
-        b.AddBox(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f), facing);
+        var solid = root.CreateChild("SlideSolid");
+        void Box(Vector3 centre, Vector3 half)
+        {
+            b.AddBox(centre, half, facing);
+            var box = Solid(solid, "SlideBox", centre);
+            box.Transform.Rotation = facing;
+            box.AddComponent<BoxCollider>(c => c.Size = half * 2f);
+        }
+        Box(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f));
         foreach (var s in new[] { -1f, 1f })
-            b.AddBox(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f), facing);
+            Box(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f));
         var strut = (wallDistance - 0.7f) / 2f + 0.3f;
         for (var y = SlideSupportSpacing; y < height; y += SlideSupportSpacing)
-            b.AddBox(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut), facing);
+            Box(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut));
         var chute = Part(root.Transform, "Slide", PrimitiveKind.Box, Vector3.Zero, Vector3.One, SlideColour);
         chute.GetComponent<MeshRenderer>()!.Mesh = b.Build();
     }
@@ -113,14 +143,15 @@ public static class TowerSite
         return go;
     }
 
-    private static Collider Trigger(GameObject root, string tag, Vector3 centre, Vector3 size)
+    private static Collider PadTrigger(GameObject root, string tag, Vector3 centre, float radius)
     {
         var go = Solid(root, tag + "Trigger", centre);
         go.Tag = tag;
-        return go.AddComponent<BoxCollider>(b =>
+        return go.AddComponent<CylinderCollider>(c =>
         {
-            b.Size = size;
-            b.IsTrigger = true;
+            c.Radius = radius;
+            c.Height = 2f;
+            c.IsTrigger = true;
         });
     }
 

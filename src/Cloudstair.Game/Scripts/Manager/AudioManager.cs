@@ -90,12 +90,15 @@ public sealed class AudioManager : Singleton<AudioManager>
             return null;
         }
         var guardsDuplicates = !canPlayWhenThereIsDuplicatedSFX;
-        if (guardsDuplicates && !TryClaim(playingSfx, type))
+        var coolsDown = delayBeforeCanPlayAgain > 0f;
+        // Both refusals are checked before either mark is set: a refused effect leaves no mark that would silence it.
+        if ((guardsDuplicates && IsSet(playingSfx, type)) || (coolsDown && IsSet(cooldownSfx, type)))
             return null;
-        if (delayBeforeCanPlayAgain > 0f)
+        if (guardsDuplicates)
+            playingSfx[type] = true;
+        if (coolsDown)
         {
-            if (!TryClaim(cooldownSfx, type))
-                return null;
+            cooldownSfx[type] = true;
             Invoke(() => cooldownSfx[type] = false, delayBeforeCanPlayAgain, realTime: true);
         }
         var source = TakeShell();
@@ -149,13 +152,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         Mixer.SetFloat(parameter, decibels);
     }
 
-    private static bool TryClaim(Dictionary<SFXType, bool> flags, SFXType type)
-    {
-        if (flags.TryGetValue(type, out var busy) && busy)
-            return false;
-        flags[type] = true;
-        return true;
-    }
+    private static bool IsSet(Dictionary<SFXType, bool> flags, SFXType type) => flags.TryGetValue(type, out var set) && set;
 
     private AudioSource TakeShell()
     {

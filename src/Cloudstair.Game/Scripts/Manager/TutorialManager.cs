@@ -49,6 +49,9 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             return;
         line?.SetPositions(linePoints);
         btnSlideTutorial?.AddListener(OnBtnSlideTutorial);
+        // The hint's button slides a climb down: once the climb is over, at the top or by a slide, it has nothing to do.
+        this.RegisterListener(EventID.OnFinishClimb, _ => HideHint());
+        this.RegisterListener(EventID.OnStartSlide, _ => HideHint());
     }
 
     // The guide line shows where the player is, so it reads the player after the frame.

@@ -23,7 +23,7 @@ public class CameraInGameSceneTests
     }
 
     [Fact]
-    public void Camera_FollowsTheClimbUpTheTower_IsPulledInByIt_AndComesBackDownWithTheSlide()
+    public void Camera_FollowsTheClimbUpTheTower_SwingsClearOfIt_AndComesBackDownWithTheSlide()
     {
         using var world = new GameWorld();
         var climbing = world.Player.GetComponent<ArdoCharacterClimbing>()!;
@@ -36,11 +36,12 @@ public class CameraInGameSceneTests
         Assert.False(camera.IsObstructed);
         Assert.Equal(PlayerBuilder.CameraDistance, Vector3.Distance(camera.Transform.Position, follow.Position), 0.05f);
 
-        // Turned to look from the tower's side: the tower comes between, and the camera stays out of it.
+        // Turned to look from the tower's side: the tower comes between, so the camera swings round it, far
+        // enough back to frame the character instead of pressing against its face.
         camera.PlanarDirection = -camera.PlanarDirection;
         world.Frame();
-        Assert.True(camera.IsObstructed);
-        Assert.True(camera.CurrentDistance < 1.5f, $"distance {camera.CurrentDistance}");
+        Assert.NotEqual(0f, camera.ClearViewOffset.X);
+        Assert.True(camera.CurrentDistance >= PlayerBuilder.CameraMinClearDistance, $"distance {camera.CurrentDistance}");
         var fromAxis = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Z).Length();
         Assert.True(fromAxis > TowerSite.TowerRadius, $"camera inside the tower at {fromAxis}");
 

@@ -159,6 +159,25 @@ public class HudClimbTests
         Assert.Equal("Super Auto (2)", caption.Text);
     }
 
+    [Fact]
+    public void SuperAuto_BoughtDuringAClimb_SaysThatClimbIsOneOfTheTwo_AndRunsOnlyOneMore()
+    {
+        using var f = new HudClimbFixture(towerMetres: 300f);
+        var climbs = 0;
+        var used = 0;
+        EventDispatcher.Ins.RegisterListener(EventID.OnStartClimb, _ => climbs++);
+        EventDispatcher.Ins.RegisterListener(EventID.OnSuperAutoUsed, _ => used++);
+        f.ClimbTo(0.01f);
+        climbs = 0;
+
+        f.Click(f.Hud.btnSuperAuto!);
+        Assert.Equal(UIGameplay.SuperAutoBoughtMidClimb, f.Notice);
+        Assert.True(f.Scene.Host.RunUntil(() => !f.Climbing.IsSuperAutoEnabled && !f.Climbing.IsSliding() && !f.Climbing.IsInertiaSliding() && !f.Climbing.IsClimbing(), timeout: 120f));
+
+        Assert.Equal((2, 1), (used, climbs));
+        Assert.Equal("Super Auto", f.Hud.superAutoButtonText!.Text);
+    }
+
     [Theory]
     [InlineData(false, 100f, "100%", 1f)]
     [InlineData(true, 100f, "150%", 1f)]

@@ -58,6 +58,23 @@ public class HudLayoutTests
     }
 
     [Theory]
+    // Every window shape a player gets past the smallest one the window allows.
+    [InlineData(540, 960)]
+    [InlineData(960, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1200)]
+    public void TowerBar_HeightLabels_AreDrawnInTypeOfTwentyPixelsOrMore(int width, int height)
+    {
+        using var screen = new HudOnScreen(width, height, HudMoment.Climbing);
+        var hud = screen.Hud;
+        foreach (var label in hud.towerMarkerTexts.OfType<Label>().Append(hud.maxHeightText!).Append(hud.currentHeightText!))
+        {
+            var pixels = label.FontSize * label.RectTransform.ScreenRect.Height / label.RectTransform.SizeDelta.Y;
+            Assert.True(pixels >= 20f, $"\"{label.Text}\" is drawn in {pixels:0.0} px type");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Shapes))]
     public void TiredHint_TakesTheSlideButtonsPlace_WithItsTextInsideItsPanel_CoveringNothingElse(int width, int height)
     {

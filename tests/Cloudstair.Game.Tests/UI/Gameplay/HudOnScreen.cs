@@ -51,7 +51,7 @@ internal sealed class HudOnScreen : IDisposable
             hud.textAds?.GameObject, hud.towerProgressUI, hud.joystick?.GameObject, hud.coinBarObject,
             hud.staminaFill?.Transform.Parent?.GameObject, hud.tiredText, hud.btnGoSlide?.GameObject, hud.btn2xSpeed?.GameObject,
             hud.btnJump?.GameObject, hud.btnSuperAuto?.GameObject, hud.btnSetting?.GameObject, hud.btnShop?.GameObject,
-            hud.btnFreeGift?.GameObject, hud.btnPet?.GameObject,
+            hud.btnFreeGift?.GameObject, hud.btnPet?.GameObject, hud.GetComponentInChildren<ControlsHint>(includeInactive: true)?.panel,
         ];
         var shown = new List<(string, List<UiRect>)>();
         foreach (var root in roots)

@@ -77,6 +77,12 @@ public static class SceneryModels
         return root;
     }
 
+    // The rim (a torus of the pad's diameter) reaches this share of the radius past the edge.
+    private const float PadRimShare = 0.3f;
+
+    /// <summary>How far from its centre a pad of this radius is drawn, rim included: the radius of its trigger.</summary>
+    public static float PadReach(float radius) => radius * (1f + PadRimShare);
+
     /// <summary>A round pad on the ground with a glowing rim and a floating sign (egg pads, gift pads, the climbing spot).</summary>
     public static GameObject Pad(string label, float radius, Vector4 colour, Transform? parent = null)
     {

@@ -11,16 +11,20 @@ namespace Cloudstair.Game;
 /// </summary>
 public static class UIGameplayTemplate
 {
-    public const float TowerBarHeight = 720f;
+    public const float TowerBarHeight = 680f;
 
     // The tower bar's left edge in its group, leaving room for the marks' right-aligned text before it.
-    private const float TowerBarLeft = 186f;
+    private const float TowerBarLeft = 236f;
     private const float MarkerSize = 84f;
-    private const float MarkWidth = 150f;
+    private const float MarkWidth = 190f;
+
+    // Readable on a landscape window too, where the canvas is drawn at 720/1920: 21 px type there.
+    private const float MarkFontSize = 56f;
+    private const float HeightFontSize = 60f;
     private const float LabelGap = 12f;
 
     // The tower's height sits above the bar's top, high enough to stay clear of the marker that arrives there.
-    private const float MaxHeightLift = 72f;
+    private const float MaxHeightLift = 84f;
 
     // The climbing column up the middle, bottom to top: the slide button, the stamina bar, the tired warning.
     public const float SlideButtonBottom = 300f;
@@ -41,6 +45,7 @@ public static class UIGameplayTemplate
         PlayButtons(root, hud);
         MenuButtons(root, hud);
         SaveStatusBadgeTemplate.Build(root);
+        ControlsHintTemplate.Build(root);
         return hud;
     }
 
@@ -63,16 +68,17 @@ public static class UIGameplayTemplate
         ((RectTransform)group.Transform).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 80f), new Vector2(460f, TowerBarHeight + 140f));
         hud.towerProgressUI = group;
         // Marks to the left of the climber's marker, its own height to the right, so none of them ever meet.
-        var bar = HudWidgets.Box(group, "Tower", new Vector4(1f, 1f, 1f, 0.35f), 18f).At(0f, 0.5f, TowerBarLeft, 0f, 36f, TowerBarHeight);
+        // The HUD's dark plate, so the bar stands out on sand and on pale sky alike.
+        var bar = HudWidgets.Box(group, "Tower", HudWidgets.Panel, 18f).At(0f, 0.5f, TowerBarLeft, 0f, 36f, TowerBarHeight);
         bar.RaycastTarget = false;
         hud.towerSprite = bar;
         var markCentre = -(MarkerSize / 2f + LabelGap + MarkWidth / 2f);
         for (var i = 0; i < UIGameplay.TowerMarkCount; i++)
         {
             var y = i * 0.2f * TowerBarHeight - 0.5f * TowerBarHeight;
-            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", 36f, TextAnchor.MiddleRight).At(0.5f, 0.5f, markCentre, y, MarkWidth, 48f));
+            hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", MarkFontSize, TextAnchor.MiddleRight).At(0.5f, 0.5f, markCentre, y, MarkWidth, 70f));
         }
-        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", 40f).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + MaxHeightLift, 220f, 52f);
+        hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", HeightFontSize).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + MaxHeightLift, 240f, 72f);
         PlayerMarker(bar.GameObject, hud);
         hud.botIndicatorTemplate = BotMarker(bar.GameObject);
     }
@@ -87,8 +93,8 @@ public static class UIGameplayTemplate
         face.RaycastTarget = false;
         hud.playerIcon = face;
         const float heightWidth = 200f;
-        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", 40f, TextAnchor.MiddleLeft)
-            .At(0.5f, 0.5f, MarkerSize / 2f + LabelGap + heightWidth / 2f, -0.5f * TowerBarHeight, heightWidth, 52f);
+        hud.currentHeightText = HudWidgets.Text(bar, "CurrentHeight", "0M", HeightFontSize, TextAnchor.MiddleLeft)
+            .At(0.5f, 0.5f, MarkerSize / 2f + LabelGap + heightWidth / 2f, -0.5f * TowerBarHeight, heightWidth, 72f);
     }
 
     private static BotIndicator BotMarker(GameObject bar)

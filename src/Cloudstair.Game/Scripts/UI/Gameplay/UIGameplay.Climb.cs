@@ -12,6 +12,9 @@ public sealed partial class UIGameplay
     public const string AlreadyBoosted = "You've already boosted speed this run!";
     public const string SuperAutoBought = "Super Auto activated! 2 uses remaining.";
 
+    // Bought during a climb, that climb is the first of the two.
+    public const string SuperAutoBoughtMidClimb = "Super Auto activated! 2 uses remaining, this climb included.";
+
     private static readonly Vector2 SuperAutoCaptionSize = new(210f, 50f);
     private static readonly Vector2 SuperAutoCountCaptionSize = new(300f, 50f);
 
@@ -76,7 +79,7 @@ public sealed partial class UIGameplay
         {
             climbing.SetSuperAuto(2, true);
             UpdateSuperAutoButton();
-            Notify(SuperAutoBought);
+            Notify(climbing.IsClimbing() ? SuperAutoBoughtMidClimb : SuperAutoBought);
         });
     }
 
