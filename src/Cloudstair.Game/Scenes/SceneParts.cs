@@ -9,7 +9,7 @@ public static class SceneParts
     public static IReadOnlyList<IScenePart> All { get; } =
     [
         new MissingScenePart("PetManager", "pets respawn"),
-        new MissingScenePart("RiderManager", "rider spawn"),
+        new RidersScenePart(),
         new MissingScenePart("SkinManager", "default skin"),
         new WorldsScenePart(),
         new ShellScenePart(),

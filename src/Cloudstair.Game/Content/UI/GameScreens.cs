@@ -8,5 +8,6 @@ public static class GameScreens
         UIResources.Register(UIGameplayTemplate.Create);
         UIResources.Register(UINotifyTemplate.Create);
         UIResources.Register(UIShowAdsTemplate.Create);
+        UIResources.Register(PopupRiderShopTemplate.Create);
     }
 }
