@@ -85,6 +85,30 @@ internal sealed class DurableFile : IDisposable
         return true;
     }
 
+    /// <summary>Gives the live file a second, new name of the given kind, which the next write leaves as it is.</summary>
+    public bool TryKeepCopy(string kind, out string? copyPath)
+    {
+        copyPath = null;
+        if (IsReadOnly)
+            return false;
+        if (!_fs.Exists(LivePath))
+            return true;
+        var name = FreeName(kind);
+        try
+        {
+            _fs.Link(LivePath, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("{0}: '{1}' could not be kept as '{2}': {3}", _label, LivePath, name, e.Message);
+            return false;
+        }
+        SyncFolder();
+        copyPath = name;
+        Debug.Log("{0}: kept '{1}' as '{2}'.", _label, LivePath, copyPath);
+        return true;
+    }
+
     public void Dispose()
     {
         _lock?.Dispose();

@@ -7,5 +7,6 @@ public static class ContentKinds
     [
         MapContent.Kind,
         RiderContent.Kind,
+        SkinContent.Kind,
     ];
 }

@@ -10,7 +10,7 @@ public static class SceneParts
     [
         new MissingScenePart("PetManager", "pets respawn"),
         new RidersScenePart(),
-        new MissingScenePart("SkinManager", "default skin"),
+        new SkinsScenePart(),
         new WorldsScenePart(),
         new ShellScenePart(),
         new AdsScenePart(),

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Cloudstair.Game;
 
-/// <summary>Reads and writes a colour as an array of four numbers, red, green, blue and alpha, each 0..1.</summary>
+/// <summary>Reads and writes a colour as an array of four numbers, red, green, blue and alpha, each from 0 to 1.</summary>
 public sealed class ColourJsonConverter : JsonConverter<Vector4>
 {
     public override Vector4 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -17,7 +17,10 @@ public sealed class ColourJsonConverter : JsonConverter<Vector4>
         {
             if (count == 4 || reader.TokenType != JsonTokenType.Number)
                 throw new JsonException("a colour is an array of four numbers [r, g, b, a]");
-            c[count++] = reader.GetSingle();
+            var value = reader.GetSingle();
+            if (value is < 0f or > 1f)
+                throw new JsonException($"each part of a colour is between 0 and 1 (is {value})");
+            c[count++] = value;
         }
         if (count != 4)
             throw new JsonException("a colour is an array of four numbers [r, g, b, a]");

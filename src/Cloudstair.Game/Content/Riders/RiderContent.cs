@@ -30,8 +30,6 @@ public static class RiderContent
         check.Require(rider.MapUnlockIndex >= 0, nameof(SORiderData.MapUnlockIndex), $"must be a world's index, 0 or more (is {rider.MapUnlockIndex})");
         check.Require(RiderModels.Shapes.Contains(rider.Model), nameof(SORiderData.Model),
             $"must be one of {string.Join(", ", RiderModels.Shapes)} (is '{rider.Model}')");
-        var c = rider.TrailColor;
-        check.Require(new[] { c.X, c.Y, c.Z, c.W }.All(v => v is >= 0f and <= 1f), nameof(SORiderData.TrailColor), "each part must be between 0 and 1");
         check.Require(rider.price.units is not null && rider.price.units.All(u => u is not null && Enum.IsDefined(u.unit) && u.value >= 0),
             nameof(SORiderData.price), "needs a list of known units with counts of zero or more");
     }

@@ -9,5 +9,7 @@ public static class GameScreens
         UIResources.Register(UINotifyTemplate.Create);
         UIResources.Register(UIShowAdsTemplate.Create);
         UIResources.Register(PopupRiderShopTemplate.Create);
+        UIResources.Register(PopupShopTemplate.Create);
+        UIResources.Register(PopupSettingTemplate.Create);
     }
 }

@@ -111,7 +111,7 @@ public static class RiderModels
     private static void Bird(Transform t, Vector4 c)
     {
         Part(t, "Body", PrimitiveKind.Sphere, new(0f, 0.12f, 0f), new(0.55f, 0.4f, 0.9f), c);
-        Part(t, "Head", PrimitiveKind.Sphere, new(0f, 0.28f, 0.5f), new(0.32f, 0.3f, 0.32f), c);
+        Part(t, "BirdHead", PrimitiveKind.Sphere, new(0f, 0.28f, 0.5f), new(0.32f, 0.3f, 0.32f), c);
         Part(t, "Beak", PrimitiveKind.Cone, new(0f, 0.27f, 0.7f), new(0.12f, 0.18f, 0.12f), Rgb(1f, 0.7f, 0.15f), new(90f, 0f, 0f));
         Part(t, "EyeL", PrimitiveKind.Sphere, new(-0.12f, 0.33f, 0.6f), new(0.06f, 0.06f, 0.06f), Rgb(0.08f, 0.08f, 0.1f));
         Part(t, "EyeR", PrimitiveKind.Sphere, new(0.12f, 0.33f, 0.6f), new(0.06f, 0.06f, 0.06f), Rgb(0.08f, 0.08f, 0.1f));
@@ -133,7 +133,7 @@ public static class RiderModels
     private static void Dragon(Transform t, Vector4 c)
     {
         Part(t, "Body", PrimitiveKind.Capsule, new(0f, 0.15f, 0f), new(0.45f, 0.6f, 0.4f), c, new(90f, 0f, 0f));
-        Part(t, "Head", PrimitiveKind.Sphere, new(0f, 0.32f, 0.65f), new(0.36f, 0.3f, 0.45f), c);
+        Part(t, "DragonHead", PrimitiveKind.Sphere, new(0f, 0.32f, 0.65f), new(0.36f, 0.3f, 0.45f), c);
         Part(t, "HornL", PrimitiveKind.Cone, new(-0.1f, 0.5f, 0.6f), new(0.07f, 0.16f, 0.07f), Rgb(1f, 0.95f, 0.8f), new(-20f, 0f, 0f));
         Part(t, "HornR", PrimitiveKind.Cone, new(0.1f, 0.5f, 0.6f), new(0.07f, 0.16f, 0.07f), Rgb(1f, 0.95f, 0.8f), new(-20f, 0f, 0f));
         Part(t, "WingL", PrimitiveKind.Cone, new(-0.55f, 0.25f, 0f), new(0.45f, 0.7f, 0.06f), Shade(c, 0.3f), new(0f, 90f, 70f));

@@ -15,14 +15,8 @@ public static class PopupRiderShopTemplate
     {
         var frame = PopupFrame.Build(nameof(PopupRiderShop), "RIDERS", Width, Height);
         var list = frame.Inset("Cards", 1f, -190f, 940f, 830f);
-        var scroll = list.GameObject.CreateScrollView<GridLayoutGroup>("Scroll", new Vector2(900f, 800f));
+        var scroll = PopupFrame.CardGrid(list.GameObject, "Scroll", new Vector2(900f, 800f), CardSize, 16f, columns: 4);
         ((RectTransform)scroll.Transform).FillParent(20f);
-        var grid = scroll.Content!.GetComponent<GridLayoutGroup>()!;
-        grid.CellSize = CardSize;
-        grid.Spacing = new Vector2(16f, 16f);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
         var popup = frame.Root.AddComponent<PopupRiderShop>(p =>
         {
             p.contentTf = frame.Panel.Transform;
@@ -38,7 +32,7 @@ public static class PopupRiderShopTemplate
     private static void Details(GameObject details, PopupRiderShop popup)
     {
         var backdrop = HudWidgets.Box(details, "IconBackdrop", new Vector4(1f, 1f, 1f, 0.12f), 30f).At(0f, 0.5f, 30f, 0f, 300f, 300f);
-        popup.iconRider = Picture(backdrop.GameObject, "Icon", 24f);
+        popup.iconRider = PopupFrame.Picture(backdrop.GameObject, "Icon", 24f);
         popup.textRiderName = HudWidgets.Text(details, "Name", "", 60f, TextAnchor.MiddleLeft).At(0f, 1f, 370f, -40f, 540f, 80f);
         popup.riderRarityTag = HudWidgets.Box(details, "RarityTag", Vector4.One, 20f).At(0f, 1f, 370f, -135f, 260f, 64f);
         popup.textRiderRarity = HudWidgets.Text(popup.riderRarityTag.GameObject, "Rarity", "", 40f);
@@ -71,9 +65,9 @@ public static class PopupRiderShopTemplate
         background.RectTransform.FillParent(14f);
         background.GameObject.AddComponent<Button>(b => b.TargetGraphic = background);
         var button = background.GameObject.AddComponent<ButtonResizeEffect>();
-        var icon = Picture(background.GameObject, "Icon", 30f);
+        var icon = PopupFrame.Picture(background.GameObject, "Icon", 30f);
         icon.RectTransform.OffsetMin = new Vector2(30f, 60f);
-        var dark = Picture(background.GameObject, "Silhouette", 30f);
+        var dark = PopupFrame.Picture(background.GameObject, "Silhouette", 30f);
         dark.RectTransform.OffsetMin = new Vector2(30f, 60f);
         dark.Color = new Vector4(0f, 0f, 0f, 1f);
         var name = HudWidgets.Text(background.GameObject, "Name", "", 30f).At(0.5f, 0f, 0f, 10f, 190f, 50f);
@@ -101,14 +95,5 @@ public static class PopupRiderShopTemplate
         frame.RectTransform.FillParent(inset);
         frame.GameObject.SetActive(false);
         return frame.GameObject;
-    }
-
-    private static Image Picture(GameObject parent, string name, float inset)
-    {
-        var image = parent.CreateImage(name, Vector4.One);
-        image.RaycastTarget = false;
-        image.PreserveAspect = true;
-        image.RectTransform.FillParent(inset);
-        return image;
     }
 }

@@ -21,6 +21,29 @@ public sealed record PopupFrame(GameObject Root, Image Panel, ButtonResizeEffect
         return new PopupFrame(root, panel, close);
     }
 
+    /// <summary>A picture that keeps its proportions, inset in its parent and taking no presses.</summary>
+    public static Image Picture(GameObject parent, string name, float inset)
+    {
+        var image = parent.CreateImage(name, Vector4.One);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.RectTransform.FillParent(inset);
+        return image;
+    }
+
+    /// <summary>A scrolling grid of cards, a fixed number to a row; cards go under its <see cref="ScrollView.Content"/>.</summary>
+    public static ScrollView CardGrid(GameObject parent, string name, Vector2 size, Vector2 cellSize, float spacing, int columns)
+    {
+        var scroll = parent.CreateScrollView<GridLayoutGroup>(name, size);
+        var grid = scroll.Content!.GetComponent<GridLayoutGroup>()!;
+        grid.CellSize = cellSize;
+        grid.Spacing = new Vector2(spacing, spacing);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        return scroll;
+    }
+
     /// <summary>A darker rounded area inside the panel, for a list or a details block.</summary>
     public Image Inset(string name, float anchorY, float y, float width, float height)
         => HudWidgets.Box(Panel.GameObject, name, InsetColour, 30f).At(0.5f, anchorY, 0f, y, width, height);
