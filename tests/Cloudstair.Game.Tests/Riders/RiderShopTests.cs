@@ -10,21 +10,6 @@ public class RiderShopTests
     private const string Second = "Sky Board";
     private const string Third = "Maple Leaf";
 
-    private static void StepOntoShopPad(GameWorld world)
-    {
-        var motor = world.Player.GetComponent<KinematicCharacterMotor>()!;
-        motor.SetPositionAndRotation(RidersScenePart.ShopPadPosition, world.Player.Transform.Rotation, bypassInterpolation: true);
-        world.RunFor(0.2f);
-    }
-
-    private static void StepOff(GameWorld world)
-    {
-        // The popup holds the joystick back, so the shop is left the way a close and a walk would leave it.
-        var motor = world.Player.GetComponent<KinematicCharacterMotor>()!;
-        motor.SetPositionAndRotation(GameSceneBuilder.PlayerSpawn, world.Player.Transform.Rotation, bypassInterpolation: true);
-        world.RunFor(0.2f);
-    }
-
     private static ItemRider Card(PopupRiderShop shop, string name) => shop.riderItems.Single(i => i.GetRiderData()!.Name == name);
 
     private static bool Shown(Component? c) => c is not null && c.GameObject.ActiveSelf;
@@ -36,7 +21,7 @@ public class RiderShopTests
     {
         using var world = new GameWorld();
         RiderManager.Ins.PurchaseRider(First);
-        StepOntoShopPad(world);
+        world.StepOnto(RidersScenePart.ShopPadPosition);
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         Assert.True(UIManager.Ins.IsOpened<PopupRiderShop>());
 
@@ -65,7 +50,7 @@ public class RiderShopTests
     {
         using var world = new GameWorld();
         RiderManager.Ins.PurchaseRider(First);
-        StepOntoShopPad(world);
+        world.StepOnto(RidersScenePart.ShopPadPosition);
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         world.Host.Click(Card(shop, Second).button!);
 
@@ -94,7 +79,7 @@ public class RiderShopTests
         var locked = riders.GetAllRidersInOrder().First(r => r.MapUnlockIndex > 0);
         foreach (var rider in riders.GetAllRidersInOrder().TakeWhile(r => r != locked))
             riders.PurchaseRider(rider.Name);
-        StepOntoShopPad(world);
+        world.StepOnto(RidersScenePart.ShopPadPosition);
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         var card = Card(shop, locked.Name);
         Assert.True(card.iconLock!.ActiveSelf && card.darkIcon!.GameObject.ActiveSelf);
@@ -111,13 +96,14 @@ public class RiderShopTests
     public void LeavingThePadCloses_AndComingBackRebuildsWithTheCheapestSelected()
     {
         using var world = new GameWorld();
-        StepOntoShopPad(world);
+        world.StepOnto(RidersScenePart.ShopPadPosition);
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         world.Host.Click(Card(shop, Third).button!);
 
-        StepOff(world);
+        // The popup holds the joystick back: the shop is left as a close and a walk would leave it.
+        world.StepOnto(GameSceneBuilder.PlayerSpawn);
         Assert.False(UIManager.Ins.IsOpened<PopupRiderShop>());
-        StepOntoShopPad(world);
+        world.StepOnto(RidersScenePart.ShopPadPosition);
 
         var again = UIManager.Ins.GetUI<PopupRiderShop>();
         Assert.NotSame(shop, again);
@@ -133,7 +119,7 @@ public class RiderShopTests
         Assert.Same(SceneLookup.Find<RiderShopTrigger>()!.Transform, tutorial.riderShopTarget);
         tutorial.currentStep = 2;
 
-        StepOntoShopPad(world);
+        world.StepOnto(RidersScenePart.ShopPadPosition);
 
         Assert.True(tutorial.isSkipStep2);
         Assert.True(tutorial.isFinishTutorial);

@@ -36,7 +36,8 @@ public static class PopupShopTemplate
             var content = panel(area.GameObject, popup);
             content.SetActive(false);
             var tab = Tab(frame.Panel.GameObject, caption, tabWidth).At(0f, 1f, 30f + i * (tabWidth + 20f), -190f, tabWidth, 110f);
-            popup.shopTabs.Add(new ShopTabData { tab = tab, content = content });
+            popup.tabButtons.Add(tab);
+            popup.tabContents.Add(content);
         }
         return popup;
     }
@@ -66,6 +67,7 @@ public static class PopupShopTemplate
     {
         var panel = parent.CreateUiChild("Potions");
         ((RectTransform)panel.Transform).FillParent();
+        HudWidgets.Text(panel, "Empty", "Potions are on their way!", 52f).At(0.5f, 0.5f, 0f, 100f, 800f, 90f);
         var offer = HudWidgets.Button(panel, "PotionAds", HudWidgets.Purple, caption: "3 OF EACH POTION", fontSize: 44f).At(0.5f, 0f, 0f, 40f, 600f, 140f);
         HudWidgets.Icon(offer.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 56f, 56f);
         popup.btnWatchPotionAds = offer;

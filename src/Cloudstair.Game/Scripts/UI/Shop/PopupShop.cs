@@ -15,6 +15,11 @@ public sealed class PopupShop : BasePopup
     public const int PotionsPerBundle = 3;
 
     public List<ShopTabData> shopTabs = new();
+
+    // The template's tabs and panels: a copy of a template redirects references held by components and their
+    // lists, not those inside plain records, so the copy pairs them into its shop tabs when it is created.
+    public List<ShopTab> tabButtons = new();
+    public List<GameObject> tabContents = new();
     public int defaultTabIndex;
     public ButtonResizeEffect? btnClose;
     public ButtonResizeEffect? btnWatchPotionAds;
@@ -47,6 +52,7 @@ public sealed class PopupShop : BasePopup
     {
         btnClose?.AddListener(CloseDirectly);
         btnWatchPotionAds?.AddListener(OnBtnWatchPotionAds);
+        shopTabs = [.. tabButtons.Zip(tabContents, (tab, content) => new ShopTabData { tab = tab, content = content })];
         for (var i = 0; i < shopTabs.Count; i++)
             shopTabs[i].tab?.Initialize(i, OnTabSelected);
     }
