@@ -9,7 +9,7 @@ public static class RiderContent
 
     public static IReadOnlyList<SORiderData> Parse(string json)
     {
-        var riders = ContentLoader.Parse(FileName, json, RiderJsonContext.Default.SORiderDataArray, Check);
+        var riders = ContentLoader.Parse(FileName, json, ContentJsonContext.Default.SORiderDataArray, Check);
         return [.. riders.Select(r => r with { Icon = RiderIcons.For(r.Model, r.TrailColor) })];
     }
 

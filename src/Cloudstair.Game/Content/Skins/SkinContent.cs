@@ -9,7 +9,7 @@ public static class SkinContent
 
     public static IReadOnlyList<SOCharacterSkinData> Parse(string json)
     {
-        var skins = ContentLoader.Parse(FileName, json, SkinJsonContext.Default.SOCharacterSkinDataArray, Check);
+        var skins = ContentLoader.Parse(FileName, json, ContentJsonContext.Default.SOCharacterSkinDataArray, Check);
         return [.. skins.Select(s => s with { IconSprite = SkinIcons.Head(s), FullBodySprite = SkinIcons.FullBody(s) })];
     }
 

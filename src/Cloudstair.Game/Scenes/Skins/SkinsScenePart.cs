@@ -40,7 +40,7 @@ public sealed class SkinsScenePart : IScenePart
     {
         var root = new GameObject("SkinPad_" + skin.skinId);
         root.Transform.Position = position;
-        SceneryModels.Pad(skin.skinName + " - watch an ad", PadRadius, Rgb(0.95f, 0.45f, 0.75f), root.Transform);
+        SceneryModels.Pad(skin.skinName + " (ad)", PadRadius, Rgb(0.95f, 0.45f, 0.75f), root.Transform);
         // The skin on show: a figure wearing it, turned to the path.
         var figure = CharacterModel.Build(root.Transform, skin.Look, "Figure");
         figure.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);

@@ -115,18 +115,8 @@ public sealed class PopupRiderShop : BasePopup
 
     private void RebuildCards()
     {
-        foreach (var item in riderItems)
-            DestroyImmediate(item.GameObject);
-        riderItems.Clear();
-        if (itemRiderTemplate is null || itemRiderContainer is null || !RiderManager.TryGetInstance(out var riders))
-            return;
-        foreach (var rider in riders.GetAllRidersInOrder())
-        {
-            var item = Instantiate(itemRiderTemplate, itemRiderContainer);
-            item.GameObject.SetActive(true);
-            item.Initialize(rider, this);
-            riderItems.Add(item);
-        }
+        var riders = RiderManager.TryGetInstance(out var manager) ? manager.GetAllRidersInOrder() : [];
+        CardList.Rebuild(riderItems, itemRiderTemplate, itemRiderContainer, riders, (item, rider) => item.Initialize(rider, this));
     }
 
     private void RefreshDetails()

@@ -64,18 +64,8 @@ public sealed class ShopSkinTab : Behaviour
 
     private void BuildCards()
     {
-        foreach (var item in skinItems)
-            DestroyImmediate(item.GameObject);
-        skinItems.Clear();
-        if (skinItemTemplate is null || skinItemParent is null || !SkinManager.TryGetInstance(out var skins))
-            return;
-        foreach (var skin in skins.GetAllSkins())
-        {
-            var item = Instantiate(skinItemTemplate, skinItemParent);
-            item.GameObject.SetActive(true);
-            item.Initialize(skin, this);
-            skinItems.Add(item);
-        }
+        var skins = SkinManager.TryGetInstance(out var manager) ? manager.GetAllSkins() : [];
+        CardList.Rebuild(skinItems, skinItemTemplate, skinItemParent, skins, (item, skin) => item.Initialize(skin, this));
     }
 
     private void RefreshOnEquip(SOCharacterSkinData? _) => Refresh();
