@@ -10,8 +10,8 @@ public sealed class SkinsScenePart : IScenePart
     /// <summary>The skins offered on pads east of the walk to the tower, and where their pads stand.</summary>
     public static readonly IReadOnlyList<(string SkinId, Vector3 Position)> Pads =
     [
-        ("skin_royal", new Vector3(7f, 0f, 16f)),
-        ("skin_astro", new Vector3(8.5f, 0f, 11.5f)),
+        ("skin_royal", new Vector3(6.5f, 0f, 15.5f)),
+        ("skin_astro", new Vector3(10.5f, 0f, 12.5f)),
     ];
 
     private const float PadRadius = 1.3f;
@@ -41,10 +41,11 @@ public sealed class SkinsScenePart : IScenePart
         var root = new GameObject("SkinPad_" + skin.skinId);
         root.Transform.Position = position;
         SceneryModels.Pad(skin.skinName + " (ad)", PadRadius, Rgb(0.95f, 0.45f, 0.75f), root.Transform);
-        // The skin on show: a figure wearing it, turned to the path.
+        // The skin on show: a figure wearing it, turned to where a new player starts.
         var figure = CharacterModel.Build(root.Transform, skin.Look, "Figure");
+        var towardsStart = GameSceneBuilder.PlayerSpawn - position;
         figure.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        figure.Transform.LocalEulerAngles = new Vector3(0f, -60f, 0f);
+        figure.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(towardsStart.X, towardsStart.Z) * 180f / MathF.PI, 0f);
         SkinModels.Dress(figure, skin).SetActive(true);
         root.AddComponent<BoxCollider>(b =>
         {

@@ -81,7 +81,7 @@ public static class PopupSettingTemplate
     // The question over the whole panel, so nothing else can be pressed until it is answered.
     private static void Confirmation(GameObject panel, PopupSetting popup)
     {
-        var cover = HudWidgets.Box(panel, "ResetConfirm", new Vector4(0.08f, 0.1f, 0.18f, 0.98f), 40f);
+        var cover = HudWidgets.Box(panel, "ResetConfirm", PopupFrame.InsetColour, 40f);
         cover.RectTransform.FillParent();
         var question = HudWidgets.Text(cover.GameObject, "Question",
             "Start over from the beginning?\nCoins, riders, pets and skins will be lost.\nA copy of the old save is kept in the game's data folder.", 44f)

@@ -7,7 +7,7 @@ namespace Cloudstair.Game;
 /// <summary>The frame every shop and settings popup shares: a dimmed screen, a centred panel with its title, and a close button.</summary>
 public sealed record PopupFrame(GameObject Root, Image Panel, ButtonResizeEffect Close)
 {
-    public static readonly Vector4 PanelColour = new(0.14f, 0.18f, 0.3f, 0.97f);
+    public static readonly Vector4 PanelColour = new(0.14f, 0.18f, 0.3f, 1f);
     public static readonly Vector4 InsetColour = new(0.08f, 0.1f, 0.18f, 1f);
 
     public static PopupFrame Build(string name, string title, float width, float height)
