@@ -14,13 +14,14 @@ public sealed class RidersScenePart : IScenePart
 
     public void Build(GameSceneSite site)
     {
-        site.Managers.AddComponent<RiderManager>(m => m.allRiders = RiderCatalogue.For(site.Content.Get<IReadOnlyList<SORiderData>>()));
-        BuildShop();
+        var riders = RiderCatalogue.For(site.Content.Get<IReadOnlyList<SORiderData>>());
+        site.Managers.AddComponent<RiderManager>(m => m.allRiders = riders);
+        BuildShop(riders);
     }
 
     public void Enter() => MissingScenePart.Run<RiderManager>(m => m.SpawnRiderOnStart(), "rider spawn");
 
-    private static void BuildShop()
+    private static void BuildShop(IReadOnlyList<SORiderData> riders)
     {
         var root = new GameObject("RiderShop");
         root.Transform.Position = ShopPadPosition;
@@ -29,6 +30,13 @@ public sealed class RidersScenePart : IScenePart
         // Behind the pad, its counter turned to face the pad.
         booth.Transform.LocalPosition = new Vector3(-2.2f, 0f, -2.2f);
         booth.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        // The mounts on sale, shown on the counter: the cheapest two, side by side.
+        var cheapest = riders.OrderBy(r => r.Price).Take(2).ToList();
+        for (var i = 0; i < cheapest.Count; i++)
+        {
+            var mount = RiderModels.Build(cheapest[i].Model, cheapest[i].TrailColor, booth.Transform);
+            mount.Transform.LocalPosition = new Vector3(i == 0 ? -0.7f : 0.7f, 1.2f, 0.1f);
+        }
         var pad = root.CreateChild("RiderShopTrigger");
         pad.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         pad.AddComponent<BoxCollider>(b =>

@@ -53,10 +53,14 @@ public static class ShopSkinTabTemplate
         locked.RaycastTarget = false;
         locked.RectTransform.FillParent();
         HudWidgets.Icon(locked.GameObject, "Lock", GameIcons.Lock, HudWidgets.White).At(1f, 1f, -8f, -8f, 64f, 64f);
+        var badge = HudWidgets.Box(face.GameObject, "AdBadge", HudWidgets.Purple, 24f).At(0f, 1f, 8f, -8f, 64f, 64f);
+        badge.RaycastTarget = false;
+        HudWidgets.Icon(badge.GameObject, "Play", GameIcons.Play, HudWidgets.White).RectTransform.FillParent(12f);
         return card.AddComponent<ShopSkinItem>(i =>
         {
             i.selectedObject = selected.GameObject;
             i.lockedObject = locked.GameObject;
+            i.adBadge = badge.GameObject;
             i.icon = icon;
             i.btn = button;
         });

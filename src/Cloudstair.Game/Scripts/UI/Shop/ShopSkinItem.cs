@@ -8,6 +8,9 @@ public sealed class ShopSkinItem : Behaviour
 {
     public GameObject? selectedObject;
     public GameObject? lockedObject;
+
+    /// <summary>Marks a locked skin that costs an ad, so the free ones stand out before they are chosen.</summary>
+    public GameObject? adBadge;
     public Image? icon;
     public ButtonResizeEffect? btn;
     public SOCharacterSkinData? skinData;
@@ -28,7 +31,9 @@ public sealed class ShopSkinItem : Behaviour
         if (skinData is null || !SkinManager.TryGetInstance(out var skins))
             return;
         selectedObject?.SetActive(skins.IsSkinEquipped(skinData.skinId));
-        lockedObject?.SetActive(!skins.IsSkinUnlocked(skinData.skinId));
+        var locked = !skins.IsSkinUnlocked(skinData.skinId);
+        lockedObject?.SetActive(locked);
+        adBadge?.SetActive(locked && skinData.requireAds);
         if (btn is not null)
             btn.Interactable = true;
     }
