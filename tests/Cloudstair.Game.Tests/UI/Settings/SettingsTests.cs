@@ -65,14 +65,18 @@ public class SettingsTests
     }
 
     [Fact]
-    public void FullScreenSwitch_AsksTheWindowForTheOtherMode()
+    public void FullScreenSwitch_AsksTheWindowForTheOtherMode_AndFollowsTheWindowsOwnChange()
     {
         using var world = new GameWorld();
         var settings = OpenSettings(world);
 
         world.Host.Click(settings.btnFullScreen!);
-
         Assert.True(Application.FullScreen);
+
+        // F11 in the window: the switch follows.
+        world.Host.World.Application.FullScreen = false;
+        world.Frame();
+        Assert.False(settings.btnFullScreen!.IsOn);
     }
 
     [Fact]

@@ -69,6 +69,13 @@ public sealed class PopupSetting : BasePopup
             CloseDirectly();
     }
 
+    // The window's F11 changes full screen too: the switch follows whatever the window did this frame.
+    protected override void LateUpdate()
+    {
+        if (btnFullScreen is not null && btnFullScreen.IsOn != Application.FullScreen)
+            btnFullScreen.SetState(Application.FullScreen, false);
+    }
+
     protected override void Awake()
     {
         btnClose?.AddListener(CloseDirectly);
@@ -76,7 +83,8 @@ public sealed class PopupSetting : BasePopup
         btnSound?.AddListener(OnSoundSwitched);
         btnVibrate?.AddListener(() => PlayerSettings.Set(ArdoConstants.SETTING_VIBRATE, btnVibrate.IsOn));
         btnFullScreen?.AddListener(() => Application.FullScreen = btnFullScreen.IsOn);
-        sliderVolume?.AddListener(OnVolumeChanged);
+        sliderVolume?.AddListener(v => AudioManager.Ins.SetMasterVolume(v));
+        sliderVolume?.AddReleaseListener(PlayerSettings.SetVolume);
         btnResetProgress?.AddListener(() => resetConfirm?.SetActive(true));
         btnCancelReset?.AddListener(() => resetConfirm?.SetActive(false));
         btnConfirmReset?.AddListener(() => ProgressReset.Run());
@@ -97,12 +105,6 @@ public sealed class PopupSetting : BasePopup
         var on = btnSound!.IsOn;
         ApplySound(on);
         PlayerSettings.Set(ArdoConstants.SETTING_SOUND, on);
-    }
-
-    private static void OnVolumeChanged(float volume)
-    {
-        AudioManager.Ins.SetMasterVolume(volume);
-        PlayerSettings.SetVolume(volume);
     }
 
     private static void ApplyMusic(bool on)

@@ -5,7 +5,7 @@ using Cloudstair.Engine.UI;
 namespace Cloudstair.Game;
 
 /// <summary>A horizontal slider from 0 to 1: press or drag along its track; the fill and the knob follow the value.</summary>
-public sealed class SettingSlider : Behaviour, IPointerDownHandler, IPointerMoveHandler
+public sealed class SettingSlider : Behaviour, IPointerDownHandler, IPointerMoveHandler, IPointerUpHandler
 {
     public RectTransform? track;
     public Image? fill;
@@ -13,10 +13,15 @@ public sealed class SettingSlider : Behaviour, IPointerDownHandler, IPointerMove
 
     private float value = 1f;
     private Action<float>? onValueChanged;
+    private Action<float>? onReleased;
 
     public float Value => value;
 
+    /// <summary>Runs at every move of the value (the drag applies it live).</summary>
     public void AddListener(Action<float> action) => onValueChanged = action;
+
+    /// <summary>Runs once the finger or button lets go, with the value it settled on (a drag stores once, not every frame).</summary>
+    public void AddReleaseListener(Action<float> action) => onReleased = action;
 
     /// <summary>Shows a value; with <paramref name="invokeAction"/> the action runs as if the player had moved it.</summary>
     public void SetValue(float newValue, bool invokeAction)
@@ -33,6 +38,8 @@ public sealed class SettingSlider : Behaviour, IPointerDownHandler, IPointerMove
     public void OnPointerDown(PointerEventData eventData) => Follow(eventData.Position);
 
     public void OnPointerMove(PointerEventData eventData) => Follow(eventData.Position);
+
+    public void OnPointerUp(PointerEventData eventData) => onReleased?.Invoke(value);
 
     private void Follow(Vector2 screen)
     {
