@@ -112,6 +112,21 @@ public class RiderShopTests
     }
 
     [Fact]
+    public void EveryRidersName_FitsOnItsCard()
+    {
+        using var world = new GameWorld();
+        world.StepOnto(RidersScenePart.ShopPadPosition);
+        var shop = UIManager.Ins.GetUI<PopupRiderShop>();
+
+        foreach (var card in shop.riderItems)
+        {
+            var label = card.textRiderName!;
+            label.Text = card.GetRiderData()!.Name;
+            Assert.True(label.PreferredWidth <= label.RectTransform.Rect.Width, label.Text + " overflows its card");
+        }
+    }
+
+    [Fact]
     public void Tutorial_LeadsToTheShopPad_AndOpeningTheShopEndsIt()
     {
         using var world = new GameWorld();

@@ -70,7 +70,7 @@ public static class PopupRiderShopTemplate
         var dark = PopupFrame.Picture(background.GameObject, "Silhouette", 30f);
         dark.RectTransform.OffsetMin = new Vector2(30f, 60f);
         dark.Color = new Vector4(0f, 0f, 0f, 1f);
-        var name = HudWidgets.Text(background.GameObject, "Name", "", 30f).At(0.5f, 0f, 0f, 10f, 190f, 50f);
+        var name = HudWidgets.Text(background.GameObject, "Name", "", 26f).At(0.5f, 0f, 0f, 10f, 180f, 50f);
         var bought = HudWidgets.Icon(background.GameObject, "Bought", GameIcons.Check, HudWidgets.Green).At(1f, 1f, -6f, -6f, 50f, 50f);
         var locked = HudWidgets.Icon(background.GameObject, "Lock", GameIcons.Lock, HudWidgets.White).At(0.5f, 0.5f, 0f, 20f, 90f, 90f);
         return card.AddComponent<ItemRider>(i =>
