@@ -185,12 +185,13 @@ internal sealed class DesktopApp
             app.IsFocused = Raylib.IsWindowFocused();
             app.ScreenWidth = Raylib.GetScreenWidth();
             app.ScreenHeight = Raylib.GetScreenHeight();
+            app.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             var (shots, quit) = _script.Apply(frame, host.Input);
             if (_options.ScriptPath is null)
                 InputFeeder.Feed(host.Input);
             if (!minimised)
                 host.Step(_options.FixedDt ?? Math.Min(realDt, MaxFrameTime));
-            HandleWindowKeys(host.Input, shots);
+            HandleWindowKeys(host.Input, app.FullScreen, shots);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -236,9 +237,10 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The window's own keys, read from the engine's input so scripts can press them too.</summary>
-    private void HandleWindowKeys(InputState input, List<string> shots)
+    private void HandleWindowKeys(InputState input, bool fullScreenWish, List<string> shots)
     {
-        if (input.GetKeyDown(Key.F11))
+        // F11, or the game's full-screen switch asking for the other mode.
+        if (input.GetKeyDown(Key.F11) || fullScreenWish != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -27,6 +27,13 @@ public static class Application
 
     public static bool IsPaused => S.IsPaused;
 
+    /// <summary>Whether the window fills the screen; setting it asks the host for the other mode.</summary>
+    public static bool FullScreen
+    {
+        get => S.FullScreen;
+        set => S.FullScreen = value;
+    }
+
     public static int ScreenWidth => S.ScreenWidth;
 
     public static int ScreenHeight => S.ScreenHeight;

@@ -12,6 +12,9 @@ public sealed class ApplicationState
     public bool IsPaused { get; internal set; }
     public bool IsFocused { get; set; } = true;
 
+    /// <summary>Whether the window fills the screen: the host writes the window's state before each frame, and honours a change the game made in it.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Size of the drawing surface in pixels.</summary>
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;

@@ -133,6 +133,45 @@ internal sealed class DurableFile : IDisposable
 
     private string LockPath => LivePath + ".lock";
 
+    /// <summary>Gives the live file a second, new name of the given kind, which the next write leaves as it is.</summary>
+    public bool TryKeepCopy(string kind, out string? copyPath)
+    {
+        copyPath = null;
+        if (IsReadOnly)
+            return false;
+        if (!_fs.Exists(LivePath))
+            return true;
+        var name = FreeName(kind);
+        try
+        {
+            KeepPrevious(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("{0}: '{1}' could not be kept as '{2}': {3}", Label, LivePath, name, e.Message);
+            RemovePartialCopy(name);
+            return false;
+        }
+        SyncFolder();
+        copyPath = name;
+        Debug.Log("{0}: kept '{1}' as '{2}'.", Label, LivePath, copyPath);
+        return true;
+    }
+
+    // A copy cut short (a full disk) is no copy: it must not pass for the kept save later.
+    private void RemovePartialCopy(string path)
+    {
+        try
+        {
+            if (_fs.Exists(path))
+                _fs.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("{0}: the partial copy '{1}' could not be removed: {2}", Label, path, e.Message);
+        }
+    }
+
     public void Dispose()
     {
         _lock?.Dispose();

@@ -69,6 +69,16 @@ internal sealed class DurableMap : IDisposable
             Write();
     }
 
+    public bool TryClearKeepingCopy(out string? copyPath)
+    {
+        copyPath = null;
+        if (_file is not null && !_file.TryKeepCopy("before-reset", out copyPath))
+            return false;
+        _entries.Clear();
+        Write();
+        return true;
+    }
+
     /// <summary>Writes again when an earlier write failed; otherwise everything is already on disk.</summary>
     public void Flush()
     {

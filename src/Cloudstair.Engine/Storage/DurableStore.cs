@@ -33,6 +33,12 @@ public abstract class DurableStore : IDisposable
 
     public void DeleteKey(string key) => Map.Remove(key);
 
+    /// <summary>
+    /// Empties the store after keeping its file as it was under a new name beside it (the copy's path, or null
+    /// when there was no file yet). False, with nothing cleared, when the copy could not be made or the store may not write.
+    /// </summary>
+    public bool TryClearKeepingCopy(out string? copyPath) => Map.TryClearKeepingCopy(out copyPath);
+
     /// <summary>Every change is written as it happens; this retries one that the disk refused.</summary>
     public void Flush() => Map.Flush();
 

@@ -12,4 +12,6 @@ namespace Cloudstair.Game;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(SOMapData[]))]
+[JsonSerializable(typeof(SORiderData[]))]
+[JsonSerializable(typeof(SOCharacterSkinData[]))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

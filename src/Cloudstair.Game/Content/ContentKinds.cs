@@ -6,5 +6,7 @@ public static class ContentKinds
     public static IReadOnlyList<IContentKind> All { get; } =
     [
         MapContent.Kind,
+        RiderContent.Kind,
+        SkinContent.Kind,
     ];
 }

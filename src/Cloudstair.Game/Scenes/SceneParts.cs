@@ -9,8 +9,8 @@ public static class SceneParts
     public static IReadOnlyList<IScenePart> All { get; } =
     [
         new MissingScenePart("PetManager", "pets respawn"),
-        new MissingScenePart("RiderManager", "rider spawn"),
-        new MissingScenePart("SkinManager", "default skin"),
+        new RidersScenePart(),
+        new SkinsScenePart(),
         new WorldsScenePart(),
         new ShellScenePart(),
         new AdsScenePart(),

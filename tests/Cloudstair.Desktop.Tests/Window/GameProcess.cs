@@ -32,6 +32,14 @@ internal sealed record GameProcess(int ExitCode, string Output, string Error)
         return new GameProcess(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>A data folder whose simulated ad network is offline, so no app-open ad holds the start (the ads' own window tests keep one).</summary>
+    public static string OfflineAdsFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, Cloudstair.Platform.AdSettings.FileName), "{ \"Offline\": true }");
+        return folder;
+    }
+
     /// <summary>Fails with the game's own output when it did not exit cleanly (no display, no OpenGL).</summary>
     public GameProcess AssertSucceeded()
     {

@@ -22,9 +22,7 @@ public sealed class GameWindowTests : IDisposable
     {
         var path = Path.Combine(_dir, "script.txt");
         File.WriteAllText(path, script);
-        // No simulated ad network: the app-open ad would hold the start (the ads' own window tests have one).
-        Directory.CreateDirectory(Path.Combine(_dir, "data"));
-        File.WriteAllText(Path.Combine(_dir, "data", Cloudstair.Platform.AdSettings.FileName), "{ \"Offline\": true }");
+        GameProcess.OfflineAdsFolder(Path.Combine(_dir, "data"));
         return GameProcess.Run(["--size", $"{Width}x{Height}", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--seed", "1",
             "--no-audio", "--data-dir", Path.Combine(_dir, "data"), "--script", path]).AssertSucceeded();
     }

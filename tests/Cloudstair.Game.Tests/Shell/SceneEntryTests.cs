@@ -11,7 +11,7 @@ public class SceneEntryTests
             return line.Split(' ')[3].TrimEnd(',');
         if (line.StartsWith("Loaded Map:", StringComparison.Ordinal))
             return "map settings";
-        if (line.StartsWith("No settings popup yet", StringComparison.Ordinal))
+        if (line.StartsWith("Settings applied", StringComparison.Ordinal))
             return "game setup";
         return line.StartsWith("No ad manager: the timed ad offer", StringComparison.Ordinal) ? "timed ad offer" : "";
     }

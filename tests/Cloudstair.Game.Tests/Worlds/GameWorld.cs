@@ -66,6 +66,13 @@ public sealed class GameWorld : IDisposable
 
     public void Frame() => Host.Step(GameHost.DefaultFrameTime);
 
+    /// <summary>Puts the character down at a point of the ground (onto a pad, off it) and lets the triggers notice.</summary>
+    public void StepOnto(System.Numerics.Vector3 position)
+    {
+        Player.GetComponent<KinematicCharacterMotor>()!.SetPositionAndRotation(position, Player.Transform.Rotation, bypassInterpolation: true);
+        RunFor(0.2f);
+    }
+
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
     public bool RunUntil(Func<bool> condition, float timeout) => Host.RunUntil(condition, timeout);

@@ -9,5 +9,8 @@ public static class GameScreens
         UIResources.Register(UINotifyTemplate.Create);
         UIResources.Register(UIShowAdsTemplate.Create);
         UIResources.Register(PopupAdsBonusTemplate.Create);
+        UIResources.Register(PopupRiderShopTemplate.Create);
+        UIResources.Register(PopupShopTemplate.Create);
+        UIResources.Register(PopupSettingTemplate.Create);
     }
 }

@@ -6,5 +6,5 @@ namespace Cloudstair.Game;
 public sealed class TutorialScenePart : IScenePart
 {
     public void Build(GameSceneSite site)
-        => TutorialPieces.Build(new GameObject("TutorialManager"), site.Player.Body.Transform, site.Tower.ClimbStartTrigger.Transform, riderShopTarget: null);
+        => TutorialPieces.Build(new GameObject("TutorialManager"), site.Player.Body.Transform, site.Tower.ClimbStartTrigger.Transform, riderShopTarget: SceneLookup.Find<RiderShopTrigger>()?.Transform);
 }

@@ -51,6 +51,7 @@ public sealed partial class ArdoCharacterClimbing
             inertiaStartPosition.X + direction.X * distance,
             inertiaStartPosition.Y,
             inertiaStartPosition.Z + direction.Z * distance);
+        PoseRiderForLanding();
         if (HasCamera)
             StartCoroutine(CameraShakeRoutine(shake));
         AudioManager.Ins.PlaySFX(SFXType.CharacterLanding);

@@ -160,6 +160,7 @@ public sealed partial class ArdoCharacterClimbing
         CalculateAndAdjustSlideSpeed();
         currentSlideSpeed = adjustedInitialSlideSpeed;
         MoveToSlidePosition();
+        PoseRiderForSlide();
         this.PostEvent(EventID.OnStartSlide);
     }
 

@@ -122,14 +122,6 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
 
     private static SOMapData? CurrentMap() => MapManager.TryGetInstance(out var maps) ? maps.currentMapData : null;
 
-    // Riders come with their own manager; until one is equipped the character climbs on its own.
-    private void InitializeRider()
-    {
-        ShowTrail(false);
-        currentRiderSpeed = 0f;
-        Debug.Log("No rider equipped at start");
-    }
-
     private void OnStaminaPotionActivated(object? _)
         => isStaminaPotion = Announce(true, "Stamina Potion activated - stamina drain reduced by 50%!");
 

@@ -2,7 +2,7 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-/// <summary>The player's on/off switches in the save file (music, sound, vibration); a missing switch is on.</summary>
+/// <summary>The player's settings in the save file: the on/off switches (music, sound, vibration; a missing switch is on) and the volume.</summary>
 public static class PlayerSettings
 {
     public static bool IsOn(string key)
@@ -20,4 +20,20 @@ public static class PlayerSettings
     }
 
     public static void Set(string key, bool isOn) => SaveFile.Save(key, isOn);
+
+    /// <summary>The player's overall volume, 0 to 1; full when never set or stored in another form.</summary>
+    public static float Volume()
+    {
+        try
+        {
+            return Math.Clamp(SaveFile.Load(ArdoConstants.SETTING_VOLUME, 1f), 0f, 1f);
+        }
+        catch (SaveTypeMismatchException e)
+        {
+            Debug.LogError("Setting {0} could not be read: {1}", ArdoConstants.SETTING_VOLUME, e.Message);
+            return 1f;
+        }
+    }
+
+    public static void SetVolume(float volume) => SaveFile.Save(ArdoConstants.SETTING_VOLUME, Math.Clamp(volume, 0f, 1f));
 }

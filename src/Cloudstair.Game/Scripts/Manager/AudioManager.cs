@@ -137,6 +137,9 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void SetSFXVolume(float value) => SetVolume(MIXER_SFX, value);
 
+    /// <summary>The player's overall volume, 0 to 1, over music and effects alike.</summary>
+    public void SetMasterVolume(float value) => SetVolume(AudioMixer.MasterParameter, value);
+
     public void MuteMusicVolume() => Mixer.SetFloat(MIXER_BGM, -80f);
 
     public void MuteSFXVolume() => Mixer.SetFloat(MIXER_SFX, -80f);

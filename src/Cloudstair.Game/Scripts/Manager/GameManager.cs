@@ -29,7 +29,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Coins are credited through the data manager; this only reports the request.</summary>
     public void AddCoins(int coinToAdd) => Debug.Log("Add {0} coins!", coinToAdd);
 
-    /// <summary>The game-setup step of the scene-entry sequence: state, banner, music, the HUD, then the MREC's place.</summary>
+    /// <summary>The game-setup step of the scene-entry sequence: state, banner, music, the HUD, the settings applied, then the MREC's place.</summary>
     public void SetupOnEnterGameScene()
     {
         ChangeState(GameState.MainMenu);
@@ -37,7 +37,7 @@ public sealed class GameManager : Singleton<GameManager>
         AudioManager.Ins.PlayBGM(BGMType.Gameplay, 1f, 0.5f);
         UIManager.Ins.OpenUI<UIGameplay>();
         StorageNotices.ShowNew();
-        Debug.Log("No settings popup yet: its preload is skipped.");
+        UIManager.Ins.PreloadUI<PopupSetting>();
         CustomAdsManager.Ins.ChangeMrecPosition();
     }
 

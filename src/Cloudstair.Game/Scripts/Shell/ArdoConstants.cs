@@ -19,4 +19,5 @@ public static class ArdoConstants
     public const string SETTING_MUSIC = "PlayerMusic";
     public const string SETTING_SOUND = "PlayerSound";
     public const string SETTING_VIBRATE = "PlayerVibrate";
+    public const string SETTING_VOLUME = "PlayerVolume";
 }

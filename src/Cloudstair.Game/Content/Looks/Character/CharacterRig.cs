@@ -49,6 +49,9 @@ public sealed class CharacterRig : Behaviour
 
     public CharacterLook Look { get; private set; } = CharacterLook.Default;
 
+    /// <summary>How far the body stands above the model's origin: the height of the mount under it.</summary>
+    public float SeatLift { get; set; }
+
     /// <summary>Seconds for one cycle of a state (walking cycles faster the faster it goes).</summary>
     public float CycleSeconds(string state) => state switch
     {
@@ -74,7 +77,7 @@ public sealed class CharacterRig : Behaviour
 
     public void ApplyPose(CharacterPose pose)
     {
-        Hips.LocalPosition = new Vector3(0f, CharacterModel.HipHeight + pose.BodyBob, 0f);
+        Hips.LocalPosition = new Vector3(0f, CharacterModel.HipHeight + SeatLift + pose.BodyBob, 0f);
         Hips.LocalRotation = MathEx.Euler(pose.BodyLean, 0f, pose.BodyRoll);
         Head.LocalRotation = MathEx.Euler(pose.HeadTilt, 0f, 0f);
         LeftArm.LocalRotation = MathEx.Euler(-pose.LeftArmSwing, 0f, -pose.ArmSpread);

@@ -72,8 +72,12 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
 
     public void ChangePlayerIcon(Sprite? sprite)
     {
-        if (playerIcon is not null)
-            playerIcon.Sprite = sprite;
+        if (playerIcon is null)
+            return;
+        playerIcon.Sprite = sprite;
+        // The face's own colour stays for the plain marker; a picture shows in its own colours.
+        if (sprite is not null)
+            playerIcon.Color = Vector4.One;
     }
 
     /// <summary>Starts the tired warning's endless pulse.</summary>
@@ -127,11 +131,11 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         btn2xSpeed?.AddListener(OnBtn2xSpeed);
         btnSuperAuto?.AddListener(OnBtnSuperAuto);
         btnJump?.AddListener(() => this.PostEvent(EventID.OnPressButtonJump));
-        // The pet, settings, free-gift and shop screens come with their own features.
+        // The pet and free-gift screens come with their own features.
         btnPet?.AddListener(() => Notify(ComingSoon));
-        btnSetting?.AddListener(() => Notify(ComingSoon));
+        btnSetting?.AddListener(() => UIManager.Ins.OpenUI<PopupSetting>());
         btnFreeGift?.AddListener(() => Notify(ComingSoon));
-        btnShop?.AddListener(() => Notify(ComingSoon));
+        btnShop?.AddListener(() => UIManager.Ins.OpenUI<PopupShop>());
     }
 
     private void OnClimbStarted()

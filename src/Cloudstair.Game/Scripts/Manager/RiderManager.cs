@@ -1,0 +1,223 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The rider catalogue and the player's riders: bought in price order, one equipped at most, its mount spawned
+/// under the character. Records and the equipped name are written to the save file on every change.
+/// </summary>
+public sealed class RiderManager : Singleton<RiderManager>
+{
+    public const string SAVE_KEY = "PlayerRiders";
+    public const string CURRENT_RIDER_KEY = "CurrentRider";
+
+    public List<SORiderData> allRiders = new();
+    public List<RiderInstance> playerRiders = new();
+    public SORiderData? currentEquippedRider;
+
+    private GameObject? currentRiderObject;
+
+    public event Action<SORiderData>? OnRiderEquipped;
+    public event Action? OnRiderUnequipped;
+    public event Action? OnRiderChanged;
+    public event Action? OnRiderCollectionChanged;
+
+    public GameObject? CurrentRiderObject => currentRiderObject;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed)
+            return;
+        SaveFile.RegisterType(RiderSaveJson.Default.ListRiderInstance);
+        LoadRiders();
+        LoadCurrentRider();
+    }
+
+    /// <summary>The purchase and shop order: cheapest first, riders of equal price in catalogue order.</summary>
+    public List<SORiderData> GetAllRidersInOrder() => [.. allRiders.OrderBy(r => r.Price)];
+
+    public RiderInstance? GetRiderInstance(string riderName) => playerRiders.Find(r => r.riderName == riderName);
+
+    public SORiderData? GetRiderDataByName(string riderName) => allRiders.Find(r => r.Name == riderName);
+
+    public bool IsRiderPurchased(string riderName) => GetRiderInstance(riderName) is { isPurchased: true };
+
+    /// <summary>Only the cheapest rider not yet bought can be bought, and only once.</summary>
+    public bool CanPurchaseRider(string riderName)
+    {
+        var order = GetAllRidersInOrder();
+        var position = order.FindIndex(r => r.Name == riderName);
+        if (position < 0)
+            return false;
+        for (var i = 0; i < position; i++)
+        {
+            if (!IsRiderPurchased(order[i].Name))
+                return false;
+        }
+        return !IsRiderPurchased(riderName);
+    }
+
+    public BigCurrency GetRiderPrice(string riderName) => GetRiderDataByName(riderName)?.Price ?? new BigCurrency();
+
+    /// <summary>The first world is always open, and so is the one being played; map unlocking adds the rest.</summary>
+    public bool IsMapUnlocked(int mapIndex)
+        => mapIndex <= 0 || (MapManager.TryGetInstance(out var maps) && mapIndex <= maps.currentMapIndex);
+
+    public bool PurchaseRider(string riderName)
+    {
+        if (!CanPurchaseRider(riderName))
+            return false;
+        var price = GetRiderPrice(riderName);
+        // The record is looked at before the coins are taken, so a refused purchase never costs anything.
+        if (GetRiderInstance(riderName) is not { } record || DataManager.Ins.GetCurrentCoin() < price)
+            return false;
+        DataManager.Ins.SubtractCoin(price, true);
+        record.isPurchased = true;
+        SaveRiders();
+        EquipRider(riderName);
+        OnRiderCollectionChanged?.Invoke();
+        Debug.Log("Purchased and equipped rider: " + riderName + " for " + price.ToDetailString() + " coins");
+        return true;
+    }
+
+    public bool EquipRider(string riderName)
+    {
+        if (GetRiderInstance(riderName) is not { isPurchased: true } record || GetRiderDataByName(riderName) is not { } rider)
+            return false;
+        UnequipInternal();
+        record.isEquipped = true;
+        currentEquippedRider = rider;
+        SpawnRider(rider);
+        SaveRiders();
+        SaveCurrentRider(rider.Name);
+        OnRiderEquipped?.Invoke(rider);
+        Debug.Log("Equipped rider: {0} with speed: {1}", rider.Name, rider.ClimbSpeed);
+        return true;
+    }
+
+    public void UnequipCurrentRider()
+    {
+        if (currentEquippedRider is null)
+            return;
+        UnequipInternal();
+        OnRiderUnequipped?.Invoke();
+        OnRiderCollectionChanged?.Invoke();
+        Debug.Log("Unequipped current rider");
+    }
+
+    public SORiderData? GetEquippedRider() => currentEquippedRider;
+
+    public int GetCurrentClimbSpeed() => currentEquippedRider?.ClimbSpeed ?? 0;
+
+    /// <summary>The scene-entry step: a record for every rider, then the equipped rider's mount under the character.</summary>
+    public void SpawnRiderOnStart()
+    {
+        foreach (var rider in GetAllRidersInOrder())
+        {
+            if (GetRiderInstance(rider.Name) is null)
+                playerRiders.Add(new RiderInstance(rider.Name));
+        }
+        SaveRiders();
+        if (currentEquippedRider is not { } equipped)
+        {
+            OnRiderUnequipped?.Invoke();
+            Debug.Log("No rider equipped at startup");
+            return;
+        }
+        SpawnRider(equipped);
+        OnRiderEquipped?.Invoke(equipped);
+        Debug.Log("Initial rider setup: {0} with speed {1}", equipped.Name, equipped.ClimbSpeed);
+    }
+
+    private void UnequipInternal()
+    {
+        if (currentEquippedRider is null)
+            return;
+        if (GetRiderInstance(currentEquippedRider.Name) is { } record)
+            record.isEquipped = false;
+        DestroyImmediate(currentRiderObject);
+        currentRiderObject = null;
+        currentEquippedRider = null;
+        SaveRiders();
+        SaveCurrentRider("");
+    }
+
+    private void SpawnRider(SORiderData rider)
+    {
+        if (rider.Template is not { } template)
+            return;
+        DestroyImmediate(currentRiderObject);
+        currentRiderObject = null;
+        if (!LevelManager.TryGetInstance(out var level) || level.PlayerRiderSpawnPoint is not { } seat)
+            return;
+        currentRiderObject = Instantiate(template, seat.Position, seat.Rotation, seat);
+        if (currentRiderObject.GetComponent<RiderController>() is null)
+            currentRiderObject.AddComponent<RiderController>();
+        OnRiderChanged?.Invoke();
+        Debug.Log("Spawned rider: " + rider.Name);
+    }
+
+    private void LoadRiders()
+    {
+        if (!SaveFile.KeyExists(SAVE_KEY))
+        {
+            playerRiders = new List<RiderInstance>();
+            Debug.Log("No rider save data found, creating new data");
+            return;
+        }
+        try
+        {
+            playerRiders = SaveFile.Load<List<RiderInstance>>(SAVE_KEY);
+            Debug.Log("Loaded {0} riders", playerRiders.Count);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Error loading riders: " + e.Message);
+            StoredData.KeepAside(SAVE_KEY);
+            playerRiders = new List<RiderInstance>();
+        }
+    }
+
+    private void LoadCurrentRider()
+    {
+        try
+        {
+            var name = SaveFile.Load(CURRENT_RIDER_KEY, "");
+            if (string.IsNullOrEmpty(name))
+                return;
+            currentEquippedRider = GetRiderDataByName(name);
+            if (currentEquippedRider is not null && GetRiderInstance(name) is { } record)
+                record.isEquipped = true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Error loading current rider: " + e.Message);
+        }
+    }
+
+    private void SaveRiders()
+    {
+        try
+        {
+            SaveFile.Save(SAVE_KEY, playerRiders);
+            Debug.Log("Saved {0} riders", playerRiders.Count);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Error saving riders: " + e.Message);
+        }
+    }
+
+    private static void SaveCurrentRider(string riderName)
+    {
+        try
+        {
+            SaveFile.Save(CURRENT_RIDER_KEY, riderName);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Error saving current rider: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Text.Json;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The skin catalogue and the player's skins: unlocked for good (free, by an ad, by default), one equipped and
+/// shown on the character, its head on the HUD. The record lives in the preference store as JSON text.
+/// </summary>
+public sealed class SkinManager : Singleton<SkinManager>
+{
+    public const string SAVE_KEY = "PlayerSkinData";
+
+    /// <summary>Where unreadable record text is kept, so a bad save never vanishes.</summary>
+    public const string CORRUPT_KEY = SAVE_KEY + StoredData.CORRUPT_SUFFIX;
+
+    public List<SOCharacterSkinData> allSkins = new();
+    public Dictionary<string, GameObject> skinObjectById = new();
+    public PlayerSkinData playerSkinData = new();
+    public SOCharacterSkinData? currentEquippedSkin;
+    public GameObject? currentSkin;
+
+    public event Action<SOCharacterSkinData?>? OnSkinEquipped;
+    public event Action<string>? OnSkinUnlocked;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed)
+            return;
+        playerSkinData = Load();
+    }
+
+    public bool IsSkinUnlocked(string skinId) => playerSkinData.unlockedSkins.Contains(skinId);
+
+    public bool IsSkinEquipped(string skinId) => playerSkinData.equippedSkinId == skinId;
+
+    public void UnlockSkin(string skinId)
+    {
+        if (IsSkinUnlocked(skinId))
+            return;
+        playerSkinData.unlockedSkins.Add(skinId);
+        Save();
+        OnSkinUnlocked?.Invoke(skinId);
+        Debug.Log("Skin unlocked: " + skinId);
+    }
+
+    public void EquipSkin(string skinId)
+    {
+        if (!IsSkinUnlocked(skinId))
+            return;
+        playerSkinData.equippedSkinId = skinId;
+        currentEquippedSkin = Find(skinId);
+        Save();
+        UpdateSkinObjects();
+        OnSkinEquipped?.Invoke(currentEquippedSkin);
+        Debug.Log("Skin equipped: " + skinId);
+    }
+
+    public List<SOCharacterSkinData> GetAllSkins() => allSkins;
+
+    public SOCharacterSkinData? GetCurrentEquippedSkin() => currentEquippedSkin;
+
+    /// <summary>The scene-entry step: the default skin is owned, and the equipped one is put on.</summary>
+    public void InitializeDefaultSkin()
+    {
+        if (allSkins.Find(s => s.isDefault) is { } defaultSkin)
+            UnlockSkin(defaultSkin.skinId);
+        if (playerSkinData.equippedSkinId.Length > 0)
+        {
+            currentEquippedSkin = Find(playerSkinData.equippedSkinId);
+            UpdateSkinObjects();
+            return;
+        }
+        if (Find(SOCharacterSkinData.BaseSkinId) is not null)
+        {
+            UnlockSkin(SOCharacterSkinData.BaseSkinId);
+            EquipSkin(SOCharacterSkinData.BaseSkinId);
+        }
+        else if (playerSkinData.unlockedSkins.Count > 0)
+        {
+            EquipSkin(playerSkinData.unlockedSkins[0]);
+        }
+    }
+
+    private SOCharacterSkinData? Find(string skinId) => allSkins.Find(s => s.skinId == skinId);
+
+    private void UpdateSkinObjects()
+    {
+        currentSkin?.SetActive(false);
+        if (!skinObjectById.TryGetValue(playerSkinData.equippedSkinId, out var skinObject))
+            return;
+        skinObject.SetActive(true);
+        currentSkin = skinObject;
+        // A skin object without a catalogue entry has no head to show: the icon stays as it was.
+        if (currentEquippedSkin is { } skin && UIManager.TryGetInstance(out var ui))
+            ui.GetUI<UIGameplay>().ChangePlayerIcon(skin.IconSprite);
+    }
+
+    private static PlayerSkinData Load()
+    {
+        var text = Preferences.GetString(SAVE_KEY, "");
+        if (text.Length == 0)
+            return new PlayerSkinData();
+        try
+        {
+            var record = JsonSerializer.Deserialize(text, SkinSaveJson.Default.PlayerSkinData);
+            if (record?.unlockedSkins is null)
+                throw new JsonException("the record has no list of unlocked skins");
+            record.equippedSkinId ??= "";
+            return record;
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError("Error loading skin data: " + e.Message);
+            KeepAside(text);
+            return new PlayerSkinData();
+        }
+    }
+
+    private static void KeepAside(string text)
+    {
+        if (Preferences.HasKey(CORRUPT_KEY))
+            return;
+        Preferences.SetString(CORRUPT_KEY, text);
+        Debug.LogWarning("{0} is unreadable; its text is kept under {1}.", SAVE_KEY, CORRUPT_KEY);
+    }
+
+    private void Save()
+    {
+        Preferences.SetString(SAVE_KEY, JsonSerializer.Serialize(playerSkinData, SkinSaveJson.Default.PlayerSkinData));
+        Preferences.Save();
+    }
+}

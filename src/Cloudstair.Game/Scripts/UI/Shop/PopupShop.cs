@@ -1,0 +1,112 @@
+using System.Globalization;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The shop's frame: a row of tabs, each showing its panel (skins, potions, …), the default tab selected on
+/// every opening, and its own offer: every eighth rewarded ad from its potion button grants three of each potion.
+/// </summary>
+public sealed class PopupShop : BasePopup
+{
+    public const string POTION_ADS_KEY = "PopupShop_PotionAds";
+    public const string PotionBundleNotice = "Received 3 of each potion!";
+    public const int PotionsPerBundle = 3;
+
+    public List<ShopTabData> shopTabs = new();
+
+    // The template's tabs and panels: a copy of a template redirects references held by components and their
+    // lists, not those inside plain records, so the copy pairs them into its shop tabs when it is created.
+    public List<ShopTab> tabButtons = new();
+    public List<GameObject> tabContents = new();
+    public int defaultTabIndex;
+    public ButtonResizeEffect? btnClose;
+    public ButtonResizeEffect? btnWatchPotionAds;
+    public int potionAdsRequire = 8;
+    public Label? textPotionAdsCount;
+    public int currentTabIndex = -1;
+    public int currentPotionAdsCount;
+
+    public override void Open()
+    {
+        base.Open();
+        // The offer pays in potions, so it shows only in a game that has them.
+        btnWatchPotionAds?.GameObject.SetActive(SceneLookup.Find<IPotionInventory>() is not null);
+        SelectTab(defaultTabIndex);
+    }
+
+    public override void BackKey() => CloseDirectly();
+
+    public void SelectTab(int tabIndex)
+    {
+        if (tabIndex < 0 || tabIndex >= shopTabs.Count)
+            return;
+        if (currentTabIndex >= 0 && currentTabIndex < shopTabs.Count)
+            Show(shopTabs[currentTabIndex], false);
+        currentTabIndex = tabIndex;
+        Show(shopTabs[tabIndex], true);
+    }
+
+    protected override void Awake()
+    {
+        btnClose?.AddListener(CloseDirectly);
+        btnWatchPotionAds?.AddListener(OnBtnWatchPotionAds);
+        shopTabs = [.. tabButtons.Zip(tabContents, (tab, content) => new ShopTabData { tab = tab, content = content })];
+        for (var i = 0; i < shopTabs.Count; i++)
+            shopTabs[i].tab?.Initialize(i, OnTabSelected);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        currentPotionAdsCount = Preferences.GetInt(POTION_ADS_KEY, 0);
+        WritePotionAdsCount();
+    }
+
+    private void OnTabSelected(int tabIndex)
+    {
+        if (tabIndex != currentTabIndex)
+            SelectTab(tabIndex);
+    }
+
+    private static void Show(ShopTabData data, bool selected)
+    {
+        data.tab?.SetSelected(selected);
+        data.content?.SetActive(selected);
+    }
+
+    private void OnBtnWatchPotionAds() => CustomAdsManager.Ins.ShowReward(OnPotionAdWatched);
+
+    private void OnPotionAdWatched()
+    {
+        currentPotionAdsCount++;
+        if (currentPotionAdsCount >= potionAdsRequire)
+            GrantPotionBundle();
+        Preferences.SetInt(POTION_ADS_KEY, currentPotionAdsCount);
+        Preferences.Save();
+        WritePotionAdsCount();
+        this.PostEvent(EventID.NeedUpdatePotion);
+    }
+
+    private void GrantPotionBundle()
+    {
+        // Should the potions have gone, the bundle waits: the count stays full rather than paying nothing.
+        if (SceneLookup.Find<IPotionInventory>() is not { } potions)
+        {
+            Debug.LogError("PotionManager not found: the potion bundle was not paid.");
+            currentPotionAdsCount = potionAdsRequire;
+            return;
+        }
+        foreach (var type in Enum.GetValues<PotionType>())
+            potions.AddPotionCount(type, PotionsPerBundle);
+        currentPotionAdsCount = 0;
+        UIManager.Ins.OpenUI<UINotify>().Notify(PotionBundleNotice);
+    }
+
+    private void WritePotionAdsCount()
+    {
+        if (textPotionAdsCount is not null)
+            textPotionAdsCount.Text = currentPotionAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + potionAdsRequire.ToString(CultureInfo.InvariantCulture);
+    }
+}

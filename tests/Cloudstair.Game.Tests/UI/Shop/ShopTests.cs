@@ -1,0 +1,145 @@
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game.Tests;
+
+public class ShopTests
+{
+    /// <summary>Stands in for the potion manager until it exists: records what it was given, in order.</summary>
+    private sealed class PotionStandIn : Behaviour, IPotionInventory
+    {
+        public List<(PotionType Type, int Amount)> Added { get; } = new();
+
+        public bool IsPotionActive(PotionType type) => false;
+
+        public void AddPotionCount(PotionType type, int amount) => Added.Add((type, amount));
+    }
+
+    private static PopupShop OpenShop(GameWorld world)
+    {
+        world.Host.Click(UIManager.Ins.GetUI<UIGameplay>().btnShop!);
+        return UIManager.Ins.GetUI<PopupShop>();
+    }
+
+    private static ShopSkinTab SkinTab(PopupShop shop) => shop.shopTabs[0].content!.GetComponent<ShopSkinTab>()!;
+
+    private static bool Shown(Component? c) => Shown(c?.GameObject);
+
+    private static bool Shown(GameObject? g) => g is not null && g.ActiveInHierarchy;
+
+    [Fact]
+    public void HudButtons_OpenTheShopOnItsDefaultTab_AndTheSettings()
+    {
+        using var world = new GameWorld();
+        var shop = OpenShop(world);
+        Assert.True(UIManager.Ins.IsOpened<PopupShop>());
+        Assert.Equal(0, shop.currentTabIndex);
+        Assert.True(shop.shopTabs[0].tab!.iconOn!.ActiveSelf && shop.shopTabs[0].content!.ActiveSelf);
+        Assert.False(shop.shopTabs[1].content!.ActiveSelf);
+
+        world.Host.Click(shop.shopTabs[1].tab!);
+        Assert.Equal(1, shop.currentTabIndex);
+        Assert.False(shop.shopTabs[0].content!.ActiveSelf);
+        world.Host.Click(shop.shopTabs[1].tab!);
+        Assert.Equal(1, shop.currentTabIndex);
+
+        world.Host.Click(shop.btnClose!);
+        OpenShop(world);
+        Assert.Equal(0, shop.currentTabIndex);
+        shop.defaultTabIndex = 7;
+        world.Host.Click(shop.btnClose!);
+        OpenShop(world);
+        Assert.Equal(0, shop.currentTabIndex);
+
+        world.Host.Click(shop.btnClose!);
+        world.Host.Click(UIManager.Ins.GetUI<UIGameplay>().btnSetting!);
+        Assert.True(UIManager.Ins.IsOpened<PopupSetting>());
+    }
+
+    [Fact]
+    public void SkinTab_AFreeSkinIsTakenWithTheEquipButton_AnAdSkinOnlyAfterTheAd()
+    {
+        using var world = new GameWorld();
+        var ads = FakeAdManager.Create();
+        var tab = SkinTab(OpenShop(world));
+        world.Frame();
+        var skins = SkinManager.Ins;
+        ShopSkinItem Card(string id) => tab.skinItems.Single(i => i.skinData!.skinId == id);
+
+        world.Host.Click(Card("skin_sporty").btn!);
+        Assert.True(Shown(tab.btnEquip) && !Shown(tab.btnWatchAdsToEquip) && !Shown(tab.btnEquipped));
+        world.Host.Click(tab.btnEquip!);
+        Assert.True(skins.IsSkinEquipped("skin_sporty"));
+        Assert.Empty(ads.Calls);
+        Assert.True(Card("skin_sporty").selectedObject!.ActiveSelf && !Card("skin_sporty").lockedObject!.ActiveSelf);
+        Assert.False(Card(SOCharacterSkinData.BaseSkinId).selectedObject!.ActiveSelf);
+
+        world.Host.Click(Card("skin_gent").btn!);
+        Assert.True(Shown(tab.btnWatchAdsToEquip) && !Shown(tab.btnEquip));
+        ads.RewardReady = false;
+        world.Host.Click(tab.btnWatchAdsToEquip!);
+        Assert.False(skins.IsSkinUnlocked("skin_gent"));
+        ads.RewardReady = true;
+        world.Host.Click(tab.btnWatchAdsToEquip!);
+
+        Assert.True(skins.IsSkinEquipped("skin_gent"));
+        Assert.True(Shown(tab.btnEquipped) && !Shown(tab.btnEquip) && !Shown(tab.btnWatchAdsToEquip));
+        Assert.Same(skins.allSkins.Single(s => s.skinId == "skin_gent").FullBodySprite, tab.displayIcon!.Sprite);
+    }
+
+    [Fact]
+    public void PotionOffer_EveryEighthAdGivesThreeOfEachPotionInOrder_AndTheCountOutlivesARestart()
+    {
+        var folder = GameWorld.NewFolder();
+        try
+        {
+            using (var world = new GameWorld(folder))
+            {
+                var potions = new GameObject("Potions").AddComponent<PotionStandIn>();
+                var ads = FakeAdManager.Create();
+                var shop = OpenShop(world);
+                var updates = 0;
+                EventDispatcher.Ins.RegisterListener(EventID.NeedUpdatePotion, _ => updates++);
+                Assert.True(shop.btnWatchPotionAds!.GameObject.ActiveSelf);
+
+                ads.RewardReady = false;
+                shop.btnWatchPotionAds!.OnBtnClick();
+                Assert.Equal("0/8", shop.textPotionAdsCount!.Text);
+                ads.RewardReady = true;
+                for (var i = 0; i < 7; i++)
+                    shop.btnWatchPotionAds.OnBtnClick();
+                Assert.Equal("7/8", shop.textPotionAdsCount.Text);
+                Assert.Empty(potions.Added);
+                shop.btnWatchPotionAds.OnBtnClick();
+
+                Assert.Equal(Enum.GetValues<PotionType>().Select(t => (t, 3)), potions.Added);
+                Assert.Equal("0/8", shop.textPotionAdsCount.Text);
+                Assert.Equal(PopupShop.PotionBundleNotice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
+                Assert.Equal(8, updates);
+                for (var i = 0; i < 3; i++)
+                    shop.btnWatchPotionAds.OnBtnClick();
+            }
+
+            using var restarted = new GameWorld(folder);
+            new GameObject("Potions").AddComponent<PotionStandIn>();
+            var again = OpenShop(restarted);
+            restarted.Frame();
+            Assert.Equal("3/8", again.textPotionAdsCount!.Text);
+        }
+        finally
+        {
+            GameWorld.DeleteFolder(folder);
+        }
+    }
+
+    [Fact]
+    public void PotionOffer_IsHiddenInAGameWithoutPotions()
+    {
+        using var world = new GameWorld();
+        var shop = OpenShop(world);
+        world.Host.Click(shop.shopTabs[1].tab!);
+
+        Assert.True(shop.shopTabs[1].content!.ActiveSelf);
+        Assert.False(Shown(shop.btnWatchPotionAds));
+    }
+}
