@@ -8,50 +8,50 @@ public sealed record AdSettings
 {
     public const string FileName = "ad-settings.json";
 
-    public string SdkKey { get; init; } = "mediation-sdk-key-placeholder";
-    public string BannerAdUnitId { get; init; } = "banner-unit-placeholder";
-    public string InterstitialAdUnitId { get; init; } = "interstitial-unit-placeholder";
-    public string RewardedAdUnitId { get; init; } = "rewarded-unit-placeholder";
-    public string MrecAdUnitId { get; init; } = "mrec-unit-placeholder";
-    public string AppOpenAdUnitId { get; init; } = "app-open-unit-placeholder";
-    public string CollapsibleBannerAdUnitId { get; init; } = "collapsible-banner-unit-placeholder";
+    public string SdkKey { get; set; } = "mediation-sdk-key-placeholder";
+    public string BannerAdUnitId { get; set; } = "banner-unit-placeholder";
+    public string InterstitialAdUnitId { get; set; } = "interstitial-unit-placeholder";
+    public string RewardedAdUnitId { get; set; } = "rewarded-unit-placeholder";
+    public string MrecAdUnitId { get; set; } = "mrec-unit-placeholder";
+    public string AppOpenAdUnitId { get; set; } = "app-open-unit-placeholder";
+    public string CollapsibleBannerAdUnitId { get; set; } = "collapsible-banner-unit-placeholder";
 
     /// <summary>The attribution SDK's app token (12 lowercase letters and digits); never logged in full.</summary>
-    public string AttributionAppToken { get; init; } = "placeholder0";
+    public string AttributionAppToken { get; set; } = "placeholder0";
 
     /// <summary>The "ad_platform" value of mediation revenue events.</summary>
-    public string MediationPlatformName { get; init; } = "simulated_mediation";
+    public string MediationPlatformName { get; set; } = "simulated_mediation";
 
     /// <summary>The "ad_source" value of ad network revenue events.</summary>
-    public string AdNetworkName { get; init; } = "simulated_network";
+    public string AdNetworkName { get; set; } = "simulated_network";
 
     /// <summary>The attribution SDK's source identifiers of the two revenue paths.</summary>
-    public string MediationAttributionSource { get; init; } = "simulated_mediation";
-    public string NetworkAttributionSource { get; init; } = "simulated_network";
+    public string MediationAttributionSource { get; set; } = "simulated_mediation";
+    public string NetworkAttributionSource { get; set; } = "simulated_network";
 
     /// <summary>Seconds a rewarded ad must be watched before its reward is paid.</summary>
-    public float RewardedSeconds { get; init; } = 10f;
+    public float RewardedSeconds { get; set; } = 10f;
 
     /// <summary>Seconds before an interstitial can be closed.</summary>
-    public float InterstitialCloseAfterSeconds { get; init; } = 5f;
+    public float InterstitialCloseAfterSeconds { get; set; } = 5f;
 
     /// <summary>Seconds before an app-open ad offers "Continue".</summary>
-    public float AppOpenContinueAfterSeconds { get; init; } = 2f;
+    public float AppOpenContinueAfterSeconds { get; set; } = 2f;
 
     /// <summary>Simulated seconds (real time) an ad takes to load.</summary>
-    public float LoadSeconds { get; init; } = 1f;
+    public float LoadSeconds { get; set; } = 1f;
 
     /// <summary>Share of loads that get an ad (0..1).</summary>
-    public double FillRate { get; init; } = 1.0;
+    public double FillRate { get; set; } = 1.0;
 
     /// <summary>Every load fails, as without a network, so retries and "no ad ready" can be seen.</summary>
-    public bool Offline { get; init; }
+    public bool Offline { get; set; }
 
     /// <summary>Revenue in US dollars reported for each simulated impression.</summary>
-    public double SimulatedRevenue { get; init; }
+    public double SimulatedRevenue { get; set; }
 
     /// <summary>Simulated seconds a remote-configuration fetch takes.</summary>
-    public float RemoteFetchSeconds { get; init; } = 0.5f;
+    public float RemoteFetchSeconds { get; set; } = 0.5f;
 
     /// <summary>The values made usable: a missing or blank text is its placeholder, negative or non-finite times become 0, the fill rate is kept in 0..1.</summary>
     public AdSettings Checked() => this with

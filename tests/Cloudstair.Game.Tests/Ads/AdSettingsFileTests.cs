@@ -33,6 +33,17 @@ public class AdSettingsFileTests
         Assert.Equal(1.0, settings.FillRate);
         Assert.Equal(0f, settings.LoadSeconds);
         Assert.Equal(4f, settings.RewardedSeconds);
+        // Numbers the file leaves out keep their defaults too (a reader that set every property lost them).
+        Assert.Equal((5f, 2f, 0.5f), (settings.InterstitialCloseAfterSeconds, settings.AppOpenContinueAfterSeconds, settings.RemoteFetchSeconds));
+    }
+
+    [Fact]
+    public void FileThatNamesOnlyTheOfflineSwitch_StillFillsEveryAdWhenSwitchedOff()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(Path.Combine(game.DataPath, AdSettings.FileName), "{ \"Offline\": false }");
+
+        Assert.Equal(new AdSettings(), AdSettingsFile.Load(game.DataPath));
     }
 
     [Fact]
