@@ -6,5 +6,6 @@ public static class ContentKinds
     public static IReadOnlyList<IContentKind> All { get; } =
     [
         MapContent.Kind,
+        PetContent.Kind,
     ];
 }

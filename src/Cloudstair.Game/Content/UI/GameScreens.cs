@@ -8,5 +8,9 @@ public static class GameScreens
         UIResources.Register(UIGameplayTemplate.Create);
         UIResources.Register(UINotifyTemplate.Create);
         UIResources.Register(UIShowAdsTemplate.Create);
+        UIResources.Register(UIPriorityAnimTemplate.Create);
+        UIResources.Register(PopupGachaPetTemplate.Create);
+        UIResources.Register(UIHatchAnimationTemplate.Create);
+        UIResources.Register(PopupSelectPetTemplate.Create);
     }
 }

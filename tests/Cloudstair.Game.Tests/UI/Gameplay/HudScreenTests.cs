@@ -67,7 +67,7 @@ public class HudScreenTests
     {
         using var f = new HudFixture();
 
-        foreach (var button in new[] { f.Hud.btnPet!, f.Hud.btnSetting!, f.Hud.btnFreeGift!, f.Hud.btnShop! })
+        foreach (var button in new[] { f.Hud.btnSetting!, f.Hud.btnFreeGift!, f.Hud.btnShop! })
         {
             UIManager.Ins.CloseUI<UINotify>();
             f.Click(button);

@@ -127,8 +127,8 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         btn2xSpeed?.AddListener(OnBtn2xSpeed);
         btnSuperAuto?.AddListener(OnBtnSuperAuto);
         btnJump?.AddListener(() => this.PostEvent(EventID.OnPressButtonJump));
-        // The pet, settings, free-gift and shop screens come with their own features.
-        btnPet?.AddListener(() => Notify(ComingSoon));
+        btnPet?.AddListener(() => UIManager.Ins.OpenUI<PopupSelectPet>());
+        // The settings, free-gift and shop screens come with their own features.
         btnSetting?.AddListener(() => Notify(ComingSoon));
         btnFreeGift?.AddListener(() => Notify(ComingSoon));
         btnShop?.AddListener(() => Notify(ComingSoon));
