@@ -22,7 +22,7 @@ public static class PetIcons
         ["Frog"] = Framed("Frog", C(0.3f, 0.75f, 0.3f), [Circle(V(-0.4f, 0.55f), 0.28f, C(0.3f, 0.75f, 0.3f)), Circle(V(0.4f, 0.55f), 0.28f, C(0.3f, 0.75f, 0.3f))], Line(V(-0.4f, -0.3f), V(0.4f, -0.3f), 0.06f, Dark)),
         ["Cappuccino"] = Framed("Cappuccino", new(0.96f, 0.94f, 0.9f, 1f), [Ring(V(0.75f, 0f), 0.15f, 0.3f, -90f, 90f, White)], Box(V(0f, 0.55f), V(1.2f, 0.25f), C(0.78f, 0.58f, 0.38f))),
         ["Fish"] = Framed("Fish", C(0.3f, 0.7f, 1f), [Triangle(V(0.6f, 0f), V(1f, 0.45f), V(1f, -0.45f), Orange)]),
-        ["Turtle"] = Framed("Turtle", C(0.65f, 0.85f, 0.45f), [Sector(V(0f, -0.1f), 0.95f, 0f, 180f, C(0.35f, 0.55f, 0.25f))]),
+        ["Turtle"] = Framed("Turtle", C(0.65f, 0.85f, 0.45f), [Sector(V(0f, -0.1f), 0.95f, 180f, 360f, C(0.35f, 0.55f, 0.25f))]),
         ["Fox"] = Framed("Fox", C(0.95f, 0.45f, 0.12f), [Triangle(V(-0.8f, 0.2f), V(-0.25f, 0.55f), V(-0.7f, 1f), C(0.7f, 0.3f, 0.08f)), Triangle(V(0.8f, 0.2f), V(0.25f, 0.55f), V(0.7f, 1f), C(0.7f, 0.3f, 0.08f))], Ellipse(V(0f, -0.45f), V(0.35f, 0.25f), White)),
         ["Owl"] = Face("Owl", C(0.55f, 0.4f, 0.3f), Circle(V(-0.3f, 0.15f), 0.3f, C(0.98f, 0.92f, 0.75f)), Circle(V(0.3f, 0.15f), 0.3f, C(0.98f, 0.92f, 0.75f)), Triangle(V(-0.1f, -0.15f), V(0.1f, -0.15f), V(0f, -0.4f), Orange)),
         ["Bear"] = Framed("Bear", C(0.5f, 0.33f, 0.22f), [Circle(V(-0.62f, 0.62f), 0.28f, C(0.4f, 0.26f, 0.17f)), Circle(V(0.62f, 0.62f), 0.28f, C(0.4f, 0.26f, 0.17f))], Ellipse(V(0f, -0.35f), V(0.35f, 0.25f), C(0.75f, 0.6f, 0.5f))),
@@ -49,5 +49,6 @@ public static class PetIcons
 
     private static Vector4 C(float r, float g, float b) => new(r, g, b, 1f);
 
-    private static Vector2 V(float x, float y) => new(x, y);
+    // Written y up; icons are drawn y down.
+    private static Vector2 V(float x, float y) => new(x, -y);
 }
