@@ -28,8 +28,10 @@ public sealed record SOPetData
     [JsonPropertyName("hasAnimator")]
     public bool hasAnimator { get; init; }
 
+    // The two a file may leave out. Settable, not init-only: the generated reader sets every init-only
+    // property, missing or not, so an init-only default would be lost.
     [JsonPropertyName("shakeIntensity")]
-    public float shakeIntensity { get; init; } = 0.1f;
+    public float shakeIntensity { get; set; } = 0.1f;
 
-    public string LegacyName { get; init; } = "";
+    public string LegacyName { get; set; } = "";
 }
