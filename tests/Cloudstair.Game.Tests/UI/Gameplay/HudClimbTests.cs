@@ -56,6 +56,23 @@ public class HudClimbTests
         Assert.Equal("7,050", f.Hud.textQuantityCoin!.Text);
     }
 
+    [Fact]
+    public void ASlideThatEarnedNothing_StillCreditsZero_SaysSo_AndFliesItsCoins()
+    {
+        using var f = PaidClimb(petMultiplier: 1f);
+        var before = DataManager.Ins.GetCurrentCoin();
+        f.ClimbTo(0.00002f); // 1.4 m: not one whole 3-metre step
+        Assert.Equal(new BigCurrency(), f.Hud.AccumulatedSlideCoins);
+
+        f.Click(f.Hud.btnGoSlide!);
+        Assert.True(f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 10f));
+        f.Scene.Frame();
+
+        Assert.Equal(before, DataManager.Ins.GetCurrentCoin());
+        Assert.True(f.Log.Contains("Gained 0 coins from sliding!"));
+        Assert.Single(SimplePool.GetPool(PoolType.CollectItemAnimation)!.ActiveUnits);
+    }
+
     [Theory]
     [InlineData(501f, 167)]
     [InlineData(1500f, 500)]
