@@ -50,6 +50,8 @@ public sealed class UIHatchAnimation : UICanvas
             return;
         currentResults = petResults;
         isAnimating = true;
+        // Over the egg popup it was hatched from, whichever screen was made first.
+        Transform.SetAsLastSibling();
         DestroyIcons();
         ApplyInitialState();
         if (blackOverlay is { } backdrop)
