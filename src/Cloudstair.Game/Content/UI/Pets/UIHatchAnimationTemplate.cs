@@ -41,7 +41,7 @@ public static class UIHatchAnimationTemplate
     private static RectTransform Stage(GameObject root, string name)
     {
         var stage = (RectTransform)root.CreateUiChild(name).Transform;
-        stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(600f, 600f));
+        stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 350f), new Vector2(600f, 600f));
         stage.LocalScale = new Vector3(StageScale);
         return stage;
     }
