@@ -67,14 +67,22 @@ public sealed class PetManager : Singleton<PetManager>
 
     public int GetPetCount() => playerPets.Count;
 
-    public SOPetData? GetPetDataByID(string? petID) => allPets.Find(p => p.ID == petID);
+    public SOPetData? GetPetDataByID(string? petID) => FirstKind(petID, static p => p.ID);
 
-    public SOPetData? GetPetDataByName(string? petName) => allPets.Find(p => p.Name == petName);
+    public SOPetData? GetPetDataByName(string? petName) => FirstKind(petName, static p => p.Name);
 
     public SOPetData? GetPetDataForInstance(PetInstance petInstance)
         => string.IsNullOrEmpty(petInstance.petID) ? GetPetDataByName(petInstance.petName) : GetPetDataByID(petInstance.petID);
 
-    public PetInstance? GetPetByInstanceId(string instanceId) => playerPets.Find(p => p.instanceId == instanceId);
+    public PetInstance? GetPetByInstanceId(string instanceId)
+    {
+        foreach (var pet in playerPets)
+        {
+            if (pet.instanceId == instanceId)
+                return pet;
+        }
+        return null;
+    }
 
     public bool RemovePet(string instanceId)
     {
@@ -282,5 +290,16 @@ public sealed class PetManager : Singleton<PetManager>
         return true;
     }
 
-    private SOPetData? GetPetDataByLegacyName(string legacyName) => allPets.Find(p => p.LegacyName == legacyName);
+    private SOPetData? GetPetDataByLegacyName(string legacyName) => FirstKind(legacyName, static p => p.LegacyName);
+
+    // The followers look kinds up every frame: a loop over a field chosen by a static lambda allocates nothing.
+    private SOPetData? FirstKind(string? value, Func<SOPetData, string> field)
+    {
+        foreach (var pet in allPets)
+        {
+            if (field(pet) == value)
+                return pet;
+        }
+        return null;
+    }
 }

@@ -150,11 +150,11 @@ public sealed class ArdoPlayerPetController : Behaviour
         }
         if (equippedScratch.Count != lastEquippedPetIds.Count)
             return true;
-        equippedScratch.Sort(StringComparer.Ordinal);
-        lastEquippedPetIds.Sort(StringComparer.Ordinal);
-        for (var i = 0; i < equippedScratch.Count; i++)
+        // Only membership counts. IDs are unique, so with equal counts one containment is set equality; a sort
+        // with a comparer would allocate every second.
+        foreach (var id in equippedScratch)
         {
-            if (equippedScratch[i] != lastEquippedPetIds[i])
+            if (!lastEquippedPetIds.Contains(id))
                 return true;
         }
         return false;
