@@ -13,8 +13,10 @@ public sealed class PetsScenePart : IScenePart
     public const float PadRadius = 1.3f;
     public const string LoadFailedNotice = "Your pets could not be read. The old record was kept aside.";
 
-    // Behind the character and to its sides, clear of its capsule (radius 0.5) and of each other.
+    // Behind the character and to its sides, clear of its capsule (radius 0.5) and of each other; the half-metre
+    // models are drawn a little larger there, to read beside a two-metre character from the camera.
     private static readonly Vector3[] Slots = [new(-1.1f, 0f, -0.7f), new(1.1f, 0f, -0.7f), new(0f, 0f, -1.4f)];
+    private const float FollowerScale = 1.4f;
     private static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
     private static readonly Vector4 EggPadColour = Rgb(1f, 0.7f, 0.3f);
     private static readonly Vector4 AdPadColour = Rgb(0.55f, 0.45f, 1f);
@@ -53,7 +55,11 @@ public sealed class PetsScenePart : IScenePart
     {
         var anchors = new List<Transform>();
         for (var i = 0; i < Slots.Length; i++)
-            anchors.Add(Pivot(player.Body.Transform, "PetPosition" + i, Slots[i]).Transform);
+        {
+            var anchor = Pivot(player.Body.Transform, "PetPosition" + i, Slots[i]).Transform;
+            anchor.LocalScale = new Vector3(FollowerScale);
+            anchors.Add(anchor);
+        }
         player.Body.AddComponent<ArdoPlayerPetController>(c =>
         {
             c.petTransformList = anchors;
