@@ -72,9 +72,9 @@ public sealed class PetWindowTests : IDisposable
 
         var egg = Screenshot.Load(Shot("egg"));
         // The popup's dark blue panel over the lower half, its green hatch button and the five cards' rarity colours.
-        Assert.True(egg.Count(10, 440, 520, 480, c => Screenshot.Near(c, 36, 46, 77, 20)) > 40_000, "no egg popup panel");
+        Assert.True(egg.Count(10, 600, 520, 320, c => Screenshot.Near(c, 36, 46, 77, 20)) > 40_000, "no egg popup panel");
         Assert.True(egg.Count(40, 830, 220, 90, c => Screenshot.Near(c, 77, 199, 92, 30)) > 8_000, "no hatch button");
-        Assert.True(egg.Count(30, 500, 480, 120, c => c.G > c.R + 40 && c.G > c.B + 40) > 3_000, "no uncommon (green) cards");
+        Assert.True(egg.Count(30, 650, 480, 120, c => c.G > c.R + 40 && c.G > c.B + 40) > 2_000, "no uncommon (green) cards");
 
         var hatch = Screenshot.Load(Shot("hatch"));
         // The backdrop darkens the HUD's coin pill; the slime-green (or another pet's) icon pops on the stage.

@@ -34,7 +34,7 @@ public static class PetWidgets
     }
 
     /// <summary>A card: rarity background, the pet's icon, and a name label along the bottom; the card itself is the button.</summary>
-    public static (ButtonResizeEffect Button, Image Background, Image Icon, Label Name) Card(GameObject parent, string name, Vector2 size)
+    public static (ButtonResizeEffect Button, Image Background, Image Icon, Label Name) Card(GameObject parent, string name, Vector2 size, float fontSize = 32f)
     {
         var button = HudWidgets.Button(parent, name, Vector4.One);
         var background = button.GetComponent<Image>()!;
@@ -43,7 +43,7 @@ public static class PetWidgets
         var icon = HudWidgets.Icon(button.GameObject, "Icon", GameIcons.Paw, Vector4.One).At(0.5f, 1f, 0f, -44f, iconSize, iconSize);
         var strip = HudWidgets.Box(button.GameObject, "NameStrip", CardShade, 18f).At(0.5f, 0f, 0f, 8f, size.X - 16f, 52f);
         strip.RaycastTarget = false;
-        var label = HudWidgets.Text(strip.GameObject, "Name", "", 32f);
+        var label = HudWidgets.Text(strip.GameObject, "Name", "", fontSize);
         label.RectTransform.FillParent();
         ((RectTransform)button.Transform).SizeDelta = size;
         return (button, background, icon, label);

@@ -7,15 +7,16 @@ namespace Cloudstair.Game;
 /// <summary>Builds the hidden template of the egg popup: a panel over the lower screen with the egg's pets as cards and the two hatch buttons.</summary>
 public static class PopupGachaPetTemplate
 {
-    public static readonly Vector2 PanelSize = new(1000f, 1020f);
-    public static readonly Vector2 CardSize = new(176f, 236f);
+    // One row of six cards (an egg holds five or six); a larger pool scrolls.
+    public static readonly Vector2 PanelSize = new(1000f, 700f);
+    public static readonly Vector2 CardSize = new(144f, 210f);
     public static readonly Vector2 HatchButtonSize = new(440f, 190f);
 
     public static PopupGachaPet Create()
     {
         var root = HudWidgets.ScreenRoot(nameof(PopupGachaPet));
         var (panel, title, close) = PetWidgets.Panel(root, "Egg", 0f, 40f, PanelSize);
-        var container = PetWidgets.Grid(panel.GameObject, new Vector2(940f, 500f), CardSize, 5, -140f);
+        var container = PetWidgets.Grid(panel.GameObject, new Vector2(940f, CardSize.Y + 4f), CardSize, 6, -130f);
         var row = Row(panel.GameObject);
         var (hatch, hatchPrice) = HatchButton(panel.GameObject, "Hatch", "HATCH 1", HudWidgets.Green, -240f, ad: false);
         var (multi, multiPrice) = HatchButton(panel.GameObject, "MultiHatch", "HATCH 3", HudWidgets.Purple, 240f, ad: true);
@@ -36,7 +37,7 @@ public static class PopupGachaPetTemplate
 
     private static ItemPetGacha Row(GameObject panel)
     {
-        var (button, background, icon, name) = PetWidgets.Card(panel, "PetRow", CardSize);
+        var (button, background, icon, name) = PetWidgets.Card(panel, "PetRow", CardSize, fontSize: 26f);
         var iconSize = CardSize.X - 40f;
         var dark = button.GameObject.CreateImage("Silhouette", new Vector4(0f, 0f, 0f, 1f), Sprite.FromIcon(GameIcons.Paw)).At(0.5f, 1f, 0f, -44f, iconSize, iconSize);
         dark.RaycastTarget = false;
