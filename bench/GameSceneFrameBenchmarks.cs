@@ -34,6 +34,24 @@ public class GameSceneFrameBenchmarks
     public void SetupWalking()
     {
         StartGame();
+        StartWalking();
+    }
+
+    /// <summary>The same walk with the three best of four owned pets following the character.</summary>
+    [GlobalSetup(Target = nameof(WalkingWithPets))]
+    public void SetupWalkingWithPets()
+    {
+        StartGame();
+        foreach (var id in new[] { "pet_slime", "pet_chick", "pet_fox", "pet_dragon" })
+            PetManager.Ins.UnlockPet(id);
+        PetManager.Ins.EquipBestPets();
+        if (LevelManager.Ins.PlayerPetController!.GetAllSpawnedPets().Count != 3)
+            throw new InvalidOperationException("The three pets are not following.");
+        StartWalking();
+    }
+
+    private void StartWalking()
+    {
         var hud = UIManager.Ins.GetUI<UIGameplay>();
         var stick = (RectTransform)hud.Joystick!.Transform;
         _stickCentre = stick.ScreenCenter;
@@ -43,7 +61,7 @@ public class GameSceneFrameBenchmarks
         _host.Input.SetPointer(LookFinger, _lookPoint);
         // Long enough for every buffer to reach its working size and the walk to settle into its circle.
         for (var i = 0; i < 600; i++)
-            Walking();
+            Walk();
         if (!hud.Joystick.IsHeld || !hud.CameraLookpad!.GetComponent<TouchArea>()!.IsPressed || _climbing.IsClimbing())
             throw new InvalidOperationException("The walk set-up did not hold the stick and the look pad, or walked into the climb.");
     }
@@ -68,7 +86,12 @@ public class GameSceneFrameBenchmarks
 
     /// <summary>The stick finger circles round the stick's centre while the look finger sweeps to and fro.</summary>
     [Benchmark]
-    public void Walking()
+    public void Walking() => Walk();
+
+    [Benchmark]
+    public void WalkingWithPets() => Walk();
+
+    private void Walk()
     {
         var angle = _frame * StickTurnPerFrame;
         var sweep = MathF.Sin(_frame * LookSweepPerFrame) * 150f;

@@ -11,7 +11,7 @@ namespace Cloudstair.Desktop.Diagnostics;
 internal static class StandInCrowd
 {
     private const int PetsEach = 3;
-    private static readonly string[] PetKinds = ["pet_slime", "pet_cat", "pet_bird", "pet_bunny", "pet_cube", "pet_ufo", "pet_bear", "pet_fish", "pet_dragon", "pet_fox"];
+    private static readonly string[] PetKinds = [.. PetModels.Names];
 
     public static void Build(int count, ClimbingLine line)
     {
@@ -25,7 +25,7 @@ internal static class StandInCrowd
         var rig = CharacterModel.Build(look: CharacterLook.ForName(name), name: name);
         for (var p = 0; p < PetsEach; p++)
         {
-            var pet = PetModels.Build(PetKinds[(i + p * 3) % PetKinds.Length], rig.Transform);
+            var pet = PetModels.Build(PetKinds[(i + p * 3) % PetKinds.Length], rig.Transform)!;
             pet.Transform.LocalPosition = new Vector3((p - 1) * 0.8f, 0f, -1.1f - p % 2 * 0.3f);
         }
         var climbs = i % 3 == 0;

@@ -18,4 +18,5 @@ public enum Ease
     InOutBack,
     InBounce,
     OutBounce,
+    InOutQuart,
 }

@@ -15,6 +15,7 @@ public static class Easing
         Ease.InCubic => t * t * t,
         Ease.OutCubic => 1f - Cube(1f - t),
         Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - Cube(-2f * t + 2f) / 2f,
+        Ease.InOutQuart => t < 0.5f ? 8f * Square(t * t) : 1f - Square(Square(-2f * t + 2f)) / 2f,
         Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
         Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
         Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,

@@ -6,6 +6,7 @@ public static class ContentKinds
     public static IReadOnlyList<IContentKind> All { get; } =
     [
         MapContent.Kind,
+        PetContent.Kind,
         RiderContent.Kind,
         SkinContent.Kind,
     ];

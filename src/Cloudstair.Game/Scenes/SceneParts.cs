@@ -8,7 +8,7 @@ public static class SceneParts
 {
     public static IReadOnlyList<IScenePart> All { get; } =
     [
-        new MissingScenePart("PetManager", "pets respawn"),
+        new PetsScenePart(),
         new RidersScenePart(),
         new SkinsScenePart(),
         new WorldsScenePart(),

@@ -32,22 +32,24 @@ public sealed class ShopWindowTests : IDisposable
     [Fact]
     public void RiderShop_OpensOnItsPadWithItsCards_AndTheBoughtMountCarriesTheClimber()
     {
-        // Right, then ahead, onto the pad; buy the free rider, close, then left and ahead to the tower.
-        Play(705, $"""
+        // Right, then ahead, onto the pad; buy the free rider, close; back out, round the egg pads and ahead to the tower.
+        Play(905, $"""
             340 key D down
-            380 key D up
-            380 key W down
-            420 key W up
-            440 screenshot {Shot("shop")}
-            450 press 405 825
-            452 release
-            470 press 477 112
-            472 release
-            500 key A down
-            540 key A up
-            540 key W down
-            600 key W up
-            700 screenshot {Shot("climb")}
+            430 key D up
+            430 key W down
+            462 key W up
+            480 screenshot {Shot("shop")}
+            490 press 405 825
+            492 release
+            510 press 477 112
+            512 release
+            530 key S down
+            560 key S up
+            560 key A down
+            650 key A up
+            650 key W down
+            800 key W up
+            900 screenshot {Shot("climb")}
             """);
         var shop = Screenshot.Load(Shot("shop"));
         var climb = Screenshot.Load(Shot("climb"));

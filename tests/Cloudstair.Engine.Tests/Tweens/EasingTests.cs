@@ -10,6 +10,8 @@ public class EasingTests
         { Ease.InOutQuad, 0.25f, 0.125f },
         { Ease.InOutQuad, 0.75f, 0.875f },
         { Ease.OutCubic, 0.5f, 0.875f },
+        { Ease.InOutQuart, 0.25f, 0.03125f },
+        { Ease.InOutQuart, 0.75f, 0.96875f },
         { Ease.InOutSine, 0.5f, 0.5f },
         { Ease.InOutSine, 0.25f, 0.1464466f },
         { Ease.InBack, 0.5f, -0.0876975f },

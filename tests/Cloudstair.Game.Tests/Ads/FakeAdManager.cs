@@ -11,7 +11,19 @@ public sealed class FakeAdManager : Behaviour, IAdManager
     /// <summary>Whether a rewarded ad is ready; without one the reward callback is never run.</summary>
     public bool RewardReady = true;
 
+    /// <summary>When set, a rewarded ad "plays" until <see cref="FinishReward"/>: its reward arrives later.</summary>
+    public bool HoldRewards;
+
+    private Action<bool>? pendingReward;
+
     public List<string> Calls { get; } = new();
+
+    public void FinishReward()
+    {
+        var reward = pendingReward;
+        pendingReward = null;
+        reward?.Invoke(true);
+    }
 
     public static FakeAdManager Create(int timeShowAds = 30)
         => new GameObject("Ads").AddComponent<FakeAdManager>(a => a.timeShowAds = timeShowAds);
@@ -21,7 +33,9 @@ public sealed class FakeAdManager : Behaviour, IAdManager
     public void ShowRewarded(Action<bool> callback)
     {
         Calls.Add("rewarded");
-        if (RewardReady)
+        if (HoldRewards)
+            pendingReward = callback;
+        else if (RewardReady)
             callback(true);
     }
 

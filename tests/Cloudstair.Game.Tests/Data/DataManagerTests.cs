@@ -15,17 +15,6 @@ public class DataManagerTests
         public void AddPotionCount(PotionType type, int amount) => Added.Add((type, amount));
     }
 
-    private sealed class PetStandIn : Behaviour, IPetUnlocker
-    {
-        public List<string> Unlocked { get; } = new();
-
-        public bool UnlockPet(string petId)
-        {
-            Unlocked.Add(petId);
-            return true;
-        }
-    }
-
     private static PotionStandIn Potions(bool trophyActive)
         => new GameObject("Potions").AddComponent<PotionStandIn>(p => p.TrophyActive = trophyActive);
 
@@ -108,16 +97,18 @@ public class DataManagerTests
     {
         using var game = new TestGame();
         var potions = Potions(false);
-        var pets = new GameObject("Pets").AddComponent<PetStandIn>();
+        var pets = new GameObject("Pets").AddComponent<PetManager>(m => m.allPets = [new SOPetData { ID = "cat", Name = "Cat", CoinMultiplier = new(0.5f, 0.5f) }]);
         var data = DataManager.Ins;
 
         Assert.True(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Potion, PotionType = PotionType.SpeedPotion, RealValue = 2 }, true));
         Assert.True(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "cat" }, true));
         Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "" }, true));
+        Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "dog" }, true));
         Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = (GiftType)9 }, true));
 
         Assert.Equal(new[] { (PotionType.SpeedPotion, 2) }, potions.Added);
-        Assert.Equal(new[] { "cat" }, pets.Unlocked);
+        Assert.Equal(new[] { "cat" }, pets.GetAllPlayerPets().Select(p => p.petID));
+        Assert.Contains("Pet not found with ID: dog", game.Log.Errors);
     }
 
     [Fact]
@@ -125,6 +116,7 @@ public class DataManagerTests
     {
         using var game = new TestGame();
         TestScreens.RegisterAll();
+        UIResources.Register(UIPriorityAnimTemplate.Create);
         var data = DataManager.Ins;
         data.AddCoin(5L, true);
         Assert.False(UIManager.Ins.IsLoaded<CurrencyScreen>());
@@ -139,8 +131,10 @@ public class DataManagerTests
         Assert.Equal(3L, data.GetCurrentTrophy());
         Assert.Equal(1, hud.TrophyRefreshes);
         Assert.Equal(1, hud.CoinRefreshes);
-        Assert.True(hud.Gains.Single() == new BigCurrency(500));
-        Assert.True(UIManager.Ins.IsOpened<CurrencyScreen>());
+        // Only the gain that was not shown at once flies to the counter.
+        Assert.True(UIManager.Ins.IsOpened<UIPriorityAnim>());
+        var flight = Assert.IsType<CollectItemAnimation>(Assert.Single(SimplePool.GetPool(PoolType.CollectItemAnimation)!.ActiveUnits));
+        Assert.Equal(UIPriorityAnim.FinishCoinCount, flight.settings.itemCount);
     }
 
     [Theory]

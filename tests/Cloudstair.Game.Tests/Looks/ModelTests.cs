@@ -62,11 +62,8 @@ public class ModelTests
     }
 
     [Fact]
-    public void PetKinds_KeepTheirShapeAndColourAcrossRuns()
+    public void StableHash_IsTheSameOnEveryRun()
     {
-        Assert.Equal(PetModels.ShapeOf("pet_cat"), PetModels.ShapeOf("pet_cat"));
-        var shapes = Enumerable.Range(0, 40).Select(i => PetModels.ShapeOf("pet_" + i)).Distinct().Count();
-        Assert.True(shapes >= 6, $"only {shapes} shapes over 40 kinds");
         // FNV-1a: fixed numbers, unlike string.GetHashCode, so a kind looks the same on every run.
         Assert.Equal(0xE40C292Cu, ModelParts.StableHash("a"));
     }

@@ -16,18 +16,15 @@ public sealed class OtherScreen : UICanvas { }
 
 public sealed class TestPopup : BasePopup { }
 
-/// <summary>A screen playing the HUD's and the reward layer's roles for the data store.</summary>
-public sealed class CurrencyScreen : UICanvas, ICurrencyHud, ICoinGainAnimation
+/// <summary>A screen playing the HUD's role for the data store.</summary>
+public sealed class CurrencyScreen : UICanvas, ICurrencyHud
 {
     public int CoinRefreshes;
     public int TrophyRefreshes;
-    public List<BigCurrency> Gains { get; } = new();
 
     public void RefreshCoinText() => CoinRefreshes++;
 
     public void RefreshTrophyText() => TrophyRefreshes++;
-
-    public void PlayFinishCoinAnimation(BigCurrency amount) => Gains.Add(amount);
 }
 
 /// <summary>Hidden screen templates, registered as the game registers its own.</summary>

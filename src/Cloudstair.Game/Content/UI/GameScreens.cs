@@ -12,5 +12,9 @@ public static class GameScreens
         UIResources.Register(PopupRiderShopTemplate.Create);
         UIResources.Register(PopupShopTemplate.Create);
         UIResources.Register(PopupSettingTemplate.Create);
+        UIResources.Register(UIPriorityAnimTemplate.Create);
+        UIResources.Register(PopupGachaPetTemplate.Create);
+        UIResources.Register(UIHatchAnimationTemplate.Create);
+        UIResources.Register(PopupSelectPetTemplate.Create);
     }
 }

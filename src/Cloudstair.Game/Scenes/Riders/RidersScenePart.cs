@@ -7,8 +7,8 @@ namespace Cloudstair.Game;
 /// <summary>The rider manager with its catalogue, and the rider shop: a booth beside the tower with its pad; on entry, the equipped mount.</summary>
 public sealed class RidersScenePart : IScenePart
 {
-    /// <summary>West of the walk from the spawn to the tower, in sight of the player at the start.</summary>
-    public static readonly Vector3 ShopPadPosition = new(-6f, 0f, 14f);
+    /// <summary>West of the walk from the spawn to the tower, beyond the egg pads, in sight of the player at the start.</summary>
+    public static readonly Vector3 ShopPadPosition = new(-14f, 0f, 17f);
 
     private const float PadRadius = 1.6f;
 

@@ -7,11 +7,11 @@ namespace Cloudstair.Game;
 /// <summary>The skin manager with each skin dressed on the player's character, and the skin pads of the first world; on entry, the skin put on.</summary>
 public sealed class SkinsScenePart : IScenePart
 {
-    /// <summary>The skins offered on pads east of the walk to the tower, and where their pads stand.</summary>
+    /// <summary>The skins offered on pads east of the walk to the tower, beyond the pet ad pad, and where their pads stand.</summary>
     public static readonly IReadOnlyList<(string SkinId, Vector3 Position)> Pads =
     [
-        ("skin_royal", new Vector3(6.5f, 0f, 15.5f)),
-        ("skin_astro", new Vector3(10.5f, 0f, 12.5f)),
+        ("skin_royal", new Vector3(12f, 0f, 19f)),
+        ("skin_astro", new Vector3(14f, 0f, 13f)),
     ];
 
     private const float PadRadius = 1.3f;

@@ -109,12 +109,12 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (string.IsNullOrEmpty(giftData.PetID))
             return false;
-        if (SceneLookup.Find<IPetUnlocker>() is not { } pets)
+        if (!PetManager.TryGetInstance(out var pets))
         {
             Debug.LogError("PetManager not found: the pet reward was not paid.");
             return false;
         }
-        return pets.UnlockPet(giftData.PetID);
+        return pets.UnlockPet(giftData.PetID) is not null;
     }
 
     private void ChangeCoin(Action<BigCurrency> change, bool instantUpdate)
@@ -159,6 +159,6 @@ public sealed class DataManager : Singleton<DataManager>
     private static void PlayCoinGain(BigCurrency added)
     {
         if (UIManager.TryGetInstance(out var ui))
-            ui.OpenRole<ICoinGainAnimation>()?.PlayFinishCoinAnimation(added);
+            ui.OpenRole<UIPriorityAnim>()?.PlayFinishCoinAnimation(added);
     }
 }

@@ -14,4 +14,5 @@ public sealed class LevelManager : Singleton<LevelManager>
     public Transform? EndClimbingPoint;
     public ArdoCharacterClimbing? CharacterClimbing;
     public Transform? PlayerRiderSpawnPoint;
+    public ArdoPlayerPetController? PlayerPetController;
 }

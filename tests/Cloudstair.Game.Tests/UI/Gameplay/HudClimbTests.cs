@@ -4,17 +4,13 @@ namespace Cloudstair.Game.Tests;
 
 public class HudClimbTests
 {
-    /// <summary>A pet manager stand-in with a fixed multiplier.</summary>
-    private sealed class Pets : Behaviour, IPetCoinMultiplier
-    {
-        public float Multiplier = 1f;
-
-        public float GetEquippedCoinMultiplier() => Multiplier;
-    }
-
+    // A pet manager with one equipped pet worth the multiplier's bonus (none for × 1).
     private static HudClimbFixture PaidClimb(float petMultiplier) => new(beforeOpen: () =>
     {
-        new GameObject("Pets").AddComponent<Pets>(p => p.Multiplier = petMultiplier);
+        var bonus = petMultiplier - 1f;
+        var pets = new GameObject("Pets").AddComponent<PetManager>(m => m.allPets = [new SOPetData { ID = "pet", Name = "Pet", CoinMultiplier = new(bonus, bonus) }]);
+        if (bonus > 0f)
+            pets.EquipPet(pets.UnlockPet("pet")!.instanceId);
         UIManager.Ins.GetUI<UIGameplay>().SetCoinsPerMeter(new BigCurrency(10));
     });
 
@@ -53,8 +49,28 @@ public class HudClimbTests
         Assert.Equal(expected, DataManager.Ins.GetCurrentCoin());
         Assert.Equal(new BigCurrency(), f.Hud.AccumulatedSlideCoins);
         Assert.True(f.Log.Contains("Gained 7K coins from sliding!"));
-        f.Scene.RunFor(1.1f);
+        // The counter counts up (1 s) from the first of the 36 flying coins, which lands within about 1.4 s.
+        f.Scene.RunFor(1f);
+        Assert.Equal("50", f.Hud.textQuantityCoin!.Text);
+        f.Scene.RunFor(2f);
         Assert.Equal("7,050", f.Hud.textQuantityCoin!.Text);
+    }
+
+    [Fact]
+    public void ASlideThatEarnedNothing_StillCreditsZero_SaysSo_AndFliesItsCoins()
+    {
+        using var f = PaidClimb(petMultiplier: 1f);
+        var before = DataManager.Ins.GetCurrentCoin();
+        f.ClimbTo(0.00002f); // 1.4 m: not one whole 3-metre step
+        Assert.Equal(new BigCurrency(), f.Hud.AccumulatedSlideCoins);
+
+        f.Click(f.Hud.btnGoSlide!);
+        Assert.True(f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 10f));
+        f.Scene.Frame();
+
+        Assert.Equal(before, DataManager.Ins.GetCurrentCoin());
+        Assert.True(f.Log.Contains("Gained 0 coins from sliding!"));
+        Assert.Single(SimplePool.GetPool(PoolType.CollectItemAnimation)!.ActiveUnits);
     }
 
     [Theory]

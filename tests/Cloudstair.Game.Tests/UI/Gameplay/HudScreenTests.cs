@@ -67,7 +67,7 @@ public class HudScreenTests
     {
         using var f = new HudFixture();
 
-        foreach (var button in new[] { f.Hud.btnPet!, f.Hud.btnFreeGift! })
+        foreach (var button in new[] { f.Hud.btnFreeGift! })
         {
             UIManager.Ins.CloseUI<UINotify>();
             f.Click(button);

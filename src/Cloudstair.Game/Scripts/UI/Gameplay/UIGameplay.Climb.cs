@@ -21,7 +21,7 @@ public sealed partial class UIGameplay
     private ArdoCharacterClimbing? characterClimbing;
     private BigCurrency? coinsPer3Meters;
     private BigCurrency? accumulatedSlideCoins;
-    private IPetCoinMultiplier? pets;
+    private PetManager? pets;
 
     // What the labels show now, so a steady frame writes (and allocates) nothing.
     private long? shownHeight;
@@ -199,8 +199,8 @@ public sealed partial class UIGameplay
         slideCoinsStale = false;
     }
 
-    // The pet manager comes with pets; until then every climb pays × 1.
-    private void FindPets() => pets = SceneLookup.Find<IPetCoinMultiplier>();
+    // A scene without pets pays every climb × 1.
+    private void FindPets() => pets = PetManager.TryGetInstance(out var found) ? found : null;
 
     private static void SetTextIfChanged(Label label, ref long? shown, long value, Func<long, string> format)
     {

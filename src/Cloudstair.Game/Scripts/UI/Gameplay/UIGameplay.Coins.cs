@@ -7,8 +7,6 @@ namespace Cloudstair.Game;
 // The coin and trophy counters, the count-up when coins are credited, and paying a climb.
 public sealed partial class UIGameplay
 {
-    private static readonly BigCurrency NoCoins = new();
-
     private Tween? coinTextPunch;
     private Tween? coinIconPunch;
 
@@ -53,17 +51,13 @@ public sealed partial class UIGameplay
         PunchCounter();
     }
 
-    /// <summary>Pays the coins of the climb that just ended and clears them.</summary>
+    /// <summary>Pays the coins of the climb that just ended (nothing earned pays 0, with its flight) and clears them.</summary>
     public void OnSlideCompleted()
     {
-        // A slide from below the first 3 metres earned nothing: no credit, no flying coins.
-        if (accumulatedSlideCoins is not { } earned || earned <= NoCoins)
-            return;
+        var earned = accumulatedSlideCoins ?? new BigCurrency();
         DataManager.Ins.AddCoin(earned, instantUpdate: false);
         // The flying coins count the counter up when the first one lands; without them, count up now.
-        if (UIManager.Ins.OpenRole<ICoinGainAnimation>() is { } effects)
-            effects.PlayFinishCoinAnimation(earned);
-        else
+        if (UIManager.Ins.OpenRole<UIPriorityAnim>() is not { } effects || effects.PlayFinishCoinAnimation(earned) is null)
             PlayCoinAnim(earned);
         Debug.Log("Gained " + CurrencyFormatter.FormatBigCurrency(earned) + " coins from sliding!");
         ResetClimbCoins();

@@ -131,9 +131,9 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         btn2xSpeed?.AddListener(OnBtn2xSpeed);
         btnSuperAuto?.AddListener(OnBtnSuperAuto);
         btnJump?.AddListener(() => this.PostEvent(EventID.OnPressButtonJump));
-        // The pet and free-gift screens come with their own features.
-        btnPet?.AddListener(() => Notify(ComingSoon));
+        btnPet?.AddListener(() => UIManager.Ins.OpenUI<PopupSelectPet>());
         btnSetting?.AddListener(() => UIManager.Ins.OpenUI<PopupSetting>());
+        // The free-gift screen comes with its own feature.
         btnFreeGift?.AddListener(() => Notify(ComingSoon));
         btnShop?.AddListener(() => UIManager.Ins.OpenUI<PopupShop>());
     }
