@@ -92,4 +92,19 @@ public class PopupAdsBonusTests
         Assert.Empty(popup.adsItem);
         Assert.Equal(0f, popup.coinToClaim);
     }
+
+    [Fact]
+    public void TheTemplate_HasAShareForEveryTier_AndATierWithoutOne_KeepsTheLastBonus_WithAnError()
+    {
+        using var f = new Fixture(interCount: 2);
+        Assert.Equal(f.Popup.adsItem.Count, f.Popup.coinToClaims.Count);
+        f.Popup.CloseDirectly();
+
+        f.Popup.coinToClaims.RemoveAt(2);
+        f.Popup.Open();
+
+        Assert.Equal(2, f.Highlighted);
+        Assert.Equal(0.3f, f.Popup.coinToClaim);
+        Assert.Contains(f.Game.Log.Errors, e => e.Contains("tier 2 has no share", StringComparison.Ordinal));
+    }
 }

@@ -1,3 +1,5 @@
+using Cloudstair.Engine;
+
 namespace Cloudstair.Game;
 
 /// <summary>
@@ -23,12 +25,7 @@ public sealed class PopupAdsBonus : BasePopup
     {
         base.Open();
         if (adsItem.Count > 0)
-        {
-            var highlighted = CustomAdsManager.Ins.interCount % adsItem.Count;
-            for (var i = 0; i < adsItem.Count; i++)
-                adsItem[i].Init(i == highlighted);
-            coinToClaim = coinToClaims[highlighted];
-        }
+            Highlight(CustomAdsManager.Ins.interCount % adsItem.Count);
         Transform.SetAsLastSibling();
         CustomAdsManager.Ins.ShowMrec();
     }
@@ -39,6 +36,17 @@ public sealed class PopupAdsBonus : BasePopup
         foreach (var item in adsItem)
             item.Init(false);
         CustomAdsManager.Ins.HideMrec();
+    }
+
+    private void Highlight(int tier)
+    {
+        for (var i = 0; i < adsItem.Count; i++)
+            adsItem[i].Init(i == tier);
+        // A tier without a share would pay an unknown amount: it pays what the last opening offered instead.
+        if (tier < coinToClaims.Count)
+            coinToClaim = coinToClaims[tier];
+        else
+            Debug.LogError("Ads bonus: tier {0} has no share ({1} shares for {2} tiers).", tier, coinToClaims.Count, adsItem.Count);
     }
 
     private void OnClaim()
