@@ -62,13 +62,16 @@ public sealed class ArdoPlayer : Behaviour
 
     private void HandleCharacterInput()
     {
-        var move = MoveAxes();
+        // A finger cannot reach the joystick under a popup's dim, but the keys could walk the character onto
+        // another pad: the character stands still while a popup is open.
+        var held = UIManager.TryGetInstance(out var ui) && ui.IsPopupOpen();
+        var move = held ? Vector2.Zero : MoveAxes();
         var inputs = new PlayerCharacterInputs
         {
             MoveAxisForward = move.Y,
             MoveAxisRight = move.X,
             CameraRotation = CharacterCamera.Transform.Rotation,
-            JumpDown = isTryJumping || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.GamepadA),
+            JumpDown = !held && (isTryJumping || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.GamepadA)),
             CrouchDown = Input.GetKeyDown(Key.C),
             CrouchUp = Input.GetKeyUp(Key.C),
         };

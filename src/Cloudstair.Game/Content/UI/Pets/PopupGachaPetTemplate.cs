@@ -7,20 +7,21 @@ namespace Cloudstair.Game;
 /// <summary>Builds the hidden template of the egg popup: a panel over the lower screen with the egg's pets as cards and the two hatch buttons.</summary>
 public static class PopupGachaPetTemplate
 {
-    // One row of six cards (an egg holds five or six); a larger pool scrolls.
-    public static readonly Vector2 PanelSize = new(1000f, 700f);
+    // One row of six cards (an egg holds five or six); a larger pool scrolls. The panel stays below the middle of
+    // an upright screen, where the MREC shown with it stands.
+    public static readonly Vector2 PanelSize = new(1000f, 580f);
     public static readonly Vector2 CardSize = new(144f, 210f);
-    public static readonly Vector2 HatchButtonSize = new(440f, 190f);
+    public static readonly Vector2 HatchButtonSize = new(440f, 170f);
 
     public static PopupGachaPet Create()
     {
         var root = HudWidgets.ScreenRoot(nameof(PopupGachaPet));
-        var (panel, title, close) = PetWidgets.Panel(root, "Egg", 0f, 40f, PanelSize);
-        var container = PetWidgets.Grid(panel.GameObject, new Vector2(940f, CardSize.Y + 4f), CardSize, 6, -130f);
+        var (panel, title, close) = PetWidgets.Panel(root, "Egg", 0f, 30f, PanelSize);
+        var container = PetWidgets.Grid(panel.GameObject, new Vector2(940f, CardSize.Y + 4f), CardSize, 6, -100f);
         var row = Row(panel.GameObject);
         var (hatch, hatchPrice) = HatchButton(panel.GameObject, "Hatch", "HATCH 1", HudWidgets.Green, -240f, ad: false);
         var (multi, multiPrice) = HatchButton(panel.GameObject, "MultiHatch", "HATCH 3", HudWidgets.Purple, 240f, ad: true);
-        HudWidgets.Text(panel.GameObject, "Hint", "Tap a hatched pet to auto-remove it", 30f).At(0.5f, 0f, 0f, 250f, 900f, 44f);
+        HudWidgets.Text(panel.GameObject, "Hint", "Tap a hatched pet to auto-remove it", 30f).At(0.5f, 0f, 0f, 205f, 900f, 44f);
         return root.AddComponent<PopupGachaPet>(p =>
         {
             p.contentTf = panel.Transform;
@@ -59,7 +60,7 @@ public static class PopupGachaPetTemplate
 
     private static (ButtonResizeEffect Button, Label Price) HatchButton(GameObject panel, string name, string caption, Vector4 colour, float x, bool ad)
     {
-        var button = HudWidgets.Button(panel, name, colour).At(0.5f, 0f, x, 40f, HatchButtonSize.X, HatchButtonSize.Y);
+        var button = HudWidgets.Button(panel, name, colour).At(0.5f, 0f, x, 30f, HatchButtonSize.X, HatchButtonSize.Y);
         HudWidgets.Text(button.GameObject, "Caption", caption, 52f).At(0.5f, 1f, 0f, -18f, 400f, 70f);
         HudWidgets.Icon(button.GameObject, "Coin", GameIcons.Coin, HudWidgets.Gold).At(0.5f, 0f, -110f, 30f, 64f, 64f);
         var price = HudWidgets.Text(button.GameObject, "Price", "", 48f, TextAnchor.MiddleLeft).At(0.5f, 0f, 50f, 30f, 240f, 64f);

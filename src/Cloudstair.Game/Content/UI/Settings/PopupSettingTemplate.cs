@@ -4,13 +4,15 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>Builds the hidden template of the settings popup: a row per switch, the volume slider, the reset button with its question, the version.</summary>
+/// <summary>Builds the hidden template of the settings popup: a row per switch, the volume slider, the reset button with its question, the version, round the MREC's place.</summary>
 public static class PopupSettingTemplate
 {
     private const float Width = 900f;
-    private const float Height = 1400f;
-    private const float RowHeight = 130f;
-    private const float FirstRow = -220f;
+    private const float Height = 1840f;
+
+    // Two rows above and three below the middle of the panel, which the MREC shown with the popup covers on an
+    // upright screen: nothing the player must press may sit under it.
+    private static readonly float[] RowTops = [-190f, -320f, -1260f, -1380f, -1500f];
 
     public static PopupSetting Create()
     {
@@ -26,19 +28,19 @@ public static class PopupSettingTemplate
         popup.btnVibrate = Switch(panel, "Vibration", 2);
         popup.btnFullScreen = Switch(panel, "Full screen", 3);
         popup.sliderVolume = Slider(panel, "Volume", 4);
-        popup.btnResetProgress = HudWidgets.Button(panel, "ResetProgress", HudWidgets.Red, caption: "RESET PROGRESS", fontSize: 46f).At(0.5f, 0f, 0f, 150f, 560f, 120f);
-        popup.txtVersion = HudWidgets.Text(panel, "Version", "", 36f).At(0.5f, 0f, 0f, 50f, 600f, 60f);
+        popup.btnResetProgress = HudWidgets.Button(panel, "ResetProgress", HudWidgets.Red, caption: "RESET PROGRESS", fontSize: 46f).At(0.5f, 0f, 0f, 120f, 560f, 120f);
+        popup.txtVersion = HudWidgets.Text(panel, "Version", "", 36f).At(0.5f, 0f, 0f, 55f, 600f, 60f);
         Confirmation(panel, popup);
         return popup;
     }
 
     private static Label RowLabel(GameObject panel, string caption, int row)
-        => HudWidgets.Text(panel, caption, caption, 56f, TextAnchor.MiddleLeft).At(0f, 1f, 70f, FirstRow - row * RowHeight, 400f, 90f);
+        => HudWidgets.Text(panel, caption, caption, 56f, TextAnchor.MiddleLeft).At(0f, 1f, 70f, RowTops[row], 400f, 90f);
 
     private static ButtonOnOff Switch(GameObject panel, string caption, int row)
     {
         RowLabel(panel, caption, row);
-        var face = HudWidgets.Box(panel, caption + "Switch", Vector4.Zero, 45f).At(1f, 1f, -70f, FirstRow - row * RowHeight, 220f, 90f);
+        var face = HudWidgets.Box(panel, caption + "Switch", Vector4.Zero, 45f).At(1f, 1f, -70f, RowTops[row], 220f, 90f);
         var button = face.GameObject.AddComponent<Button>(b => b.TargetGraphic = face);
         var on = Look(face.GameObject, "IconOn", HudWidgets.Green, "ON");
         var off = Look(face.GameObject, "IconOff", new Vector4(0.4f, 0.42f, 0.5f, 1f), "OFF");
@@ -62,7 +64,7 @@ public static class PopupSettingTemplate
     private static SettingSlider Slider(GameObject panel, string caption, int row)
     {
         RowLabel(panel, caption, row);
-        var track = HudWidgets.Box(panel, caption + "Slider", new Vector4(0.4f, 0.42f, 0.5f, 1f), 20f).At(1f, 1f, -70f, FirstRow - row * RowHeight - 25f, 440f, 40f);
+        var track = HudWidgets.Box(panel, caption + "Slider", new Vector4(0.4f, 0.42f, 0.5f, 1f), 20f).At(1f, 1f, -70f, RowTops[row] - 25f, 440f, 40f);
         var fill = track.GameObject.CreateImage("Fill", HudWidgets.Green, Sprite.RoundedRectangle(20f));
         fill.RaycastTarget = false;
         fill.RectTransform.FillParent();

@@ -85,6 +85,17 @@ public sealed class UIManager : Singleton<UIManager>
         return screen as TRole;
     }
 
+    /// <summary>Whether a popup is on screen (the HUD, notices and effect layers are not popups).</summary>
+    public bool IsPopupOpen()
+    {
+        foreach (var screen in uiCanvas.Values)
+        {
+            if (screen is BasePopup && !screen.IsDestroyed && screen.GameObject.ActiveInHierarchy)
+                return true;
+        }
+        return false;
+    }
+
     public void CloseAll()
     {
         foreach (var screen in uiCanvas.Values.ToArray())
