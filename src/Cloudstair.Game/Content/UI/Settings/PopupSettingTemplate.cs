@@ -28,8 +28,8 @@ public static class PopupSettingTemplate
         popup.btnVibrate = Switch(panel, "Vibration", 2);
         popup.btnFullScreen = Switch(panel, "Full screen", 3);
         popup.sliderVolume = Slider(panel, "Volume", 4);
-        popup.btnResetProgress = HudWidgets.Button(panel, "ResetProgress", HudWidgets.Red, caption: "RESET PROGRESS", fontSize: 46f).At(0.5f, 0f, 0f, 120f, 560f, 120f);
-        popup.txtVersion = HudWidgets.Text(panel, "Version", "", 36f).At(0.5f, 0f, 0f, 55f, 600f, 60f);
+        popup.btnResetProgress = HudWidgets.Button(panel, "ResetProgress", HudWidgets.Red, caption: "RESET PROGRESS", fontSize: 46f).At(0.5f, 0f, 0f, 100f, 560f, 120f);
+        popup.txtVersion = HudWidgets.Text(panel, "Version", "", 36f).At(0.5f, 0f, 0f, 40f, 600f, 60f);
         Confirmation(panel, popup);
         return popup;
     }
