@@ -7,7 +7,7 @@ namespace Cloudstair.Game;
 /// <summary>Builds the shop's pet-pack tab: the pool's pets with their chances over the two ad offers, one pet and three.</summary>
 public static class ShopPackPetTemplate
 {
-    public static readonly Vector2 CardSize = new(200f, 250f);
+    public static readonly Vector2 CardSize = new(210f, 275f);
     public static readonly Vector2 OfferSize = new(420f, 300f);
     private const int Columns = 4;
 
@@ -18,7 +18,7 @@ public static class ShopPackPetTemplate
         HudWidgets.Text(panel, "Hint", "Watch ads to open pet packs!", 48f).At(0.5f, 1f, 0f, -40f, 880f, 80f);
         // Two rows of cards in view; a larger pool scrolls.
         var rows = PetWidgets.Grid(panel, new Vector2(900f, CardSize.Y * 2f + 22f), CardSize, Columns, -140f);
-        HudWidgets.Text(panel, "Chances", "Each pet in a pack is drawn by these chances", 34f).At(0.5f, 0f, 0f, 420f, 880f, 60f);
+        HudWidgets.Text(panel, "Chances", "Each pet in a pack is drawn by these chances", 34f).At(0.5f, 1f, 0f, -750f, 880f, 60f);
         var (single, singleCount) = Offer(panel, "PackX1", "1 PET", HudWidgets.Green, 1, -230f);
         var (triple, tripleCount) = Offer(panel, "PackX3", "3 PETS", HudWidgets.Purple, 3, 230f);
         panel.AddComponent<ShopPackPet>(p =>
@@ -36,7 +36,11 @@ public static class ShopPackPetTemplate
     private static ShopPackPetRow Row(GameObject panel)
     {
         var (button, background, icon, name) = PetWidgets.Card(panel, nameof(ShopPackPetRow), CardSize, fontSize: 28f);
-        var chance = HudWidgets.Text(button.GameObject, "Chance", "", 30f).At(0.5f, 1f, 0f, -6f, CardSize.X, 40f);
+        // The chance on a shaded pill, readable over the light common background.
+        var pill = HudWidgets.Box(button.GameObject, "ChanceStrip", PetWidgets.CardShade, 18f).At(0.5f, 1f, 0f, -8f, 110f, 40f);
+        pill.RaycastTarget = false;
+        var chance = HudWidgets.Text(pill.GameObject, "Chance", "", 28f);
+        chance.RectTransform.FillParent();
         button.GameObject.SetActive(false);
         return button.GameObject.AddComponent<ShopPackPetRow>(r =>
         {
