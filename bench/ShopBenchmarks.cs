@@ -6,7 +6,7 @@ namespace Cloudstair.Bench;
 
 /// <summary>
 /// Steady frames with the collections in use: climbing on a mount in a skin, standing in the open rider shop,
-/// the shop's skin tab open, the settings open. Each set-up checks it measures what it says.
+/// the shop's skin tab or pet-pack tab open, the settings open. Each set-up checks it measures what it says.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopBenchmarks
@@ -47,6 +47,17 @@ public class ShopBenchmarks
         Settle<PopupShop>();
     }
 
+    [GlobalSetup(Target = nameof(PetPackTabOpen))]
+    public void SetupPetPackTab()
+    {
+        StartGame();
+        var shop = UIManager.Ins.OpenUI<PopupShop>();
+        shop.SelectTab(shop.shopTabs.FindIndex(t => t.content?.GetComponent<ShopPackPet>() is not null));
+        Settle<PopupShop>();
+        if (shop.shopTabs[shop.currentTabIndex].content?.GetComponent<ShopPackPet>() is not { rows.Count: > 0 })
+            throw new InvalidOperationException("The set-up is not on the pet-pack tab with its rows.");
+    }
+
     [GlobalSetup(Target = nameof(SettingsOpen))]
     public void SetupSettings()
     {
@@ -76,6 +87,9 @@ public class ShopBenchmarks
 
     [Benchmark]
     public void SkinTabOpen() => _host.Step(GameHost.DefaultFrameTime);
+
+    [Benchmark]
+    public void PetPackTabOpen() => _host.Step(GameHost.DefaultFrameTime);
 
     [Benchmark]
     public void SettingsOpen() => _host.Step(GameHost.DefaultFrameTime);

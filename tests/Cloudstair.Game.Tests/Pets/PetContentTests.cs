@@ -4,7 +4,10 @@ public class PetContentTests
 {
     private const string Kind = """{ "ID": "pet_cappuccino", "Name": "Cup", "Template": "Cappuccino", "Rarity": "Common", "CoinMultiplier": { "X": 0.1, "Y": 0.2 }, "RealDropRate": 1 }""";
 
-    private static string File(string pets, string eggs = "[]", string pads = "[]") => $$"""{ "Pets": [ {{pets}} ], "Eggs": {{eggs}}, "PetPads": {{pads}} }""";
+    private const string Pack = """[ { "Id": "pet_cappuccino", "DropRate": 1 } ]""";
+
+    private static string File(string pets, string eggs = "[]", string pads = "[]", string pack = Pack)
+        => $$"""{ "Pets": [ {{pets}} ], "Eggs": {{eggs}}, "PetPads": {{pads}}, "PetPack": {{pack}} }""";
 
     // One kind of each rarity besides the cup, so a file passes the rarity check.
     private static readonly string Others = string.Join(", ", new[] { "Uncommon", "Rare", "Epic", "Legendary", "Mythic" }.Select((r, i) =>
@@ -65,5 +68,16 @@ public class PetContentTests
         Assert.Equal("Rarity", Assert.Throws<ContentException>(() => PetContent.Parse(File(Kind))).Field);
         var withoutGift = Assert.Throws<ContentException>(() => PetContent.Parse(File(Others.Replace("\"p0\"", "\"p9\"", StringComparison.Ordinal))));
         Assert.Contains(PetContent.GiftPetId, withoutGift.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("[]", "PetPack", "PetPack")]
+    [InlineData("""[ { "Id": "nobody", "DropRate": 1 } ]""", "PetPack #0", "Id")]
+    [InlineData("""[ { "Id": "p0", "DropRate": 1 }, { "Id": "p1", "DropRate": -1 } ]""", "PetPack #1", "DropRate")]
+    [InlineData("""[ { "Id": "p0", "DropRate": 0 } ]""", "PetPack", "DropRate")]
+    public void APetPackPoolThatCouldGrantNothing_StopsStartUpNamingItsEntryAndField(string pack, string entry, string field)
+    {
+        var e = Assert.Throws<ContentException>(() => PetContent.Parse(File(Kind + ", " + Others, pack: pack)));
+        Assert.Equal((entry, field), (e.Entry, e.Field));
     }
 }

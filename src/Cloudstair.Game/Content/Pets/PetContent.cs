@@ -35,6 +35,7 @@ public static class PetContent
             CheckEgg(egg, ids, catalogue.Pets, check);
         foreach (var (pad, i) in (catalogue.PetPads ?? []).Select((p, i) => (p, i)))
             CheckPad(pad, i, ids, check);
+        CheckPack(catalogue.PetPack, ids, check);
     }
 
     private static void CheckPet(SOPetData pet, int index, ContentChecker check)
@@ -65,6 +66,21 @@ public static class PetContent
         check.Require(egg.Pets.Sum(id => pets.First(p => p.ID == id).RealDropRate) > 0f, nameof(EggPadData.Pets), "the pool's drop weights add up to 0");
         check.Require(egg.Price?.units is not null && egg.Price.units.All(u => u is not null && Enum.IsDefined(u.unit) && u.value >= 0),
             nameof(EggPadData.Price), "must be a list of known units with counts of zero or more");
+    }
+
+    // The shop draws from this pool as it stands, so an entry that could grant nothing stops start-up instead.
+    private static void CheckPack(PackPetItem[]? pool, HashSet<string> ids, ContentChecker check)
+    {
+        check.Entry = nameof(PetCatalogue.PetPack);
+        check.Require(pool is { Length: > 0 }, nameof(PetCatalogue.PetPack), "the pet pack's pool holds no pet");
+        foreach (var (item, i) in pool!.Select((p, i) => (p, i)))
+        {
+            check.Entry = "PetPack #" + i;
+            check.Require(ids.Contains(item.Id), nameof(PackPetItem.Id), $"names no pet kind ('{item.Id}')");
+            check.Require(item.DropRate >= 0f && float.IsFinite(item.DropRate), nameof(PackPetItem.DropRate), $"must be zero or more (is {item.DropRate})");
+        }
+        check.Entry = nameof(PetCatalogue.PetPack);
+        check.Require(ShopPackPet.TotalWeight(pool!) > 0f, nameof(PackPetItem.DropRate), "the pool's drop weights add up to 0");
     }
 
     private static void CheckPad(PetPadData pad, int index, HashSet<string> ids, ContentChecker check)

@@ -24,7 +24,11 @@ public sealed class PetsScenePart : IScenePart
     public void Build(GameSceneSite site)
     {
         var catalogue = site.Content.Get<PetCatalogue>();
-        site.Managers.AddComponent<PetManager>(m => m.allPets = [.. catalogue.Pets]);
+        site.Managers.AddComponent<PetManager>(m =>
+        {
+            m.allPets = [.. catalogue.Pets];
+            m.packPool = [.. catalogue.PetPack];
+        });
         site.Managers.AddComponent<GachaUnlockManager>();
         Followers(site.Player);
         var root = new GameObject("Pets");

@@ -15,6 +15,9 @@ public sealed class PetManager : Singleton<PetManager>
     public const int PET_CAPACITY = 30;
 
     public List<SOPetData> allPets = new();
+
+    /// <summary>The shop's pet-pack pool, in draw order (pets.json's "PetPack").</summary>
+    public List<PackPetItem> packPool = new();
     public string petDataFolderPath = "Content/pets.json";
     public ArdoPlayerPetController? petController;
 

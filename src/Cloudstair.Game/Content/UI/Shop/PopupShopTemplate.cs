@@ -18,6 +18,7 @@ public static class PopupShopTemplate
     [
         ("SKINS", (parent, _) => ShopSkinTabTemplate.Build(parent)),
         ("POTIONS", PotionPanel),
+        ("PETS", (parent, _) => ShopPackPetTemplate.Build(parent)),
     ];
 
     public static PopupShop Create()
