@@ -1,0 +1,106 @@
+using System.Globalization;
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>One potion kind in the shop's potion tab: use a held potion, or watch rewarded ads until the box fills with one.</summary>
+public sealed class ShopPotionBox : Behaviour
+{
+    public const string AlreadyActiveNotice = "Potion has been used!";
+
+    public ButtonResizeEffect? btnUse;
+    public ButtonResizeEffect? btnWatchAds;
+    public int adsRequire = 1;
+    public Label? textAdsCount;
+    public Label? textUseCount;
+    public Label? textName;
+    public Label? textEffect;
+    public Image? icon;
+    public PotionType potionType;
+    public int currentAdsCount;
+
+    /// <summary>Gives a copied box its kind from the shop's content.</summary>
+    public void Initialize(PotionBoxData data)
+    {
+        potionType = data.PotionType;
+        adsRequire = data.AdsRequire;
+        if (textName is not null)
+            textName.Text = data.Name;
+        if (textEffect is not null)
+            textEffect.Text = data.Effect;
+        if (icon is not null)
+            icon.Sprite = PotionLooks.Icon(data.PotionType);
+        UpdateUI();
+    }
+
+    public void OnBtnUse()
+    {
+        if (PotionManager.Ins.GetPotionCount(potionType) > 0)
+            OnUsePotion(true);
+    }
+
+    public void OnUsePotion(bool reduceCount)
+    {
+        if (PotionManager.Ins.IsPotionActive(potionType))
+        {
+            UIManager.Ins.OpenUI<UINotify>().Notify(AlreadyActiveNotice);
+            return;
+        }
+        PotionManager.Ins.UsePotion(potionType, reduceCount);
+        UpdateUI();
+    }
+
+    public void OnBtnWatchAds() => CustomAdsManager.Ins.ShowReward(OnAdWatched);
+
+    public void UpdateUI()
+    {
+        UpdateTextAdsCount();
+        UpdateTextUseCount();
+        UpdateButtonStates();
+    }
+
+    protected override void Awake()
+    {
+        btnUse?.AddListener(OnBtnUse);
+        btnWatchAds?.AddListener(OnBtnWatchAds);
+        this.RegisterListener(EventID.NeedUpdatePotion, _ => UpdateUI());
+    }
+
+    protected override void OnEnable() => UpdateUI();
+
+    private void OnAdWatched()
+    {
+        var potions = PotionManager.Ins;
+        potions.AddAdsCount(potionType);
+        if (potions.GetAdsCount(potionType) >= adsRequire)
+        {
+            potions.AddPotionCount(potionType, 1);
+            potions.ResetAdsCount(potionType);
+        }
+        UpdateUI();
+    }
+
+    private void UpdateTextAdsCount()
+    {
+        currentAdsCount = PotionManager.TryGetInstance(out var potions) ? potions.GetAdsCount(potionType) : 0;
+        if (textAdsCount is not null)
+            textAdsCount.Text = currentAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + adsRequire.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void UpdateTextUseCount()
+    {
+        if (textUseCount is not null)
+            textUseCount.Text = "USE (" + HeldCount().ToString(CultureInfo.InvariantCulture) + ")";
+    }
+
+    private void UpdateButtonStates()
+    {
+        if (btnUse is not null)
+            btnUse.Interactable = HeldCount() > 0;
+        if (btnWatchAds is not null)
+            btnWatchAds.Interactable = true;
+    }
+
+    private int HeldCount() => PotionManager.TryGetInstance(out var potions) ? potions.GetPotionCount(potionType) : 0;
+}
