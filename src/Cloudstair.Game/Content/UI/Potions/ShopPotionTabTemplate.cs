@@ -31,9 +31,9 @@ public static class ShopPotionTabTemplate
         var go = row.GameObject;
         var icon = go.CreateImage("Icon", HudWidgets.White, null);
         icon.RaycastTarget = false;
-        icon.At(0f, 0.5f, 100f, 0f, 170f, 170f);
-        var name = HudWidgets.Text(go, "Name", "", 48f, TextAnchor.MiddleLeft).At(0f, 1f, 380f, -55f, 420f, 70f);
-        var effect = HudWidgets.Text(go, "Effect", "", 34f, TextAnchor.MiddleLeft).At(0f, 0f, 380f, 50f, 420f, 60f);
+        icon.At(0f, 0.5f, 20f, 0f, 160f, 160f);
+        var name = HudWidgets.Text(go, "Name", "", 48f, TextAnchor.MiddleLeft).At(0f, 1f, 200f, -45f, 440f, 70f);
+        var effect = HudWidgets.Text(go, "Effect", "", 34f, TextAnchor.MiddleLeft).At(0f, 0f, 200f, 45f, 440f, 60f);
         effect.Color = new Vector4(0.85f, 0.9f, 1f, 1f);
         var use = Button(go, "ButtonUse", HudWidgets.Green, 0f);
         var free = Button(go, "ButtonFree", HudWidgets.Purple, 1f);
