@@ -7,7 +7,7 @@ public static class PotionContent
 
     public static ContentKind<PotionCatalogue> Kind { get; } = new(FileName, Parse);
 
-    public static PotionCatalogue Parse(string json) => ContentLoader.Parse(FileName, json, PotionContentJsonContext.Default.PotionCatalogue, Check);
+    public static PotionCatalogue Parse(string json) => ContentLoader.Parse(FileName, json, RewardContentJsonContext.Default.PotionCatalogue, Check);
 
     private static void Check(PotionCatalogue catalogue, ContentChecker check)
     {

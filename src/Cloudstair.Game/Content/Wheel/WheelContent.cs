@@ -7,7 +7,7 @@ public static class WheelContent
 
     public static ContentKind<SpinWheelData> Kind { get; } = new(FileName, Parse);
 
-    public static SpinWheelData Parse(string json) => ContentLoader.Parse(FileName, json, WheelContentJsonContext.Default.SpinWheelData, Check);
+    public static SpinWheelData Parse(string json) => ContentLoader.Parse(FileName, json, RewardContentJsonContext.Default.SpinWheelData, Check);
 
     private static void Check(SpinWheelData wheel, ContentChecker check)
     {

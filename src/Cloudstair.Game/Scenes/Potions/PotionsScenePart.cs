@@ -11,7 +11,6 @@ public sealed class PotionsScenePart : IScenePart
 {
     public const float PadRadius = 1.3f;
     public const string PadCaption = "Free potion!";
-    private static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
     private static readonly Vector4 PadColour = ModelParts.Rgb(0.65f, 0.35f, 0.95f);
 
     public void Build(GameSceneSite site)
@@ -38,11 +37,7 @@ public sealed class PotionsScenePart : IScenePart
 
     private static void GiftPad(PotionCatalogue catalogue)
     {
-        var position = GiftPadPosition(catalogue);
-        var pad = SceneryModels.Pad("", PadRadius, PadColour);
-        pad.Name = "PotionGiftPad";
-        pad.Transform.Position = position;
-        pad.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(-position.X, -position.Z) * 180f / MathF.PI, 0f);
+        var pad = RewardPad.Place("PotionGiftPad", GiftPadPosition(catalogue), PadRadius, PadColour);
         PotionLooks.BottleModel(pad.Transform).AddComponent<AutoShake>(s =>
         {
             s.shakeIntensity = 0.03f;
@@ -50,14 +45,7 @@ public sealed class PotionsScenePart : IScenePart
         });
         SceneryModels.Label(pad.Transform, PadCaption, new Vector3(0f, 3f, 0f), 0.42f).Color = HudWidgets.Gold;
         SceneryModels.Label(pad.Transform, "Watch an ad", new Vector3(0f, 2.5f, 0f), 0.34f);
-        var trigger = pad.CreateChild("Trigger");
-        trigger.Transform.LocalPosition = new Vector3(0f, TriggerSize.Y / 2f, 0f);
-        trigger.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = TriggerSize;
-            b.IsTrigger = true;
-        });
-        trigger.AddComponent<GiftPotionTrigger>(t =>
+        RewardPad.Trigger(pad).AddComponent<GiftPotionTrigger>(t =>
         {
             t.prizes = [.. catalogue.GiftPrizes];
             t.petFallback = catalogue.PetFallback;

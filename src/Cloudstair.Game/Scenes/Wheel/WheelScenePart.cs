@@ -11,7 +11,6 @@ public sealed class WheelScenePart : IScenePart
 {
     public const float PadRadius = 1.4f;
     public const string PadCaption = "Lucky Wheel";
-    private static readonly Vector3 TriggerSize = new(2.6f, 2f, 2.6f);
     private static readonly Vector4 PadColour = ModelParts.Rgb(1f, 0.8f, 0.25f);
 
     public void Build(GameSceneSite site)
@@ -37,21 +36,14 @@ public sealed class WheelScenePart : IScenePart
 
     private static void Pad(Vector3 position)
     {
-        var pad = SceneryModels.Pad("", PadRadius, PadColour);
-        pad.Name = "WheelPad";
-        pad.Transform.Position = position;
-        // Facing the tower, where the player comes from.
-        pad.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(-position.X, -position.Z) * 180f / MathF.PI, 0f);
-        WheelLooks.StandingWheel(pad.Transform).Transform.LocalPosition = new Vector3(0f, 0f, -0.9f);
+        var pad = RewardPad.Place("WheelPad", position, PadRadius, PadColour);
+        var model = WheelLooks.StandingWheel(pad.Transform).Transform;
+        model.LocalPosition = new Vector3(0f, 0f, -0.9f);
+        // Its face to the walk from the spawn, so a player on the way to the tower sees the wheel, not its edge.
+        var toSpawn = GameSceneBuilder.PlayerSpawn - position;
+        model.EulerAngles = new Vector3(0f, MathF.Atan2(toSpawn.X, toSpawn.Z) * 180f / MathF.PI, 0f);
         SceneryModels.Label(pad.Transform, PadCaption, new Vector3(0f, 4.9f, 0f), 0.45f).Color = HudWidgets.Gold;
         SceneryModels.Label(pad.Transform, "Free spin every hour", new Vector3(0f, 0.9f, 0.6f), 0.3f);
-        var trigger = pad.CreateChild("Trigger");
-        trigger.Transform.LocalPosition = new Vector3(0f, TriggerSize.Y / 2f, 0f);
-        trigger.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = TriggerSize;
-            b.IsTrigger = true;
-        });
-        trigger.AddComponent<SpinTrigger>();
+        RewardPad.Trigger(pad).AddComponent<SpinTrigger>();
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Cloudstair.Game;
 
-/// <summary>The reader of potions.json; an unknown field is an error, and a place is written as { "X": …, "Y": … }.</summary>
+/// <summary>The reader of potions.json and wheel.json (the rewards' content); an unknown field is an error, and a place is written as { "X": …, "Y": … }.</summary>
 [JsonSourceGenerationOptions(
     UseStringEnumConverter = true,
     IncludeFields = true,
@@ -10,4 +10,5 @@ namespace Cloudstair.Game;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(PotionCatalogue))]
-public sealed partial class PotionContentJsonContext : JsonSerializerContext;
+[JsonSerializable(typeof(SpinWheelData))]
+public sealed partial class RewardContentJsonContext : JsonSerializerContext;
