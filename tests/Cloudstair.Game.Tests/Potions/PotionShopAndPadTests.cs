@@ -42,6 +42,9 @@ public class PotionShopAndPadTests
         world.Host.Click(speed.btnUse);
         Assert.True(PotionManager.Ins.IsPotionActive(PotionType.SpeedPotion));
         Assert.Equal("USE (0)", speed.textUseCount.Text);
+        world.RunFor(61f);
+        Assert.Equal("03:59", speed.textTimeLeft!.Text);
+        Assert.Equal("", boxes.Single(b => b.potionType == PotionType.TrophyPotion).textTimeLeft!.Text);
 
         PotionManager.Ins.AddPotionCount(PotionType.SpeedPotion, 1);
         speed.OnBtnUse();

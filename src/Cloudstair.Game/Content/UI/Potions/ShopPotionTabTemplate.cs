@@ -35,6 +35,8 @@ public static class ShopPotionTabTemplate
         var name = HudWidgets.Text(go, "Name", "", 48f, TextAnchor.MiddleLeft).At(0f, 1f, 200f, -45f, 440f, 70f);
         var effect = HudWidgets.Text(go, "Effect", "", 34f, TextAnchor.MiddleLeft).At(0f, 0f, 200f, 45f, 440f, 60f);
         effect.Color = new Vector4(0.85f, 0.9f, 1f, 1f);
+        var timeLeft = HudWidgets.Text(go, "TimeLeft", "", 38f).At(0f, 0f, 20f, 6f, 160f, 46f);
+        timeLeft.Color = HudWidgets.Gold;
         var use = Button(go, "ButtonUse", HudWidgets.Green, 0f);
         var free = Button(go, "ButtonFree", HudWidgets.Purple, 1f);
         HudWidgets.Icon(free.Button.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 8f, 8f, 48f, 48f);
@@ -47,6 +49,7 @@ public static class ShopPotionTabTemplate
             b.textName = name;
             b.textEffect = effect;
             b.icon = icon;
+            b.textTimeLeft = timeLeft;
         });
     }
 

@@ -17,8 +17,13 @@ public sealed class ShopPotionBox : Behaviour
     public Label? textName;
     public Label? textEffect;
     public Image? icon;
+
+    /// <summary>The time left of this kind's running potion, over its bottle; empty while none runs.</summary>
+    public Label? textTimeLeft;
     public PotionType potionType;
     public int currentAdsCount;
+
+    private int shownSeconds = -1;
 
     /// <summary>Gives a copied box its kind from the shop's content.</summary>
     public void Initialize(PotionBoxData data)
@@ -68,6 +73,16 @@ public sealed class ShopPotionBox : Behaviour
     }
 
     protected override void OnEnable() => UpdateUI();
+
+    // Shows the manager's timer, so after the frame's countdown; the text changes once a second at most.
+    protected override void LateUpdate()
+    {
+        var seconds = PotionManager.TryGetInstance(out var potions) ? (int)MathF.Ceiling(potions.GetPotionRemainingTime(potionType)) : 0;
+        if (seconds == shownSeconds || textTimeLeft is null)
+            return;
+        shownSeconds = seconds;
+        textTimeLeft.Text = seconds > 0 ? (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture) : "";
+    }
 
     private void OnAdWatched()
     {
