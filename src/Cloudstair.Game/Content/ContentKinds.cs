@@ -9,5 +9,7 @@ public static class ContentKinds
         PetContent.Kind,
         RiderContent.Kind,
         SkinContent.Kind,
+        PotionContent.Kind,
+        WheelContent.Kind,
     ];
 }

@@ -15,6 +15,8 @@ public static class SceneParts
         new ShellScenePart(),
         new AdsScenePart(),
         new TutorialScenePart(),
+        new PotionsScenePart(),
+        new WheelScenePart(),
         new MissingScenePart("FreeGiftManager", "free gift timers"),
     ];
 }

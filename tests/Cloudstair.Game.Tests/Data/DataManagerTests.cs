@@ -4,19 +4,13 @@ namespace Cloudstair.Game.Tests;
 
 public class DataManagerTests
 {
-    /// <summary>Stands in for the potion manager until it exists.</summary>
-    private sealed class PotionStandIn : Behaviour, IPotionInventory
+    private static PotionManager Potions(bool trophyActive)
     {
-        public bool TrophyActive;
-        public List<(PotionType, int)> Added { get; } = new();
-
-        public bool IsPotionActive(PotionType type) => type == PotionType.TrophyPotion && TrophyActive;
-
-        public void AddPotionCount(PotionType type, int amount) => Added.Add((type, amount));
+        var potions = new GameObject("Potions").AddComponent<PotionManager>();
+        if (trophyActive)
+            potions.UsePotion(PotionType.TrophyPotion, reduceCount: false);
+        return potions;
     }
-
-    private static PotionStandIn Potions(bool trophyActive)
-        => new GameObject("Potions").AddComponent<PotionStandIn>(p => p.TrophyActive = trophyActive);
 
     [Theory]
     [InlineData(10, true, 15)]
@@ -106,7 +100,7 @@ public class DataManagerTests
         Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "dog" }, true));
         Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = (GiftType)9 }, true));
 
-        Assert.Equal(new[] { (PotionType.SpeedPotion, 2) }, potions.Added);
+        Assert.Equal(2, potions.GetPotionCount(PotionType.SpeedPotion));
         Assert.Equal(new[] { "cat" }, pets.GetAllPlayerPets().Select(p => p.petID));
         Assert.Contains("Pet not found with ID: dog", game.Log.Errors);
     }

@@ -92,9 +92,9 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
         }
         ApplyMapSettings();
         CalculateSlidePoints();
-        var potions = SceneLookup.Find<IPotionInventory>();
-        isStaminaPotion = potions?.IsPotionActive(PotionType.StaminaPotion) ?? false;
-        isSpeedPotion = potions?.IsPotionActive(PotionType.SpeedPotion) ?? false;
+        var hasPotions = PotionManager.TryGetInstance(out var potions);
+        isStaminaPotion = hasPotions && potions.IsPotionActive(PotionType.StaminaPotion);
+        isSpeedPotion = hasPotions && potions.IsPotionActive(PotionType.SpeedPotion);
     }
 
     protected override void OnTriggerEnter(Collider other)

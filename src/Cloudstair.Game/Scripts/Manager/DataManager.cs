@@ -64,7 +64,7 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Adds trophies; a positive amount is worth 1.5 times as much (truncated) under an active trophy potion.</summary>
     public void AddTrophy(long trophy, bool instantUpdate)
     {
-        if (trophy > 0 && SceneLookup.Find<IPotionInventory>() is { } potions && potions.IsPotionActive(PotionType.TrophyPotion))
+        if (trophy > 0 && PotionManager.TryGetInstance(out var potions) && potions.IsPotionActive(PotionType.TrophyPotion))
             trophy = (long)(trophy * 1.5f);
         SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, GetCurrentTrophy() + trophy);
         if (instantUpdate)
@@ -96,7 +96,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     private static bool PayPotion(SOBaseRewardData giftData)
     {
-        if (SceneLookup.Find<IPotionInventory>() is not { } potions)
+        if (!PotionManager.TryGetInstance(out var potions))
         {
             Debug.LogError("PotionManager not found: the potion reward was not paid.");
             return false;

@@ -5,15 +5,7 @@ namespace Cloudstair.Game.Tests;
 
 public class ShopTests
 {
-    /// <summary>Stands in for the potion manager until it exists: records what it was given, in order.</summary>
-    private sealed class PotionStandIn : Behaviour, IPotionInventory
-    {
-        public List<(PotionType Type, int Amount)> Added { get; } = new();
-
-        public bool IsPotionActive(PotionType type) => false;
-
-        public void AddPotionCount(PotionType type, int amount) => Added.Add((type, amount));
-    }
+    private static int[] Counts() => [.. Enum.GetValues<PotionType>().Select(PotionManager.Ins.GetPotionCount)];
 
     private static PopupShop OpenShop(GameWorld world)
     {
@@ -95,7 +87,6 @@ public class ShopTests
         {
             using (var world = new GameWorld(folder))
             {
-                var potions = new GameObject("Potions").AddComponent<PotionStandIn>();
                 var ads = FakeAdManager.Create();
                 var shop = OpenShop(world);
                 var updates = 0;
@@ -109,10 +100,10 @@ public class ShopTests
                 for (var i = 0; i < 7; i++)
                     shop.btnWatchPotionAds.OnBtnClick();
                 Assert.Equal("7/8", shop.textPotionAdsCount.Text);
-                Assert.Empty(potions.Added);
+                Assert.Equal([0, 0, 0, 0], Counts());
                 shop.btnWatchPotionAds.OnBtnClick();
 
-                Assert.Equal(Enum.GetValues<PotionType>().Select(t => (t, 3)), potions.Added);
+                Assert.Equal([3, 3, 3, 3], Counts());
                 Assert.Equal("0/8", shop.textPotionAdsCount.Text);
                 Assert.Equal(PopupShop.PotionBundleNotice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
                 Assert.Equal(8, updates);
@@ -121,7 +112,6 @@ public class ShopTests
             }
 
             using var restarted = new GameWorld(folder);
-            new GameObject("Potions").AddComponent<PotionStandIn>();
             var again = OpenShop(restarted);
             restarted.Frame();
             Assert.Equal("3/8", again.textPotionAdsCount!.Text);
@@ -136,6 +126,7 @@ public class ShopTests
     public void PotionOffer_IsHiddenInAGameWithoutPotions()
     {
         using var world = new GameWorld();
+        EngineObject.DestroyImmediate(PotionManager.Ins.GameObject);
         var shop = OpenShop(world);
         world.Host.Click(shop.shopTabs[1].tab!);
 

@@ -63,12 +63,12 @@ public static class PopupShopTemplate
         });
     }
 
-    // Potions come with their own boxes; the tab holds the shop's bundle offer, shown once the game has potions.
+    // The potion boxes over the shop's own bundle offer, which shows once the game has potions.
     private static GameObject PotionPanel(GameObject parent, PopupShop popup)
     {
         var panel = parent.CreateUiChild("Potions");
         ((RectTransform)panel.Transform).FillParent();
-        HudWidgets.Text(panel, "Empty", "Potions are on their way!", 52f).At(0.5f, 0.5f, 0f, 100f, 800f, 90f);
+        ShopPotionTabTemplate.Build(panel);
         var offer = HudWidgets.Button(panel, "PotionAds", HudWidgets.Purple, caption: "3 OF EACH POTION", fontSize: 44f).At(0.5f, 0f, 0f, 40f, 600f, 140f);
         HudWidgets.Icon(offer.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 56f, 56f);
         popup.btnWatchPotionAds = offer;

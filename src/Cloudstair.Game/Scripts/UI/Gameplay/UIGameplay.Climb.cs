@@ -118,7 +118,7 @@ public sealed partial class UIGameplay
         }
         DrawClimbState();
         textAds?.GameObject.SetActive(false);
-        if (SceneLookup.Find<IPotionInventory>() is { } potions)
+        if (PotionManager.TryGetInstance(out var potions))
         {
             isStaminaPotion = potions.IsPotionActive(PotionType.StaminaPotion);
             isCoinPotion = potions.IsPotionActive(PotionType.CoinsPotion);

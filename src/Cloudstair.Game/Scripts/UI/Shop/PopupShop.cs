@@ -32,7 +32,7 @@ public sealed class PopupShop : BasePopup
     {
         base.Open();
         // The offer pays in potions, so it shows only in a game that has them.
-        btnWatchPotionAds?.GameObject.SetActive(SceneLookup.Find<IPotionInventory>() is not null);
+        btnWatchPotionAds?.GameObject.SetActive(PotionManager.Exists);
         SelectTab(defaultTabIndex);
     }
 
@@ -92,7 +92,7 @@ public sealed class PopupShop : BasePopup
     private void GrantPotionBundle()
     {
         // Should the potions have gone, the bundle waits: the count stays full rather than paying nothing.
-        if (SceneLookup.Find<IPotionInventory>() is not { } potions)
+        if (!PotionManager.TryGetInstance(out var potions))
         {
             Debug.LogError("PotionManager not found: the potion bundle was not paid.");
             currentPotionAdsCount = potionAdsRequire;

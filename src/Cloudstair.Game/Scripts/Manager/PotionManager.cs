@@ -1,0 +1,159 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The potions: counts and ad counters per kind (stored at once), the timers of active ones, and the events every
+/// start and end posts. The climb, the HUD and the data store apply the effects; this only keeps the state.
+/// </summary>
+public sealed class PotionManager : Singleton<PotionManager>
+{
+    public const string KEY_PREFIX = "Potion_";
+    public const string COUNT_SUFFIX = "_Count";
+    public const string ADS_SUFFIX = "_Ads";
+
+    public float potionDuration = 300f;
+    public Dictionary<PotionType, PotionData> potions = new();
+
+    /// <summary>The shop's boxes, one per kind with its ad requirement, in shop order.</summary>
+    public List<PotionBoxData> potionBoxes = new();
+
+    private static readonly PotionType[] Kinds = Enum.GetValues<PotionType>();
+
+    public static string CountKey(PotionType type) => KEY_PREFIX + type + COUNT_SUFFIX;
+
+    public static string AdsKey(PotionType type) => KEY_PREFIX + type + ADS_SUFFIX;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed)
+            return;
+        InitializePotions();
+    }
+
+    protected override void Update() => UpdatePotionTimers();
+
+    public bool CanUsePotion(PotionType type) => potions.TryGetValue(type, out var data) && !data.isActive;
+
+    public bool UsePotion(PotionType type, bool reduceCount)
+    {
+        if (!CanUsePotion(type))
+            return false;
+        var data = potions[type];
+        data.isActive = true;
+        data.remainingTime = potionDuration;
+        if (reduceCount)
+            data.ownedCount -= 1;
+        SavePotionData(type);
+        ApplyPotionEffect(type);
+        PostPotionEvent(type, true);
+        return true;
+    }
+
+    public bool IsPotionActive(PotionType type) => potions.TryGetValue(type, out var data) && data.isActive;
+
+    public float GetPotionRemainingTime(PotionType type) => potions.TryGetValue(type, out var data) && data.isActive ? data.remainingTime : 0f;
+
+    public int GetPotionCount(PotionType type) => potions.TryGetValue(type, out var data) ? data.ownedCount : 0;
+
+    public void AddPotionCount(PotionType type, int amount) => Change(type, d => d.ownedCount += amount);
+
+    public void SetPotionCount(PotionType type, int count) => Change(type, d => d.ownedCount = count);
+
+    public int GetAdsCount(PotionType type) => potions.TryGetValue(type, out var data) ? data.adsCount : 0;
+
+    public void AddAdsCount(PotionType type) => Change(type, static d => d.adsCount += 1);
+
+    public void ResetAdsCount(PotionType type) => Change(type, static d => d.adsCount = 0);
+
+    /// <summary>Reads the stored counts again: they are written on every change, so this loses nothing, and a world entered after a progress reset sees the emptied store.</summary>
+    public void ReloadCounts()
+    {
+        foreach (var type in Kinds)
+            LoadPotionData(type);
+    }
+
+    public static EventID GetSpecificPotionEvent(PotionType type, bool isActivated) => type switch
+    {
+        PotionType.TrophyPotion => isActivated ? EventID.OnTrophyPotionActivated : EventID.OnTrophyPotionDeactivated,
+        PotionType.SpeedPotion => isActivated ? EventID.OnSpeedPotionActivated : EventID.OnSpeedPotionDeactivated,
+        PotionType.CoinsPotion => isActivated ? EventID.OnCoinPotionActivated : EventID.OnCoinPotionDeactivated,
+        PotionType.StaminaPotion => isActivated ? EventID.OnStaminaPotionActivated : EventID.OnStaminaPotionDeactivated,
+        _ => EventID.OnPotionActivated,
+    };
+
+    private void InitializePotions()
+    {
+        foreach (var type in Kinds)
+        {
+            potions[type] = new PotionData(type);
+            LoadPotionData(type);
+        }
+    }
+
+    private void LoadPotionData(PotionType type)
+    {
+        if (!potions.TryGetValue(type, out var data))
+            return;
+        data.ownedCount = Preferences.GetInt(CountKey(type), 0);
+        data.adsCount = Preferences.GetInt(AdsKey(type), 0);
+    }
+
+    private void SavePotionData(PotionType type)
+    {
+        var data = potions[type];
+        Preferences.SetInt(CountKey(type), data.ownedCount);
+        Preferences.SetInt(AdsKey(type), data.adsCount);
+        Preferences.Save();
+    }
+
+    private void Change(PotionType type, Action<PotionData> change)
+    {
+        if (!potions.TryGetValue(type, out var data))
+            return;
+        change(data);
+        SavePotionData(type);
+    }
+
+    private void UpdatePotionTimers()
+    {
+        var dt = Time.DeltaTime;
+        foreach (var type in Kinds)
+        {
+            if (!potions.TryGetValue(type, out var data) || !data.isActive)
+                continue;
+            data.remainingTime -= dt;
+            if (data.remainingTime <= 0f)
+                DeactivatePotion(type);
+        }
+    }
+
+    private void DeactivatePotion(PotionType type)
+    {
+        var data = potions[type];
+        data.isActive = false;
+        data.remainingTime = 0f;
+        RemovePotionEffect(type);
+        PostPotionEvent(type, false);
+    }
+
+    private static void ApplyPotionEffect(PotionType type) => Debug.Log(DisplayName(type) + " activated!");
+
+    private static void RemovePotionEffect(PotionType type) => Debug.Log(DisplayName(type) + " deactivated!");
+
+    private static string DisplayName(PotionType type) => type switch
+    {
+        PotionType.TrophyPotion => "Trophy Potion",
+        PotionType.SpeedPotion => "Speed Potion",
+        PotionType.CoinsPotion => "Coins Potion",
+        _ => "Stamina Potion",
+    };
+
+    private void PostPotionEvent(PotionType type, bool isActivated)
+    {
+        object param = type;
+        this.PostEvent(isActivated ? EventID.OnPotionActivated : EventID.OnPotionDeactivated, param);
+        this.PostEvent(GetSpecificPotionEvent(type, isActivated), param);
+    }
+}

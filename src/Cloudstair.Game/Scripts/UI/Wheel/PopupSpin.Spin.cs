@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+// The spin: the weighted draw, the target angle inside the drawn sector, the turn, the payment.
+public sealed partial class PopupSpin
+{
+    public const float ResultSeconds = 0.5f;
+
+    public float minSpinDuration = 2f;
+    public float maxSpinDuration = 4f;
+    public AnimationCurve spinCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public float minSpinSpeed = 360f;
+    public float maxSpinSpeed = 1440f;
+
+    private Coroutine? spinRoutine;
+    private SOSpinRewardData? pendingReward;
+    private int pendingSector;
+    private float pendingTarget;
+    private readonly WaitForSeconds resultWait = new(ResultSeconds);
+
+    /// <summary>The prize drawn by r in [0, 1]: the first whose running sum of normalised weights reaches r; the last when rounding leaves r above every sum.</summary>
+    public SOSpinRewardData? SelectRandomReward() => SelectReward(Rng.Value);
+
+    public SOSpinRewardData? SelectReward(float r)
+    {
+        if (rewardAssets.Count == 0 || normalizedProbabilities.Count != rewardAssets.Count)
+        {
+            Debug.LogError("No rewards available or probabilities not normalized!");
+            return null;
+        }
+        var cumulative = 0f;
+        for (var i = 0; i < rewardAssets.Count; i++)
+        {
+            cumulative += normalizedProbabilities[i];
+            if (cumulative >= r)
+            {
+                Debug.Log("Selected: " + rewardAssets[i].Name + " (Random: {0:F3}, Cumulative: {1:F3})", r, cumulative);
+                return rewardAssets[i];
+            }
+        }
+        return rewardAssets[^1];
+    }
+
+    /// <summary>A target for <see cref="currentRotation"/> that leaves the wheel at a random point of the sector after 5 to 8 whole turns, always forwards.</summary>
+    public float CalculateTargetAngleForSector(int sectorIndex)
+    {
+        var s = SectorSize;
+        if (s == 0f)
+            return 0f;
+        // From the wheel's place within one turn: a rotation left from earlier spins would make the target lie behind it.
+        currentRotation %= 360f;
+        ApplyRotation();
+        var a = (Rng.Range(s * sectorIndex - s / 2f, s * sectorIndex + s / 2f) + 360f) % 360f;
+        var k = Rng.Range(5, 8);
+        var target = 360f * k - a;
+        if (target - currentRotation < 360f * k)
+            target += 360f;
+        Debug.Log("Sector {0}: {1}", sectorIndex, rewardAssets[sectorIndex].Name);
+        Debug.Log("Sector range: {0:F1}° to {1:F1}°", s * sectorIndex - s / 2f, s * sectorIndex + s / 2f);
+        Debug.Log("Random angle in sector: {0:F1}°", a);
+        Debug.Log("Target wheel rotation Z: {0:F1}°", a);
+        Debug.Log("Final target currentRotation: {0:F1}°", target);
+        return target;
+    }
+
+    private IEnumerator SpinRoutine()
+    {
+        isSpinning = true;
+        StopIdleAnimations();
+        SetButtonsInteractable(false);
+        NormalizeProbabilities();
+        var reward = SelectRandomReward();
+        if (reward is null)
+        {
+            Debug.Log("Failed to select reward!");
+            EndSpin();
+            yield break;
+        }
+        pendingSector = SectorOf(reward);
+        pendingTarget = CalculateTargetAngleForSector(pendingSector);
+        pendingReward = reward;
+        yield return PerformSpinAnimation(pendingTarget);
+        ShowPendingResult();
+        yield return resultWait;
+        EndSpin();
+    }
+
+    private int SectorOf(SOSpinRewardData reward)
+    {
+        for (var i = 0; i < rewardAssets.Count; i++)
+        {
+            if (ReferenceEquals(rewardAssets[i], reward))
+                return i;
+        }
+        return 0;
+    }
+
+    private IEnumerator PerformSpinAnimation(float targetAngle)
+    {
+        var start = currentRotation;
+        var duration = Rng.Range(minSpinDuration, maxSpinDuration);
+        Debug.Log("Spinning from {0:F1}° to {1:F1}° over {2:F1}s", start, targetAngle, duration);
+        for (var elapsed = 0f; elapsed < duration; elapsed += Time.DeltaTime)
+        {
+            currentRotation = start + (targetAngle - start) * Math.Clamp(spinCurve.Evaluate(elapsed / duration), 0f, 1f);
+            ApplyRotation();
+            yield return null;
+        }
+        currentRotation = targetAngle;
+        ApplyRotation();
+    }
+
+    private void ShowPendingResult()
+    {
+        if (pendingReward is not { } reward)
+            return;
+        pendingReward = null;
+        var icon = pendingSector < rewardDisplayObjects.Count ? rewardDisplayObjects[pendingSector].Icon?.RectTransform : null;
+        ShowResult(reward, icon);
+    }
+
+    private static void ShowResult(SOSpinRewardData reward, Engine.UI.RectTransform? rewardIconRt)
+    {
+        Debug.Log("🎉 Winner: " + reward.Name + "!");
+        // A prize that was not paid (no potion or pet manager, an unknown pet) flies nothing.
+        if (!DataManager.Ins.ProcessReward(reward, false))
+            return;
+        if (reward.GiftType == GiftType.Potion)
+            UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPotionAnimation(PotionLooks.RewardIcon(reward), rewardIconRt);
+        else if (reward.GiftType == GiftType.Pet)
+            UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPetAnimation(PotionLooks.RewardIcon(reward), rewardIconRt);
+    }
+
+    private void FinishSpinAtOnce()
+    {
+        StopCoroutine(spinRoutine);
+        if (pendingReward is not null)
+        {
+            currentRotation = pendingTarget;
+            ApplyRotation();
+            ShowPendingResult();
+        }
+        EndSpin();
+    }
+
+    private void EndSpin()
+    {
+        SetButtonsInteractable(true);
+        isSpinning = false;
+        if (GameObject.ActiveInHierarchy)
+            StartIdleAnimations();
+    }
+
+    private void ApplyRotation()
+    {
+        if (wheelTransform is not null)
+            wheelTransform.LocalEulerAngles = new Vector3(0f, 0f, -currentRotation);
+    }
+}
