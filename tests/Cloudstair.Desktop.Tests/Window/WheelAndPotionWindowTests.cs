@@ -86,7 +86,7 @@ public sealed class WheelAndPotionWindowTests : IDisposable
         Play($"""
             340 press 490 135
             342 release
-            380 press 390 192
+            380 press 270 192
             382 release
             420 screenshot {Shot("potions")}
             430 quit
