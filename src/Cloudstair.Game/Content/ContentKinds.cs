@@ -9,5 +9,6 @@ public static class ContentKinds
         PetContent.Kind,
         RiderContent.Kind,
         SkinContent.Kind,
+        FreeGiftContent.Kind,
     ];
 }

@@ -15,6 +15,6 @@ public static class SceneParts
         new ShellScenePart(),
         new AdsScenePart(),
         new TutorialScenePart(),
-        new MissingScenePart("FreeGiftManager", "free gift timers"),
+        new GiftsScenePart(),
     ];
 }

@@ -16,5 +16,6 @@ public static class GameScreens
         UIResources.Register(PopupGachaPetTemplate.Create);
         UIResources.Register(UIHatchAnimationTemplate.Create);
         UIResources.Register(PopupSelectPetTemplate.Create);
+        UIResources.Register(PopupFreeGiftTemplate.Create);
     }
 }
