@@ -15,7 +15,9 @@ public record SOBaseRewardData
     /// <summary>A percentage of the balance for coins, a count for potions, trophies for trophies; unused for pets.</summary>
     public int RealValue { get; init; }
 
-    public string PetID { get; init; } = "";
+    // Settable, not init-only: the generated reader sets every init-only property, missing or not, so a file
+    // leaving it out would give null instead of the empty default.
+    public string PetID { get; set; } = "";
 
     public PotionType PotionType { get; init; }
 }

@@ -59,7 +59,7 @@ public sealed class ArrowSpawner : Behaviour
         for (var i = 0; i < trips.Count; i++)
         {
             var trip = trips[i];
-            if (Step(ref trip, Time.DeltaTime))
+            if (trip.LaunchFrame == Time.FrameCount || Step(ref trip, Time.DeltaTime))
             {
                 trips[i] = trip;
                 continue;
@@ -111,7 +111,7 @@ public sealed class ArrowSpawner : Behaviour
         arrow.Tf.SetPositionAndRotation(pointA.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, cachedAngle * MathF.PI / 180f));
         var total = cachedDistance / moveSpeed;
         var fadeOut = MathF.Min(fadeOutDuration, FadeShareLimit * total);
-        var trip = new ArrowTrip(arrow, picture, total, MathF.Min(fadeInDuration, FadeShareLimit * total), total - fadeOut, fadeOut, picture.Color with { W = 1f });
+        var trip = new ArrowTrip(arrow, picture, total, MathF.Min(fadeInDuration, FadeShareLimit * total), total - fadeOut, fadeOut, picture.Color with { W = 1f }, Time.FrameCount);
         // The first step is taken in the launching frame. The colour is taken opaque: a reused arrow still
         // carries the faded alpha of its last trip.
         if (Step(ref trip, Time.DeltaTime))

@@ -4,7 +4,7 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>One guide arrow on its way: how long the trip lasts, where its fades fall, and the alpha last written.</summary>
-public struct ArrowTrip(GameUnit arrow, MeshRenderer picture, float total, float fadeIn, float fadeOutStart, float fadeOut, Vector4 colour)
+public struct ArrowTrip(GameUnit arrow, MeshRenderer picture, float total, float fadeIn, float fadeOutStart, float fadeOut, Vector4 colour, int launchFrame)
 {
     public readonly GameUnit Arrow = arrow;
     public readonly MeshRenderer Picture = picture;
@@ -13,6 +13,9 @@ public struct ArrowTrip(GameUnit arrow, MeshRenderer picture, float total, float
     public readonly float FadeOutStart = fadeOutStart;
     public readonly float FadeOut = fadeOut;
     public readonly Vector4 Colour = colour;
+
+    /// <summary>The frame whose step the launch took already.</summary>
+    public readonly int LaunchFrame = launchFrame;
     public float Elapsed;
     public float LastAlpha = -1f;
 

@@ -4,14 +4,15 @@ namespace Cloudstair.Game;
 public sealed record SOFreeGiftData : SOBaseRewardData
 {
     /// <summary>The asset's own name, by which an instance finds its data again.</summary>
-    public string DataName { get; init; } = "";
+    public string DataName { get; set; } = "";
 
     /// <summary>The row's title; empty hides it.</summary>
-    public string Name { get; init; } = "";
+    // Settable, as the prize's PetID: a file may leave these out.
+    public string Name { get; set; } = "";
 
     public Rarity Rarity { get; init; }
 
-    public string DisplayValue { get; init; } = "";
+    public string DisplayValue { get; set; } = "";
 
     /// <summary>Seconds from the gifts' creation until this one can be claimed.</summary>
     public float TimeToClaim { get; init; }
