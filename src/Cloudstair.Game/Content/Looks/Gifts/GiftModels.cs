@@ -32,10 +32,10 @@ public static class GiftModels
     {
         var b = new MeshBuilder();
         const float y = 0.04f;
-        b.AddQuad(new Vector3(-0.14f, y, -0.45f), new Vector3(-0.14f, y, 0.05f), new Vector3(0.14f, y, 0.05f), new Vector3(0.14f, y, -0.45f));
-        var tip = b.AddVertex(new Vector3(0f, y, 0.45f), Vector3.UnitY);
-        var left = b.AddVertex(new Vector3(-0.38f, y, 0.05f), Vector3.UnitY);
-        var right = b.AddVertex(new Vector3(0.38f, y, 0.05f), Vector3.UnitY);
+        b.AddQuad(new Vector3(-0.2f, y, -0.65f), new Vector3(-0.2f, y, 0.05f), new Vector3(0.2f, y, 0.05f), new Vector3(0.2f, y, -0.65f));
+        var tip = b.AddVertex(new Vector3(0f, y, 0.65f), Vector3.UnitY);
+        var left = b.AddVertex(new Vector3(-0.55f, y, 0.05f), Vector3.UnitY);
+        var right = b.AddVertex(new Vector3(0.55f, y, 0.05f), Vector3.UnitY);
         b.AddTriangle(left, tip, right);
         var go = parent.GameObject.CreateChild("Arrow");
         var picture = MeshRenderer.Create(go, PrimitiveKind.Box, ArrowColour);

@@ -8,16 +8,16 @@ namespace Cloudstair.Game;
 public static class PopupFreeGiftTemplate
 {
     public static readonly Vector2 CardSize = new(280f, 420f);
-    public const float IconSize = 150f;
+    public const float IconSize = 120f;
     private const float Width = 1000f;
-    private const float Height = 1260f;
+    private const float Height = 1160f;
 
     public static PopupFreeGift Create()
     {
         var frame = PopupFrame.Build(nameof(PopupFreeGift), "FREE GIFTS", Width, Height);
         HudWidgets.Text(frame.Panel.GameObject, "Hint", "Gifts ripen while you play", 38f).At(0.5f, 1f, 0f, -150f, 900f, 50f);
-        var list = frame.Inset("Gifts", 1f, -210f, 940f, 1010f);
-        var scroll = PopupFrame.CardGrid(list.GameObject, "Scroll", new Vector2(900f, 980f), CardSize, 20f, columns: 3);
+        var list = frame.Inset("Gifts", 1f, -210f, 940f, 910f);
+        var scroll = PopupFrame.CardGrid(list.GameObject, "Scroll", new Vector2(900f, 870f), CardSize, 20f, columns: 3);
         ((RectTransform)scroll.Transform).FillParent(20f);
         return frame.Root.AddComponent<PopupFreeGift>(p =>
         {
@@ -44,7 +44,7 @@ public static class PopupFreeGiftTemplate
         var icon = HudWidgets.Box(frame.GameObject, "Icon", Vector4.One).At(0.5f, 0.5f, 0f, 5f, IconSize, IconSize);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var value = HudWidgets.Text(frame.GameObject, "Value", "", 40f).At(0.5f, 0f, 0f, 110f, 250f, 56f);
+        var value = HudWidgets.Text(frame.GameObject, "Value", "", 40f).At(0.5f, 0f, 0f, 104f, 250f, 50f);
         value.Color = HudWidgets.Gold;
         var button = HudWidgets.Button(frame.GameObject, "Claim", HudWidgets.Green).At(0.5f, 0f, 0f, 14f, 240f, 86f);
         var status = HudWidgets.Text(button.GameObject, "Status", "", 40f);
