@@ -11,10 +11,10 @@ namespace Cloudstair.Game;
 public sealed class GiftsScenePart : IScenePart
 {
     public const int ArrowPoolSize = 6;
-    public static readonly Vector3 CoinPadPosition = new(4.5f, 0f, 14f);
+    public static readonly Vector3 CoinPadPosition = new(8f, 0f, 11f);
     /// <summary>The arrows run from beside the spawn to the pad's rim.</summary>
-    public static readonly Vector3 ArrowsFrom = new(1.2f, 0f, 20f);
-    public static readonly Vector3 ArrowsTo = new(3.7f, 0f, 15.6f);
+    public static readonly Vector3 ArrowsFrom = new(1.5f, 0f, 19.5f);
+    public static readonly Vector3 ArrowsTo = new(6.9f, 0f, 12.4f);
 
     private static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
 
