@@ -28,6 +28,9 @@ public sealed class ArrowSpawner : Behaviour
     private WaitForSeconds? spawnWait;
     private readonly List<ArrowTrip> trips = new();
 
+    // Each pooled arrow's picture, found once: the search of its children allocates.
+    private readonly Dictionary<GameUnit, MeshRenderer?> pictures = new();
+
     /// <summary>The arrows on their way, oldest first.</summary>
     public int FlyingCount => trips.Count;
 
@@ -103,7 +106,9 @@ public sealed class ArrowSpawner : Behaviour
             return;
         if (SimplePool.Spawn(PoolType.Arrow, pointA.Position, Quaternion.Identity) is not { } arrow)
             return;
-        if (arrow.GetComponentInChildren<MeshRenderer>() is not { } picture)
+        if (!pictures.TryGetValue(arrow, out var picture))
+            pictures[arrow] = picture = arrow.GetComponentInChildren<MeshRenderer>();
+        if (picture is null)
         {
             SimplePool.Despawn(arrow);
             return;

@@ -14,7 +14,11 @@ public sealed class GiftCoinTrigger : Behaviour
     public bool isOnCooldown;
     public float remainingTime;
 
-    private readonly float cooldownTime = 300f;
+    // Made once, so the caption's change every second allocates nothing.
+    private static readonly Lazy<string[]> Captions = new(() => CountdownTexts.Table((int)CooldownSeconds + 1, static t => "Available in " + t));
+
+    private const float CooldownSeconds = 300f;
+    private readonly float cooldownTime = CooldownSeconds;
     private int shownSeconds = -1;
 
     /// <summary>The caption: "Available in mm:ss" while cooling down with time left, else the offer.</summary>
@@ -23,7 +27,9 @@ public sealed class GiftCoinTrigger : Behaviour
         if (!onCooldown || !(remaining > 0f))
             return ReadyText;
         var whole = (int)MathF.Floor(remaining);
-        return string.Format(CultureInfo.InvariantCulture, "Available in {0:00}:{1:00}", whole / 60, whole % 60);
+        return whole < Captions.Value.Length
+            ? Captions.Value[whole]
+            : string.Create(CultureInfo.InvariantCulture, $"Available in {whole / 60:00}:{whole % 60:00}");
     }
 
     public void StartCooldown()

@@ -49,12 +49,9 @@ public sealed class FreeGiftItem : Behaviour
         if (!(seconds > 0d))
             return "00:00";
         var whole = (long)Math.Min(seconds, long.MaxValue / 2);
-        var h = whole / 3600;
-        var m = whole % 3600 / 60;
-        var s = whole % 60;
-        return h == 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s)
-            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, m, s);
+        if (whole < CountdownTexts.SecondsInHour)
+            return CountdownTexts.MinutesSeconds((int)whole);
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / 3600:00}:{whole % 3600 / 60:00}:{whole % 60:00}");
     }
 
     // A hidden row's routine has stopped with it; the next Initialize starts it again.
