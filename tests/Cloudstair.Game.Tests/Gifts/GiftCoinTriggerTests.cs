@@ -53,6 +53,26 @@ public class GiftCoinTriggerTests
         Assert.Equal(new BigCurrency(DataManager.DEFAULT_COIN), DataManager.Ins.GetCurrentCoin());
     }
 
+    [Fact]
+    public void ACooldownStartedTwice_CountsOnce_AndAPadSwitchedOffMidway_CarriesOnWhenBack()
+    {
+        using var world = new GameWorld();
+        var pad = EngineObject.FindObjectsOfType<GiftCoinTrigger>().Single();
+
+        pad.StartCooldown();
+        world.RunFor(10f);
+        pad.StartCooldown();
+        world.RunFor(10f);
+        Assert.InRange(pad.remainingTime, 289.5f, 290.5f);
+
+        pad.GameObject.SetActive(false);
+        world.RunFor(60f);
+        pad.GameObject.SetActive(true);
+        world.RunFor(290.5f);
+        Assert.False(pad.isOnCooldown);
+        Assert.Equal(GiftCoinTrigger.ReadyText, pad.timerText!.Text);
+    }
+
     private static void Visit(GameWorld world, GiftCoinTrigger pad)
     {
         world.StepOnto(pad.Transform.Position with { Y = 0f });

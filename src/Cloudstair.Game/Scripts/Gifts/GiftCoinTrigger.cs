@@ -20,6 +20,7 @@ public sealed class GiftCoinTrigger : Behaviour
     private const float CooldownSeconds = 300f;
     private readonly float cooldownTime = CooldownSeconds;
     private int shownSeconds = -1;
+    private Coroutine? cooldown;
 
     /// <summary>The caption: "Available in mm:ss" while cooling down with time left, else the offer.</summary>
     public static string Caption(bool onCooldown, float remaining)
@@ -32,11 +33,13 @@ public sealed class GiftCoinTrigger : Behaviour
             : string.Create(CultureInfo.InvariantCulture, $"Available in {whole / 60:00}:{whole % 60:00}");
     }
 
+    /// <summary>Starts the cooldown afresh; one already running is replaced, so two never count down at once.</summary>
     public void StartCooldown()
     {
         isOnCooldown = true;
         remainingTime = cooldownTime;
-        StartCoroutine(CooldownRoutine());
+        StopCoroutine(cooldown);
+        cooldown = StartCoroutine(CooldownRoutine());
     }
 
     protected override void Start() => WriteCaption();
@@ -52,7 +55,7 @@ public sealed class GiftCoinTrigger : Behaviour
     protected override void OnEnable()
     {
         if (isOnCooldown)
-            StartCoroutine(CooldownRoutine());
+            cooldown = StartCoroutine(CooldownRoutine());
     }
 
     private void OnRewardEarned()
