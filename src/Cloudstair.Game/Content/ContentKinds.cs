@@ -11,5 +11,6 @@ public static class ContentKinds
         SkinContent.Kind,
         PotionContent.Kind,
         WheelContent.Kind,
+        FreeGiftContent.Kind,
     ];
 }

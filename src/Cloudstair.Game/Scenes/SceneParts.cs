@@ -17,6 +17,6 @@ public static class SceneParts
         new TutorialScenePart(),
         new PotionsScenePart(),
         new WheelScenePart(),
-        new MissingScenePart("FreeGiftManager", "free gift timers"),
+        new GiftsScenePart(),
     ];
 }

@@ -17,5 +17,6 @@ public static class GameScreens
         UIResources.Register(UIHatchAnimationTemplate.Create);
         UIResources.Register(PopupSelectPetTemplate.Create);
         UIResources.Register(PopupSpinTemplate.Create);
+        UIResources.Register(PopupFreeGiftTemplate.Create);
     }
 }

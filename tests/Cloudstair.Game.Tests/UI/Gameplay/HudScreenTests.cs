@@ -63,19 +63,6 @@ public class HudScreenTests
     }
 
     [Fact]
-    public void MenuButtonsOfScreensStillToCome_ShowComingSoon()
-    {
-        using var f = new HudFixture();
-
-        foreach (var button in new[] { f.Hud.btnFreeGift! })
-        {
-            UIManager.Ins.CloseUI<UINotify>();
-            f.Click(button);
-            Assert.Equal(UIGameplay.ComingSoon, f.Notice);
-        }
-    }
-
-    [Fact]
     public void JumpButton_PostsTheJumpEvent()
     {
         using var f = new HudFixture();

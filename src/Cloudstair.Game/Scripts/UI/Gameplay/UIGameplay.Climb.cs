@@ -125,6 +125,8 @@ public sealed partial class UIGameplay
         }
         FindPets();
         UpdateSuperAutoButton();
+        if (FreeGiftManager.TryGetInstance(out var gifts))
+            Listen(() => gifts.OnGiftStateChanged += UpdateFreeGiftNotification, () => gifts.OnGiftStateChanged -= UpdateFreeGiftNotification);
         UpdateFreeGiftNotification();
     }
 

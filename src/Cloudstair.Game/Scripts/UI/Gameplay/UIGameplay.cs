@@ -10,8 +10,6 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed partial class UIGameplay : UICanvas, ICurrencyHud
 {
-    public const string ComingSoon = "Coming soon";
-
     // ---- Widgets (set by the template) ----
     public LookPad? cameraLookpad;
     public Joystick? joystick;
@@ -133,8 +131,7 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         btnJump?.AddListener(() => this.PostEvent(EventID.OnPressButtonJump));
         btnPet?.AddListener(() => UIManager.Ins.OpenUI<PopupSelectPet>());
         btnSetting?.AddListener(() => UIManager.Ins.OpenUI<PopupSetting>());
-        // The free-gift screen comes with its own feature.
-        btnFreeGift?.AddListener(() => Notify(ComingSoon));
+        btnFreeGift?.AddListener(() => UIManager.Ins.OpenUI<PopupFreeGift>());
         btnShop?.AddListener(() => UIManager.Ins.OpenUI<PopupShop>());
     }
 
@@ -160,8 +157,18 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         btnJump?.GameObject.SetActive(true);
     }
 
-    // Free gifts are not in the game yet, so nothing can be claimed.
-    private static int ClaimableFreeGifts() => 0;
+    private static int ClaimableFreeGifts()
+    {
+        if (!FreeGiftManager.TryGetInstance(out var gifts))
+            return 0;
+        var count = 0;
+        foreach (var gift in gifts.GetActiveGifts())
+        {
+            if (gift.CanClaim())
+                count++;
+        }
+        return count;
+    }
 
     private static void Notify(string text) => UIManager.Ins.OpenUI<UINotify>().Notify(text);
 }
