@@ -57,6 +57,7 @@ internal sealed class DesktopApp
             using var host = new GameHost(new GameHostOptions
             {
                 Seed = _options.Seed ?? Environment.TickCount,
+                Clock = SystemClock.For(_options),
                 DataPath = _dataFolder ?? "",
                 NoDataFolderReason = _noDataFolder,
                 CaptureLog = false,

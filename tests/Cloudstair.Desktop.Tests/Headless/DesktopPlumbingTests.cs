@@ -149,4 +149,11 @@ public class DesktopPlumbingTests : IDisposable
     [InlineData(1f, 1f)]
     public void GamepadSticks_HaveADeadZone_AndTheRestIsRescaled(float raw, float value)
         => Assert.Equal(value, GamepadStick.Value(raw), 1e-4f);
+
+    [Fact]
+    public void DeviceClock_IsTheComputersClock_UnlessFramesHaveAFixedLength()
+    {
+        Assert.IsType<SystemClock>(SystemClock.For(DesktopOptions.Parse([])));
+        Assert.Null(SystemClock.For(DesktopOptions.Parse(["--fixed-dt", "0.02"])));
+    }
 }
