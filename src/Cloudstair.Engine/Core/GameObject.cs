@@ -143,8 +143,10 @@ public sealed class GameObject : EngineObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.ActiveSelf)
                 continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Cloudstair.Engine;
 
 /// <summary>Runs the lifecycle of one world's components: creation, switching, the per-frame hook lists and deferred destroys.</summary>
@@ -10,7 +12,9 @@ internal sealed class ObjectRegistry
     private readonly List<Behaviour> _lateUpdates = new();
     private readonly List<Behaviour> _fixedUpdates = new();
     private readonly List<Behaviour> _pauseListeners = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    // Two lists that swap each time the queued Starts run, so a frame that starts behaviours copies nothing.
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
     private readonly List<Behaviour> _deferredAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private int _deferDepth;
@@ -30,13 +34,16 @@ internal sealed class ObjectRegistry
             return;
         while (_deferredAwake.Count > 0)
         {
-            var batch = _deferredAwake.ToArray();
+            // A pooled snapshot: an Awake may defer more, and switching pooled objects on happens every frame.
+            var batch = Snapshot(_deferredAwake, out var count);
             _deferredAwake.Clear();
-            foreach (var b in batch)
+            for (var i = 0; i < count; i++)
             {
+                var b = batch[i];
                 if (!b.IsDestroyed && b.GameObject.IsLive)
                     Activate(b);
             }
+            ArrayPool<Behaviour>.Shared.Return(batch, clearArray: true);
         }
     }
 
@@ -127,35 +134,54 @@ internal sealed class ObjectRegistry
     {
         if (!go.ActiveSelf || go.IsDestroyed)
             return;
-        foreach (var c in go.Components)
+        // By index: a foreach over the read-only views would box an enumerator on every switch-on.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b && !b.IsDestroyed)
+            if (components[i] is Behaviour b && !b.IsDestroyed)
                 _deferredAwake.Add(b);
         }
-        foreach (var child in go.Transform.Children)
-            QueueActivation(child.GameObject);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            QueueActivation(children[i].GameObject);
     }
 
+    // The hooks may add or remove components and children, so each level walks a snapshot (pooled: pooled effects
+    // switch on and off all the time).
     private void DeactivateTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = Snapshot(go.Components, out var count);
+        for (var i = 0; i < count; i++)
         {
-            if (c is not Behaviour b)
+            if (components[i] is not Behaviour b)
                 continue;
             _world.Routines.StopAll(b);
             if (b.EnabledActive)
                 Disable(b);
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            DeactivateTree(child.GameObject);
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var children = Snapshot(go.Transform.Children, out count);
+        for (var i = 0; i < count; i++)
+            DeactivateTree(children[i].GameObject);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+            copy[i] = list[i];
+        return copy;
     }
 
     public void RunPendingStarts()
     {
         if (_pendingStart.Count == 0)
             return;
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
+        // Starts queued while these run wait for the next call, as before.
+        var batch = _pendingStart;
+        (_pendingStart, _startBatch) = (_startBatch, batch);
         foreach (var b in batch)
         {
             if (b.IsDestroyed)
@@ -169,6 +195,7 @@ internal sealed class ObjectRegistry
             b.StartQueued = false;
             Safe(b, static x => x.CallStart());
         }
+        batch.Clear();
     }
 
     public void FixedSteps(float scaledDelta)
