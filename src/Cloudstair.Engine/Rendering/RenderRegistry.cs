@@ -43,23 +43,20 @@ public sealed class RenderRegistry : EngineSystem
     /// <summary>The first enabled directional light (the sun).</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
 
-    internal void Add(Component c) => Pick(c, list => list.Add(c));
+    // No closure per call: pooled effects switch on and off every frame.
+    internal void Add(Component c) => ListFor(c).Add(c);
 
-    internal void Remove(Component c) => Pick(c, list => list.Remove(c));
+    internal void Remove(Component c) => ListFor(c).Remove(c);
 
-    private void Pick(Component c, Action<System.Collections.IList> act)
+    private System.Collections.IList ListFor(Component c) => c switch
     {
-        System.Collections.IList list = c switch
-        {
-            MeshRenderer => _meshes,
-            Camera => _cameras,
-            Light => _lights,
-            TrailRenderer => _trails,
-            LineRenderer => _lines,
-            ParticleBurst => _particles,
-            WorldText => _labels,
-            _ => throw new ArgumentException($"{c.GetType().Name} is not drawable."),
-        };
-        act(list);
-    }
+        MeshRenderer => _meshes,
+        Camera => _cameras,
+        Light => _lights,
+        TrailRenderer => _trails,
+        LineRenderer => _lines,
+        ParticleBurst => _particles,
+        WorldText => _labels,
+        _ => throw new ArgumentException($"{c.GetType().Name} is not drawable."),
+    };
 }
