@@ -12,5 +12,6 @@ public static class ContentKinds
         PotionContent.Kind,
         WheelContent.Kind,
         FreeGiftContent.Kind,
+        BotContent.Kind,
     ];
 }

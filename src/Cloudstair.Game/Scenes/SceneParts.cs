@@ -18,5 +18,6 @@ public static class SceneParts
         new PotionsScenePart(),
         new WheelScenePart(),
         new GiftsScenePart(),
+        new BotScenePart(),
     ];
 }

@@ -5,14 +5,12 @@ namespace Cloudstair.Game.Tests;
 
 public class BotMarkerTests
 {
-    private sealed class Bot : ITowerClimber
+    // A bot standing on the climbing line at its progress, wearing a skin with a face.
+    private static BotInstance Bot(float progress = 0f) => new GameObject("Bot").AddComponent<BotInstance>(b =>
     {
-        public float Progress;
-
-        public Sprite? MarkerIcon { get; } = Sprite.Circle(10f);
-
-        public float GetTotalProgress() => Progress;
-    }
+        b.climbingProgress = progress;
+        b.currentBotSkin = new SOCharacterSkinData { IconSprite = Sprite.Circle(10f) };
+    });
 
     // The per-frame bar update needs the player's climbing component, even when it stands idle.
     private static HudFixture HudWithPlayer() => new(() =>
@@ -34,7 +32,7 @@ public class BotMarkerTests
     public void RegisterBot_AddsOneMarkerAtTheFootWithTheBotsFace_IgnoringNullAndRepeats()
     {
         using var f = HudWithPlayer();
-        var bot = new Bot();
+        var bot = Bot();
 
         f.Hud.RegisterBot(bot);
         f.Hud.RegisterBot(bot);
@@ -43,7 +41,7 @@ public class BotMarkerTests
         var marker = Assert.Single(f.Hud.botIndicators);
         Assert.True(marker.GameObject.ActiveSelf);
         Assert.Equal(-0.5f * UIGameplayTemplate.TowerBarHeight, Y(marker));
-        Assert.Same(bot.MarkerIcon, marker.GetComponent<BotIndicator>()!.Icon!.Sprite);
+        Assert.Same(bot.GetCurrentSkin()!.IconSprite, marker.GetComponent<BotIndicator>()!.Icon!.Sprite);
         Assert.Same(f.Hud.towerSprite!.Transform, marker.Transform.Parent);
     }
 
@@ -51,7 +49,7 @@ public class BotMarkerTests
     public void UnregisteringTheFirstOfThree_TheOthersKeepFollowingTheirBots()
     {
         using var f = HudWithPlayer();
-        var bots = new[] { new Bot { Progress = 0.1f }, new Bot { Progress = 0.5f }, new Bot { Progress = 2f } };
+        var bots = new[] { Bot(0.1f), Bot(0.5f), Bot(2f) };
         foreach (var bot in bots)
             f.Hud.RegisterBot(bot);
         f.Game.Frame();

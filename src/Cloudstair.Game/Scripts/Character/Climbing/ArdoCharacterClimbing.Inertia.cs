@@ -25,15 +25,11 @@ public sealed partial class ArdoCharacterClimbing
     public (float distance, float shake) CalculateDynamicSlideEffects()
     {
         var speed = currentSlideSpeed;
+        var distance = SlidePlanner.RunOutDistance(speed, maxSlideSpeed, inertiaDistanceRange);
         if (speed >= maxSlideSpeed)
-        {
-            return (Rng.Range(inertiaDistanceRange.Y, inertiaDistanceRange.Z),
-                Rng.Range(shakeIntensityRange.Y, shakeIntensityRange.Z));
-        }
+            return (distance, Rng.Range(shakeIntensityRange.Y, shakeIntensityRange.Z));
         var s = Mathf.Clamp01(speed / maxSlideSpeed);
-        var distance = inertiaDistanceRange.X + (inertiaDistanceRange.Y - inertiaDistanceRange.X) * s;
-        var shake = shakeIntensityRange.X + (shakeIntensityRange.Z - shakeIntensityRange.X) * s;
-        return (distance, shake);
+        return (distance, shakeIntensityRange.X + (shakeIntensityRange.Z - shakeIntensityRange.X) * s);
     }
 
     /// <summary>The skid along the ground after the slide, with the landing thump, shake and, when fast, a ground crack.</summary>
@@ -44,13 +40,9 @@ public sealed partial class ArdoCharacterClimbing
         initialInertiaSpeed = currentSlideSpeed;
         inertiaStartPosition = Transform.Position;
         var (distance, shake) = CalculateDynamicSlideEffects();
-        var direction = slideStartPoint is null || slideEndPoint is null
-            ? Vector3.Zero
-            : MathEx.NormalizedOrZero(slideEndPoint.Position - slideStartPoint.Position);
-        inertiaEndPosition = new Vector3(
-            inertiaStartPosition.X + direction.X * distance,
-            inertiaStartPosition.Y,
-            inertiaStartPosition.Z + direction.Z * distance);
+        inertiaEndPosition = slideStartPoint is null || slideEndPoint is null
+            ? inertiaStartPosition
+            : SlidePlanner.RunOutEnd(inertiaStartPosition, slideStartPoint.Position, slideEndPoint.Position, distance);
         PoseRiderForLanding();
         if (HasCamera)
             StartCoroutine(CameraShakeRoutine(shake));

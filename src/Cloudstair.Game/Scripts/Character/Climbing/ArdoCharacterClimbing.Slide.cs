@@ -6,9 +6,6 @@ namespace Cloudstair.Game;
 
 public sealed partial class ArdoCharacterClimbing
 {
-    // Adjusted speeds never go below this, whatever the tuning: a slide at zero speed would never end.
-    private const float SlowestSlideSpeed = 0.01f;
-
     /// <summary>How far to the side (+x) of the climbing line the slide runs; the scene builds its slide there too.</summary>
     public const float DefaultSlideZOffset = 3.75f;
 
@@ -53,66 +50,29 @@ public sealed partial class ArdoCharacterClimbing
 
     /// <summary>Seconds to cover the distance starting at initSpeed and accelerating up to maxSpeed.</summary>
     public static float PredictSlideTime(float distance, float initSpeed, float acceleration, float maxSpeed)
-    {
-        if (acceleration <= 0f)
-            return distance / initSpeed;
-        var accelerationTime = (maxSpeed - initSpeed) / acceleration;
-        var accelerationDistance = initSpeed * accelerationTime + 0.5f * acceleration * accelerationTime * accelerationTime;
-        if (distance > accelerationDistance)
-            return accelerationTime + (distance - accelerationDistance) / maxSpeed;
-        var discriminant = initSpeed * initSpeed + 2f * acceleration * distance;
-        return discriminant >= 0f ? (MathF.Sqrt(discriminant) - initSpeed) / acceleration : distance / initSpeed;
-    }
+        => SlidePlanner.PredictSlideTime(distance, initSpeed, acceleration, maxSpeed);
 
     /// <summary>Scales the tuning speeds by how much too long the predicted slide is.</summary>
-    public void AdjustSpeedMethod1(float distance)
-    {
-        var factor = predictedSlideTime / slideTimeThreshold;
-        var lower = LowestAdjustedSpeed();
-        adjustedInitialSlideSpeed = Mathf.Clamp(initialSlideSpeed * factor, lower, maxAutoSlideSpeed);
-        adjustedMaxSlideSpeed = Mathf.Clamp(maxSlideSpeed * factor, adjustedInitialSlideSpeed, maxAutoSlideSpeed);
-        adjustedSlideAcceleration = slideAcceleration * factor;
-    }
+    public void AdjustSpeedMethod1(float distance) => UseSpeeds(SlidePlanner.AdjustSpeedMethod1(SlideTuning, predictedSlideTime));
 
     /// <summary>A constant speed that covers the distance in the longest slide time, within the speed bounds.</summary>
-    public void AdjustSpeedMethod2(float distance)
-    {
-        adjustedSlideAcceleration = 0f;
-        adjustedInitialSlideSpeed = Mathf.Clamp(distance / slideTimeThreshold, LowestAdjustedSpeed(), maxAutoSlideSpeed);
-        adjustedMaxSlideSpeed = adjustedInitialSlideSpeed;
-    }
+    public void AdjustSpeedMethod2(float distance) => UseSpeeds(SlidePlanner.AdjustSpeedMethod2(SlideTuning, distance));
 
     /// <summary>Chooses the speeds of the coming slide so that it lasts at most the threshold, unless the cap is reached.</summary>
     public void CalculateAndAdjustSlideSpeed()
-    {
-        var distance = GetCurrentSlideDistance();
-        adjustedInitialSlideSpeed = initialSlideSpeed;
-        adjustedSlideAcceleration = slideAcceleration;
-        adjustedMaxSlideSpeed = maxSlideSpeed;
-        predictedSlideTime = PredictAdjusted(distance);
-        if (predictedSlideTime <= slideTimeThreshold)
-        {
-            KeepSlideMoving();
-            return;
-        }
-        AdjustSpeedMethod1(distance);
-        if (PredictAdjusted(distance) > slideTimeThreshold)
-            AdjustSpeedMethod2(distance);
-        KeepSlideMoving();
-        predictedSlideTime = PredictAdjusted(distance);
-    }
+        => UseSpeeds(SlidePlanner.Plan(SlideTuning, GetCurrentSlideDistance(), out predictedSlideTime));
 
-    // Tuning of zero (or a zero-length slide, whose prediction is 0 / 0) must not leave a slide that never
-    // moves or a skid to a position of NaN.
-    private void KeepSlideMoving()
-    {
-        adjustedInitialSlideSpeed = AtLeastSlowest(adjustedInitialSlideSpeed);
-        adjustedMaxSlideSpeed = AtLeastSlowest(adjustedMaxSlideSpeed);
-        if (!float.IsFinite(adjustedSlideAcceleration))
-            adjustedSlideAcceleration = 0f;
-    }
+    private SlideTuning SlideTuning
+        => new(initialSlideSpeed, slideAcceleration, maxSlideSpeed, slideTimeThreshold, minSlideSpeed, maxAutoSlideSpeed);
 
-    private static float AtLeastSlowest(float speed) => speed >= SlowestSlideSpeed ? speed : SlowestSlideSpeed;
+    private SlideSpeeds AdjustedSpeeds => new(adjustedInitialSlideSpeed, adjustedSlideAcceleration, adjustedMaxSlideSpeed);
+
+    private void UseSpeeds(SlideSpeeds speeds)
+    {
+        adjustedInitialSlideSpeed = speeds.Initial;
+        adjustedSlideAcceleration = speeds.Acceleration;
+        adjustedMaxSlideSpeed = speeds.Max;
+    }
 
     /// <summary>Puts the character onto the slide at the height it has climbed.</summary>
     public void MoveToSlidePosition()
@@ -176,11 +136,8 @@ public sealed partial class ArdoCharacterClimbing
         // character would stay on the slide for good.
         while (isSliding)
         {
-            var dt = Time.DeltaTime;
-            currentSlideSpeed = MathF.Min(currentSlideSpeed + adjustedSlideAcceleration * dt, adjustedMaxSlideSpeed);
             var length = Vector3.Distance(slideStartPoint!.Position, slideEndPoint!.Position);
-            // A slide of no length (a tower of no height) is over at once.
-            slidingProgress = length > 1e-5f ? Mathf.Clamp01(slidingProgress + currentSlideSpeed * dt / length) : 1f;
+            slidingProgress = SlidePlanner.Advance(ref currentSlideSpeed, slidingProgress, AdjustedSpeeds, Time.DeltaTime, length);
             PlaceCharacter(Vector3.Lerp(slideStartPoint.Position, slideEndPoint.Position, slidingProgress));
             if (slidingProgress >= 1f)
             {
@@ -196,14 +153,7 @@ public sealed partial class ArdoCharacterClimbing
 
     private Vector3 SlideEntryPosition()
     {
-        var p = Mathf.Clamp01(climbingProgress);
-        var foot = slideEndPoint!.Position;
         var height = endPoint is null || startPoint is null ? 0f : endPoint.Position.Y - startPoint.Position.Y;
-        return new Vector3(foot.X, foot.Y + height * p, foot.Z);
+        return SlidePlanner.EntryPosition(slideEndPoint!.Position, height, climbingProgress);
     }
-
-    private float PredictAdjusted(float distance)
-        => PredictSlideTime(distance, adjustedInitialSlideSpeed, adjustedSlideAcceleration, adjustedMaxSlideSpeed);
-
-    private float LowestAdjustedSpeed() => MathF.Max(minSlideSpeed, SlowestSlideSpeed);
 }

@@ -9,7 +9,7 @@ public sealed partial class UIGameplay
 {
     public const int TowerMarkCount = 5;
 
-    private readonly List<ITowerClimber> trackedBots = new();
+    private readonly List<BotInstance> trackedBots = new();
     private float maxTowerHeight = 70000f;
     private float towerSpriteHeight;
 
@@ -30,7 +30,7 @@ public sealed partial class UIGameplay
         }
     }
 
-    public void RegisterBot(ITowerClimber? bot)
+    public void RegisterBot(BotInstance? bot)
     {
         if (bot is null || trackedBots.Contains(bot))
             return;
@@ -43,10 +43,10 @@ public sealed partial class UIGameplay
         SetVertical(marker, -0.5f * towerSpriteHeight);
         marker.GameObject.SetActive(true);
         if (marker.GetComponent<BotIndicator>()?.Icon is { } icon)
-            icon.Sprite = bot.MarkerIcon;
+            icon.Sprite = bot.GetCurrentSkin()?.IconSprite;
     }
 
-    public void UnregisterBot(ITowerClimber? bot)
+    public void UnregisterBot(BotInstance? bot)
     {
         var index = bot is null ? -1 : trackedBots.IndexOf(bot);
         if (index < 0)

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+// Set-up and upgrades: the skin, the rider within the world's window and up to three distinct pets.
+public sealed partial class BotInstance
+{
+    private const float KeepNoPetsChance = 0.2f;
+    private const float UpgradeRefusedAbove = 0.7f;
+    private const int MaxPetsDrawn = 3;
+
+    public float shakeSpeed = 10f;
+
+    public SOCharacterSkinData? currentBotSkin;
+    public SORiderData? currentRider;
+    public GameObject? currentRiderObject;
+    public List<PetInstance> currentPets = new();
+    public List<GameObject> currentPetObjects = new();
+    public RiderController? cachedRiderController;
+    public bool hasCheckedRiderController;
+    public Dictionary<GameObject, Animator> cachedPetAnimators = new();
+    public Dictionary<GameObject, SOPetData> petDataCache = new();
+    public Dictionary<GameObject, Vector3> petOriginalPositions = new();
+
+    // The pets still to draw from; kept, so a re-roll allocates no list.
+    private readonly List<SOPetData> petCandidates = new();
+
+    /// <summary>Skin, stamina, the level's points, the map's values, agent speed, then a rider and pets.</summary>
+    public void InitializeBot()
+    {
+        if (SkinManager.TryGetInstance(out var skins) && skins.allSkins.Count > 0)
+        {
+            currentBotSkin = skins.allSkins[Rng.Range(0, skins.allSkins.Count)];
+            botSkinController?.EquipSkin(currentBotSkin.skinId);
+        }
+        currentStamina = MaxStamina;
+        if (LevelManager.TryGetInstance(out var level))
+        {
+            climbStartPoint = level.StairStartPoint;
+            climbEndPoint = level.StairEndPoint;
+        }
+        ReadMap();
+        if (navigationAgent is not null && botConfig is not null)
+            navigationAgent.Speed = botConfig.moveSpeed;
+        currentSlideSpeed = initialSlideSpeed;
+        if (level is not null && climbStartPoint is not null && climbEndPoint is not null)
+        {
+            slideStartPoint = level.SlideStartPoint;
+            slideEndPoint = level.SlideEndPoint;
+        }
+        GenerateRandomRider();
+        GenerateRandomPets();
+    }
+
+    public void GenerateRandomRider()
+    {
+        var riders = Riders();
+        if (riders.Count == 0)
+            return;
+        var (lo, hi) = RiderWindow(riders.Count);
+        UseRider(riders[Rng.Range(lo, hi + 1)]);
+    }
+
+    /// <summary>One step up the catalogue within the world's window; refused three times in ten.</summary>
+    public bool UpgradeRider()
+    {
+        var riders = Riders();
+        if (riders.Count == 0 || Rng.Value > UpgradeRefusedAbove)
+            return false;
+        var (lo, hi) = RiderWindow(riders.Count);
+        SORiderData next;
+        if (currentRider is not null)
+        {
+            var i = IndexOf(riders, currentRider);
+            if (i < 0 || i >= hi || i + 1 < lo)
+                return false;
+            next = riders[i + 1];
+        }
+        else
+        {
+            if (lo > hi)
+                return false;
+            next = riders[lo];
+        }
+        UseRider(next);
+        return true;
+    }
+
+    public void GenerateRandomPets()
+    {
+        if (Pets().Count == 0)
+            return;
+        currentPets.Clear();
+        ClearPetObjects();
+        if (Rng.Value <= KeepNoPetsChance)
+            return;
+        FillCandidates();
+        DrawPets(Rng.Range(1, MaxPetsDrawn + 1));
+    }
+
+    /// <summary>The same number of pets drawn afresh (one for a bot without); refused three times in ten.</summary>
+    public bool UpgradePets()
+    {
+        if (Pets().Count == 0 || Rng.Value > UpgradeRefusedAbove)
+            return false;
+        var count = currentPets.Count;
+        FillCandidates();
+        if (petCandidates.Count == 0)
+            return false;
+        currentPets.Clear();
+        ClearPetObjects();
+        DrawPets(count > 0 ? count : 1);
+        return true;
+    }
+
+    public void SpawnRiderObject()
+    {
+        if (currentRider?.Template is not { } template || riderSpawnPoint is null)
+            return;
+        DestroyImmediate(currentRiderObject);
+        currentRiderObject = Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
+        cachedRiderController = null;
+        hasCheckedRiderController = false;
+        if (currentRiderObject.GetComponent<RiderController>() is null)
+            currentRiderObject.AddComponent<RiderController>();
+    }
+
+    public void SpawnPetObject(SOPetData petData, int spawnIndex)
+    {
+        if (spawnIndex >= petSpawnPoints.Count || PetModels.Build(petData.Template, petSpawnPoints[spawnIndex]) is not { } pet)
+            return;
+        currentPetObjects.Add(pet);
+        petDataCache[pet] = petData;
+        petOriginalPositions[pet] = pet.Transform.LocalPosition;
+        if (petData.hasAnimator && pet.GetComponentInChildren<Animator>() is { } petAnimator)
+            cachedPetAnimators[pet] = petAnimator;
+    }
+
+    public void ClearPetObjects()
+    {
+        foreach (var pet in currentPetObjects)
+        {
+            cachedPetAnimators.Remove(pet);
+            petDataCache.Remove(pet);
+            petOriginalPositions.Remove(pet);
+            DestroyImmediate(pet);
+        }
+        currentPetObjects.Clear();
+    }
+
+    /// <summary>Animated pets take the speed; the others sit off their rest place by a jiggle while it is above 0.1, and go back towards it otherwise.</summary>
+    public void UpdatePetAnimationAndShake(float speed)
+    {
+        foreach (var pet in currentPetObjects)
+        {
+            if (pet.IsDestroyed || !petDataCache.TryGetValue(pet, out var data))
+                continue;
+            if (data.hasAnimator)
+            {
+                if (cachedPetAnimators.TryGetValue(pet, out var petAnimator))
+                    petAnimator.SetFloat(AnimatorGraphs.Speed, speed);
+                continue;
+            }
+            HandlePetShake(pet.Transform, data.shakeIntensity, speed);
+        }
+    }
+
+    private void HandlePetShake(Transform pet, float intensity, float speed)
+    {
+        if (!petOriginalPositions.TryGetValue(pet.GameObject, out var rest))
+            petOriginalPositions[pet.GameObject] = rest = pet.LocalPosition;
+        if (speed > 0.1f)
+        {
+            var a = speed / 5f * intensity;
+            var t = Time.GameTime * shakeSpeed;
+            pet.LocalPosition = rest + new Vector3(a * MathF.Sin(t), a * MathF.Sin(t * 1.5f) * 0.5f, 0f);
+            return;
+        }
+        pet.LocalPosition = Vector3.Lerp(pet.LocalPosition, rest, Math.Clamp(Time.DeltaTime * 5f, 0f, 1f));
+    }
+
+    private RiderController? GetRiderController()
+    {
+        if (!hasCheckedRiderController || cachedRiderController is { IsDestroyed: true })
+        {
+            cachedRiderController = currentRiderObject is { IsDestroyed: false } rider ? rider.GetComponent<RiderController>() : null;
+            hasCheckedRiderController = true;
+        }
+        return cachedRiderController;
+    }
+
+    private void ReadMap()
+    {
+        if (MapManager.TryGetInstance(out var maps) && maps.currentMapData is { } map)
+        {
+            totalTowerHeight = map.MaxTowerHeight;
+            currentMapSpeedModifier = map.SpeedModifier;
+            currentMapMinimumSpeed = map.MinimumSpeed;
+            return;
+        }
+        totalTowerHeight = DefaultTowerHeight;
+    }
+
+    private void UseRider(SORiderData rider)
+    {
+        currentRider = rider;
+        if (trail is not null)
+        {
+            trail.Enabled = true;
+            trail.StartColor = rider.TrailColor;
+        }
+        SpawnRiderObject();
+    }
+
+    private void DrawPets(int count)
+    {
+        for (var i = 0; i < count && i < petSpawnPoints.Count && petCandidates.Count > 0; i++)
+        {
+            var index = Rng.Range(0, petCandidates.Count);
+            var pet = petCandidates[index];
+            petCandidates.RemoveAt(index);
+            var multiplier = Rng.Range(pet.CoinMultiplier.X, pet.CoinMultiplier.Y);
+            currentPets.Add(new PetInstance(pet.ID, pet.Name, multiplier) { isEquipped = true });
+            SpawnPetObject(pet, i);
+        }
+    }
+
+    // The catalogue in its order, up to the world's last pet index when it sets one.
+    private void FillCandidates()
+    {
+        var pets = Pets();
+        var last = pets.Count - 1;
+        if (CurrentMap() is { MaxPetIndex: >= 0 } map)
+            last = Math.Min(map.MaxPetIndex, last);
+        petCandidates.Clear();
+        for (var i = 0; i <= last; i++)
+            petCandidates.Add(pets[i]);
+    }
+
+    // The riders a bot may have in this world, as catalogue indices lo..hi.
+    private static (int lo, int hi) RiderWindow(int count)
+    {
+        var hi = count - 1;
+        var lo = 0;
+        if (CurrentMap() is { } map)
+        {
+            if (map.MaxRiderIndex >= 0)
+                hi = Math.Min(map.MaxRiderIndex, count - 1);
+            lo = Math.Min(Math.Min(Math.Max(map.MinimumRiderIndex, 0), count - 1), hi);
+        }
+        return (lo, hi);
+    }
+
+    private static int IndexOf(List<SORiderData> riders, SORiderData rider)
+    {
+        for (var i = 0; i < riders.Count; i++)
+        {
+            if (ReferenceEquals(riders[i], rider))
+                return i;
+        }
+        return -1;
+    }
+
+    private static SOMapData? CurrentMap() => MapManager.TryGetInstance(out var maps) ? maps.currentMapData : null;
+
+    private static List<SORiderData> Riders() => RiderManager.TryGetInstance(out var riders) ? riders.allRiders : NoRiders;
+
+    private static List<SOPetData> Pets() => PetManager.TryGetInstance(out var pets) ? pets.allPets : NoPets;
+
+    private static readonly List<SORiderData> NoRiders = new();
+    private static readonly List<SOPetData> NoPets = new();
+}

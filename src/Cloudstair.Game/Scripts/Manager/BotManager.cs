@@ -1,0 +1,239 @@
+using System.Collections;
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// The scene's bots: made from one template on walkable ground away from the mesh's edges, listed, registered
+/// with the HUD's tower bar and topped up over time. Also serves random walkable positions to the bots.
+/// </summary>
+public sealed class BotManager : Singleton<BotManager>
+{
+    private const int PrecomputeAttempts = 150;
+    private const int AttemptsPerFrame = 5;
+    private const int SweepEveryFrames = 60;
+    private const float MaxSnapOffset = 1f;
+    private const int VertexTries = 5;
+    private const float MinAgentRadius = 0.3f;
+
+    // Bot management
+    public List<SOBotConfig> botConfigs = new();
+    public BotInstance? botTemplate;
+    public int initialBotSpawnCount = 5;
+    public int maxBotsInScene = 3;
+    public float botSpawnInterval = 15f;
+    public Transform[] botSpawnPoints = Array.Empty<Transform>();
+    public float spawnRadius = 20f;
+
+    // Mobile optimisation
+    public int maxNavMeshAttempts = 10;
+    public float navMeshSampleDistance = 2f;
+    public bool usePrecomputedPositions = true;
+    public int precomputedPositionsCount = 20;
+
+    // Edge avoidance
+    public float minDistanceFromEdge = 3f;
+    public bool enableEdgeDetection = true;
+
+    // Current bots
+    public List<BotInstance> activeBots = new();
+    public float lastSpawnTime;
+    public List<Vector3> precomputedValidPositions = new();
+    public int lastUsedPositionIndex;
+    public bool hasTriangulationData;
+    public Vector3[]? navMeshVertices;
+
+    public IReadOnlyList<BotInstance> GetActiveBots() => activeBots;
+
+    protected override void Start() => StartCoroutine(InitializeAsync());
+
+    protected override void Update()
+    {
+        if (Time.GameTime - lastSpawnTime > botSpawnInterval && activeBots.Count < maxBotsInScene)
+        {
+            SpawnRandomBot(false);
+            lastSpawnTime = Time.GameTime;
+        }
+        if (Time.FrameCount % SweepEveryFrames == 0)
+            activeBots.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && !hasTriangulationData)
+            CacheNavMeshData();
+    }
+
+    public void RemoveBot(BotInstance? bot)
+    {
+        if (bot is null || !activeBots.Remove(bot))
+            return;
+        if (UIManager.TryGetInstance(out var ui))
+            ui.GetUI<UIGameplay>().UnregisterBot(bot);
+        Destroy(bot.GameObject);
+    }
+
+    /// <summary>A random point within the radius that passes the validity test (the point itself, not snapped); the zero point when none does.</summary>
+    public Vector3 GetRandomNavMeshPositionWithEdgeAvoidance(Vector3 center, float radius)
+    {
+        for (var i = 0; i < maxNavMeshAttempts; i++)
+        {
+            var q = GetRandomPositionAroundPoint(center, radius);
+            if (IsValidNavMeshPositionWithEdgeCheck(q))
+                return q;
+        }
+        if (hasTriangulationData && navMeshVertices is { Length: > 0 } vertices)
+        {
+            for (var i = 0; i < Math.Min(VertexTries, vertices.Length); i++)
+            {
+                var v = vertices[Rng.Range(0, vertices.Length)];
+                if (IsValidNavMeshPositionWithEdgeCheck(v))
+                    return v;
+            }
+        }
+        return Vector3.Zero;
+    }
+
+    public Vector3 GetRandomNavMeshPosition(Vector3 center, float radius) => GetRandomNavMeshPositionWithEdgeAvoidance(center, radius);
+
+    /// <summary>On walkable ground (within a metre of the point) and, with edge detection on, far enough from the mesh's edge.</summary>
+    public bool IsValidNavMeshPositionWithEdgeCheck(Vector3 position)
+    {
+        if (!NavMesh.SamplePosition(position, out var hit, navMeshSampleDistance))
+            return false;
+        if (Vector3.Distance(hit.Position, position) > MaxSnapOffset)
+            return false;
+        if (!enableEdgeDetection || !NavMesh.FindClosestEdge(hit.Position, out var edge))
+            return true;
+        return edge.Distance >= minDistanceFromEdge;
+    }
+
+    public bool IsValidNavMeshPositionFast(Vector3 position) => IsValidNavMeshPositionWithEdgeCheck(position);
+
+    /// <summary>A uniform angle and a uniform distance (not area-uniform: points gather towards the centre).</summary>
+    public static Vector3 GetRandomPositionAroundPoint(Vector3 center, float radius)
+    {
+        var angle = Rng.Range(0f, MathF.Tau);
+        var r = Rng.Range(0f, radius);
+        return new Vector3(center.X + r * MathF.Cos(angle), center.Y, center.Z + r * MathF.Sin(angle));
+    }
+
+    public IEnumerator InitializeAsync()
+    {
+        if (usePrecomputedPositions)
+            yield return PrecomputeValidPositions();
+        CacheNavMeshData();
+        yield return new WaitForSeconds(0.1f);
+        SpawnInitialBots();
+    }
+
+    public IEnumerator PrecomputeValidPositions()
+    {
+        precomputedValidPositions.Clear();
+        var centre = SpawnPointsCentre();
+        for (var attempts = 0; precomputedValidPositions.Count < precomputedPositionsCount && attempts < PrecomputeAttempts;)
+        {
+            var candidate = GetRandomPositionAroundPoint(centre, spawnRadius);
+            if (IsValidNavMeshPositionWithEdgeCheck(candidate))
+                precomputedValidPositions.Add(candidate);
+            attempts++;
+            if (attempts % AttemptsPerFrame == 0)
+                yield return null;
+        }
+        foreach (var point in botSpawnPoints)
+        {
+            if (point is not null && IsValidNavMeshPositionWithEdgeCheck(point.Position))
+                precomputedValidPositions.Add(point.Position);
+        }
+        Debug.Log("Precomputed {0} valid NavMesh positions with edge avoidance", precomputedValidPositions.Count);
+    }
+
+    public void CacheNavMeshData()
+    {
+        var vertices = NavMesh.CalculateTriangulation().Vertices;
+        if (vertices.Length == 0)
+            return;
+        navMeshVertices = vertices;
+        hasTriangulationData = true;
+    }
+
+    /// <summary>At least one bot, however the count is set; the cap does not apply to these.</summary>
+    public void SpawnInitialBots()
+    {
+        var n = Math.Max(1, initialBotSpawnCount);
+        for (var i = 0; i < n; i++)
+            SpawnRandomBot(true);
+        Debug.Log("Spawned {0} initial bots. Current count: {1}", n, activeBots.Count);
+    }
+
+    public Vector3 GetValidNavMeshPositionOptimized()
+    {
+        if (usePrecomputedPositions && precomputedValidPositions.Count > 0)
+        {
+            var position = precomputedValidPositions[lastUsedPositionIndex];
+            lastUsedPositionIndex = (lastUsedPositionIndex + 1) % precomputedValidPositions.Count;
+            return position;
+        }
+        if (botSpawnPoints.Length > 0)
+        {
+            var point = botSpawnPoints[Rng.Range(0, botSpawnPoints.Length)];
+            if (point is not null && IsValidNavMeshPositionWithEdgeCheck(point.Position))
+                return point.Position;
+        }
+        return GetRandomNavMeshPositionWithEdgeAvoidance(Vector3.Zero, spawnRadius);
+    }
+
+    public BotInstance? SpawnRandomBot(bool isInitialSpawn)
+    {
+        if (botConfigs.Count == 0 || botTemplate is null || (!isInitialSpawn && activeBots.Count >= maxBotsInScene))
+            return null;
+        var position = GetValidNavMeshPositionOptimized();
+        if (position.LengthSquared() < 1e-10f)
+            Debug.LogWarning("Could not find valid NavMesh position for bot spawn!");
+        var bot = Instantiate(botTemplate, position, Quaternion.Identity);
+        if (bot.NavAgent is { } agent && !PlaceAgent(agent, position))
+        {
+            DestroyImmediate(bot.GameObject);
+            return null;
+        }
+        bot.InitializeBot();
+        bot.SetupInitialBehavior();
+        activeBots.Add(bot);
+        if (UIManager.TryGetInstance(out var ui))
+            ui.GetUI<UIGameplay>().RegisterBot(bot);
+        if (isInitialSpawn)
+            Debug.Log("Initial bot spawned. Total bots: {0}", activeBots.Count);
+        return bot;
+    }
+
+    // Onto the mesh at the position, or at the nearest walkable point within the spawn radius; a bot that would
+    // stand off the mesh is not made at all, so no agent call of its life is refused.
+    private bool PlaceAgent(NavMeshAgent agent, Vector3 position)
+    {
+        if (!agent.IsOnNavMesh && !agent.Warp(position)
+            && !(NavMesh.SamplePosition(position, out var hit, MathF.Max(spawnRadius, navMeshSampleDistance)) && agent.Warp(hit.Position)))
+        {
+            Debug.LogWarning("No walkable ground near {0}: the bot was not spawned.", position);
+            return false;
+        }
+        agent.Radius = MathF.Max(agent.Radius, MinAgentRadius);
+        agent.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQualityObstacleAvoidance;
+        agent.AvoidancePriority = Rng.Range(30, 70);
+        return true;
+    }
+
+    private Vector3 SpawnPointsCentre()
+    {
+        var sum = Vector3.Zero;
+        var count = 0;
+        foreach (var point in botSpawnPoints)
+        {
+            if (point is null)
+                continue;
+            sum += point.Position;
+            count++;
+        }
+        return count == 0 ? Vector3.Zero : sum / count;
+    }
+}
