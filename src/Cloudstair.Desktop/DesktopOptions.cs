@@ -29,8 +29,8 @@ internal sealed record DesktopOptions
           --size <w>x<h>       window size for this run (not remembered)
           --data-dir <dir>     folder for saves, logs and window settings
           --scene <name>       start-up scene: game (default) or probe (test pattern)
-          --benchmark          run the game scene with a stand-in crowd, without vsync, and print frame-time figures
-          --crowd <n>          stand-in climbers in the benchmark (default 50)
+          --benchmark          run the game scene with a crowd of bots, without vsync, and print frame-time figures
+          --crowd <n>          bots in the benchmark's scene (default 50; the game has 5)
           --no-audio           do not open the audio device
         """;
 

@@ -6,7 +6,8 @@ namespace Cloudstair.Desktop.Diagnostics;
 
 /// <summary>
 /// The benchmark's start-up: the game as a player starts it (loading scene, then the game scene with the player
-/// and the HUD), and a stand-in crowd on the game scene's tower each time that scene comes in.
+/// and the HUD), with the world's bot manager told to bring in the crowd's number of real bots each time a game
+/// scene comes in.
 /// </summary>
 internal sealed class BenchmarkStartup : IGameStartup
 {
@@ -19,14 +20,14 @@ internal sealed class BenchmarkStartup : IGameStartup
         host.MakeCurrent();
         // Measured without an ad network: the app-open ad at the end of the loading bar would hold the scene measured.
         SimulatedAds.Install(new AdSettings { Offline = true }, "");
-        SceneManager.SceneLoaded += AddCrowd;
+        SceneManager.SceneLoaded += SizeCrowd;
         GameBootstrap.Start(host);
     }
 
-    // The crowd belongs to the scene: a reload of the game scene destroys it with the rest and builds it again.
-    private void AddCrowd(Scene scene)
+    // The bots belong to the scene: a reload of a game scene destroys them with the rest and brings them in again.
+    private void SizeCrowd(Scene scene)
     {
-        if (scene.Name == GameSceneBuilder.SceneName)
-            StandInCrowd.Build(_crowd, ClimbingLine.From(LevelManager.Ins));
+        if (BotManager.TryGetInstance(out var bots))
+            bots.initialBotSpawnCount = _crowd;
     }
 }

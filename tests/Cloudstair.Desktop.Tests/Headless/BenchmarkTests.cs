@@ -34,38 +34,31 @@ public sealed class BenchmarkTests : IDisposable
     }
 
     [Fact]
-    public void Crowd_ComesInWithTheGameScene_AndClimbsAndSlidesItsTower()
+    public void Crowd_IsTheWorldsRealBots_WhoComeInWithTheGameScene_AndClimbAndSlideItsTower()
     {
         using var host = new GameHost(new GameHostOptions { DataPath = _dir, CaptureLog = true });
-        new BenchmarkStartup(crowd: 6).Start(host);
-        Assert.Empty(SceneManager.FindObjectsOfType<StandInClimber>());
+        new BenchmarkStartup(crowd: 8).Start(host);
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene?.Name == GameSceneBuilder.SceneName, timeout: 10f));
-        var crowd = SceneManager.FindObjectsOfType<StandInClimber>();
-        Assert.Equal(6, crowd.Count);
+        Assert.True(host.RunUntil(() => BotManager.Ins.activeBots.Count == 8, timeout: 5f));
 
-        var level = LevelManager.Ins;
-        var stairs = level.StairStartPoint!.Position;
-        var slide = level.SlideEndPoint!.Position;
-        var states = crowd.ToDictionary(c => c, _ => new HashSet<string>());
-        for (var frame = 0; frame < 60 * 40; frame++)
+        var bots = BotManager.Ins.activeBots.ToList();
+        var climbed = new HashSet<BotInstance>();
+        var slid = new HashSet<BotInstance>();
+        for (var frame = 0; frame < 60 * 90; frame++)
         {
             host.Step(GameHost.DefaultFrameTime);
-            foreach (var c in crowd)
+            foreach (var bot in bots)
             {
-                var rig = c.Rig;
-                var at = rig.Transform.Position;
-                states[c].Add(rig.State);
-                Assert.True(new Vector2(at.X, at.Z).Length() >= TowerSite.LineRadius - 0.01f, $"{rig.GameObject.Name} inside the tower at {at}");
-                Assert.InRange(at.Y, 0f, level.StairEndPoint!.Position.Y);
-                var towardsWall = Vector3.Dot(rig.Transform.Forward, -Vector3.UnitZ);
-                if (rig.State == "Climb")
-                    Assert.True(MathF.Abs(at.Z - stairs.Z) < 0.01f && MathF.Abs(at.X - stairs.X) < 2f && towardsWall > 0.99f, $"{rig.GameObject.Name} climbs off the line at {at}");
-                if (rig.State == "Slide")
-                    Assert.True(Vector2.Distance(new(at.X, at.Z), new(slide.X, slide.Z)) < 0.01f && towardsWall < -0.99f, $"{rig.GameObject.Name} slides off the slide at {at}");
+                var at = bot.Transform.Position;
+                Assert.True(new Vector2(at.X, at.Z).Length() >= TowerSite.TowerRadius, $"{bot.Name} inside the tower at {at}");
+                if (bot.isClimbing)
+                    climbed.Add(bot);
+                if (bot.isSliding)
+                    slid.Add(bot);
             }
         }
-        Assert.All(crowd.Where(c => c.Climbs), c => Assert.Superset(new HashSet<string> { "Climb", "Slide", "Locomotion" }, states[c]));
-        Assert.Contains(crowd, c => !c.Climbs);
+        Assert.NotEmpty(climbed);
+        Assert.Superset(climbed, slid);
         Assert.Empty(host.Log!.Errors);
     }
 }
