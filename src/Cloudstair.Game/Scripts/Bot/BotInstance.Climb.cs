@@ -42,7 +42,8 @@ public sealed partial class BotInstance
         if (config is null)
             return currentMapMinimumSpeed;
         var speed = (config.baseClimbSpeed + (currentRider?.ClimbSpeed ?? 0)) * config.formulaConstant;
-        if (config.slowDownThreshold >= currentStamina / MaxStamina * 100f)
+        // Percent as stamina × 100 / max: at exactly the threshold (30 of 100) the bot is tired, with no rounding in the way.
+        if (config.slowDownThreshold >= currentStamina * 100f / MaxStamina)
             speed *= config.slowDownMultiplier;
         return MathF.Max(speed * currentMapSpeedModifier, currentMapMinimumSpeed);
     }

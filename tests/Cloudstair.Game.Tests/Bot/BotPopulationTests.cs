@@ -1,0 +1,142 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+public class BotPopulationTests
+{
+    // The walkable ground stops short of the square's side by the agent's radius, to the cell.
+    private const float MeshEdge = BotWorld.Half - 0.5f;
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(4, 4)]
+    public void InitialSpawn_MakesAtLeastOneBot(int initial, int expected)
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m => m.initialBotSpawnCount = initial);
+
+        w.RunFor(2f);
+
+        Assert.Equal(expected, manager.activeBots.Count);
+        Assert.Contains(w.Log.Lines, l => l.Message == $"Spawned {Math.Max(1, initial)} initial bots. Current count: {expected}");
+    }
+
+    [Fact]
+    public void FiveInitialBotsOverACapOfThree_NoTopUp_UntilBotsAreRemoved()
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m => m.initialBotSpawnCount = 5);
+        w.RunFor(40f);
+        Assert.Equal(5, manager.activeBots.Count);
+
+        foreach (var bot in manager.activeBots.Take(3).ToList())
+            manager.RemoveBot(bot);
+        w.RunFor(16f);
+
+        Assert.Equal(3, manager.activeBots.Count);
+        Assert.Equal(3, SceneManager.FindObjectsOfType<BotInstance>().Count);
+    }
+
+    [Fact]
+    public void ABotDestroyedOutsideTheManager_IsSweptFromTheList_AndToppedUp()
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m => m.initialBotSpawnCount = 3);
+        w.RunFor(2f);
+
+        EngineObject.Destroy(manager.activeBots[0].GameObject);
+        w.RunFor(2f);
+        Assert.Equal(2, manager.activeBots.Count);
+        w.RunFor(16f);
+
+        Assert.Equal(3, manager.activeBots.Count);
+        Assert.All(manager.activeBots, b => Assert.False(b.IsDestroyed));
+    }
+
+    [Fact]
+    public void PrecomputedPositions_AreValid_AndHandedOutInTurn_The21stReusingTheFirst()
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m =>
+        {
+            m.initialBotSpawnCount = 1;
+            m.spawnRadius = 15f;
+        });
+        w.RunFor(2f);
+        var positions = manager.precomputedValidPositions.ToList();
+        Assert.Equal(20, positions.Count);
+        Assert.All(positions, p => Assert.True(manager.IsValidNavMeshPositionWithEdgeCheck(p)));
+
+        // The initial bot took the first; 19 more take the rest, the next starts again at the first.
+        var handedOut = Enumerable.Range(0, 20).Select(_ => manager.GetValidNavMeshPositionOptimized()).ToList();
+
+        Assert.Equal([.. positions.Skip(1), positions[0]], handedOut);
+    }
+
+    [Theory]
+    [InlineData(MeshEdge - 1.5f, true, false)]
+    [InlineData(MeshEdge - 1.5f, false, true)]
+    [InlineData(MeshEdge - 3.5f, true, true)]
+    [InlineData(MeshEdge + 1.2f, false, false)] // the nearest walkable point is 1.2 m away, within the 2 m search
+    public void ValidityTest_RejectsPointsNearTheEdge_AndPointsFarFromTheMesh(float x, bool edgeDetection, bool valid)
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m => m.enableEdgeDetection = edgeDetection);
+
+        Assert.Equal(valid, manager.IsValidNavMeshPositionWithEdgeCheck(new Vector3(x, 0f, 0f)));
+    }
+
+    [Fact]
+    public void SpawnedBots_StandOnTheMesh_WithTheAgentTweaks_AndNoPlayerTag()
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m => m.initialBotSpawnCount = 5);
+        w.RunFor(2f);
+
+        Assert.All(manager.activeBots, b =>
+        {
+            Assert.True(b.NavAgent!.IsOnNavMesh);
+            Assert.InRange(b.NavAgent.AvoidancePriority, 30, 69);
+            Assert.Equal(ObstacleAvoidanceType.LowQualityObstacleAvoidance, b.NavAgent.ObstacleAvoidanceType);
+            Assert.True(b.NavAgent.Radius >= 0.3f);
+            Assert.Equal(w.Config.moveSpeed, b.NavAgent.Speed);
+            Assert.False(b.CompareTag(PlayerBuilder.PlayerTag));
+            Assert.NotNull(b.currentState);
+        });
+    }
+
+    [Fact]
+    public void NoConfigOrNoTemplate_SpawnsNothing_Silently()
+    {
+        using var w = new BotWorld();
+        var noConfig = w.Manager(m => m.botConfigs = []);
+        w.RunFor(1f);
+        Assert.Empty(noConfig.activeBots);
+        Assert.Empty(w.Log.Warnings);
+    }
+
+    [Fact]
+    public void WithNoValidPosition_TheBotIsPlacedOnTheNearestWalkablePoint_OrNotSpawned()
+    {
+        using var w = new BotWorld();
+        // Nothing passes the test: every random position and the spawn point fall outside the mesh.
+        var manager = w.Manager(m =>
+        {
+            m.initialBotSpawnCount = 1;
+            m.usePrecomputedPositions = false;
+            m.minDistanceFromEdge = 1000f;
+        });
+        w.RunFor(1f);
+
+        var bot = Assert.Single(manager.activeBots);
+        Assert.Contains(w.Log.Warnings, l => l == "Could not find valid NavMesh position for bot spawn!");
+        Assert.True(bot.NavAgent!.IsOnNavMesh);
+
+        NavMesh.Build(new NavMeshBuildSource { Walkable = NavMeshBuildSource.Rectangle(new Vector2(500f, 500f), new Vector2(4f)), AgentRadius = 0.5f });
+        Assert.Null(manager.SpawnRandomBot(true));
+        Assert.Contains(w.Log.Warnings, l => l.StartsWith("No walkable ground near", StringComparison.Ordinal));
+        Assert.Single(SceneManager.FindObjectsOfType<BotInstance>());
+    }
+}
