@@ -60,14 +60,10 @@ public class BotAgentTests
         var allowed = w.Pets.allPets.Take(4).Select(p => p.ID).ToHashSet();
         for (var round = 0; round < 10; round++)
         {
+            bot.currentPets.Clear();
+            bot.ClearPetObjects();
             while (bot.currentPets.Count != before)
-            {
                 bot.GenerateRandomPets();
-                if (before == 0)
-                    bot.ClearPetObjects();
-                if (before == 0)
-                    bot.currentPets.Clear();
-            }
             while (!bot.UpgradePets())
             {
             }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+/// <summary>The bots in the real game scene: mesh, shop points, markers, a long seeded run.</summary>
+public class BotSceneTests
+{
+    // The longest stay each state may have: its time-out, or the climb's 25 s of stamina, or the slide (at most
+    // 5 s planned), its 1.5 s run-out and the 1 s pause; a frame's slack on each.
+    private static readonly Dictionary<Type, float> StayLimits = new()
+    {
+        [typeof(BotIdleState)] = 3.02f,
+        [typeof(BotMoveState)] = 10.02f,
+        [typeof(BotMoveToClimbState)] = 15.02f,
+        [typeof(BotPetUpgradeState)] = 15.02f,
+        [typeof(BotRiderUpgradeState)] = 15.02f,
+        [typeof(BotClimbState)] = 25.05f,
+        [typeof(BotSlideState)] = 7.6f,
+    };
+
+    [Fact]
+    public void TheGameScene_HasItsMesh_ShopPoints_AndFiveBotsOnTheTowerBar()
+    {
+        using var w = new GameWorld();
+        Assert.True(w.RunUntil(() => BotManager.Ins.activeBots.Count == 5, 3f));
+
+        var level = LevelManager.Ins;
+        Assert.NotNull(NavMesh.Current);
+        Assert.Equal(RidersScenePart.ShopPadPosition, level.RiderShopPoint!.Position);
+        Assert.Equal(3, level.PetShopPoints.Count);
+        Assert.All(level.PetShopPoints.Append(level.RiderShopPoint), p => Assert.True(NavMesh.SamplePosition(p.Position, out _, 0.5f), $"{p.Name} is off the mesh"));
+        var hud = UIManager.Ins.GetUI<UIGameplay>();
+        Assert.Equal(5, hud.botIndicators.Count);
+        Assert.All(hud.botIndicators, m => Assert.NotNull(m.GetComponent<BotIndicator>()!.Icon!.Sprite));
+    }
+
+    [Fact]
+    public void ABotsMarker_FollowsItsHeight_AsItClimbsAndSlides()
+    {
+        using var w = new GameWorld();
+        Assert.True(w.RunUntil(() => BotManager.Ins.activeBots.Count == 5, 3f));
+        var bot = BotManager.Ins.activeBots[2];
+        var marker = UIManager.Ins.GetUI<UIGameplay>().botIndicators[2];
+        bot.ChangeState(bot.States.MoveToClimb());
+        Assert.True(w.RunUntil(() => bot.isClimbing, 16f));
+        var bar = UIGameplayTemplate.TowerBarHeight;
+
+        foreach (var until in new Func<bool>[] { () => bot.climbingProgress > 0.05f, () => bot.isSliding && bot.GetTotalProgress() < 0.5f * bot.climbingProgress })
+        {
+            Assert.True(w.RunUntil(until, 30f));
+            w.Frame();
+            Assert.Equal(bot.GetTotalProgress() * bar - 0.5f * bar, marker.AnchoredPosition.Y, 1);
+        }
+    }
+
+    [Fact]
+    public void ABotOnThePads_IsPaidNothing_AndOpensNothing()
+    {
+        using var w = new GameWorld();
+        Assert.True(w.RunUntil(() => BotManager.Ins.activeBots.Count == 5, 3f));
+        var bot = BotManager.Ins.activeBots[0];
+        bot.ResetBot();
+        var coins = DataManager.Ins.GetCurrentCoin();
+
+        foreach (var pad in new[] { GiftsScenePart.CoinPadPosition, RidersScenePart.ShopPadPosition, LevelManager.Ins.PetShopPoints[0].Position })
+        {
+            bot.NavAgent!.Warp(pad);
+            w.RunFor(1f);
+        }
+
+        Assert.Equal(coins, DataManager.Ins.GetCurrentCoin());
+        Assert.False(UIManager.Ins.IsPopupOpen());
+    }
+
+    [Fact]
+    public void TenSeededMinutes_WithThePlayerOnSuperAuto_NoErrors_NoStateOverstays_AndEveryBotClimbs()
+    {
+        using var w = new GameWorld();
+        var soak = new BotSoak();
+
+        soak.Run(w.Host, 600f);
+
+        Assert.Empty(w.Log.Errors);
+        var bots = BotManager.Ins.activeBots;
+        Assert.Equal(5, bots.Count);
+        Assert.All(bots, b => Assert.Contains(b, soak.Climbed));
+        Assert.Equal(StayLimits.Keys.Order(TypeNameOrder.Instance), soak.LongestStay.Keys.Order(TypeNameOrder.Instance));
+        Assert.All(soak.LongestStay, s => Assert.True(s.Value <= StayLimits[s.Key], $"{s.Key.Name} lasted {s.Value:0.00} s"));
+    }
+
+    private sealed class TypeNameOrder : IComparer<Type>
+    {
+        public static readonly TypeNameOrder Instance = new();
+
+        public int Compare(Type? x, Type? y) => string.CompareOrdinal(x?.Name, y?.Name);
+    }
+}
