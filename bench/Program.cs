@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using Cloudstair.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["soak"])
+    BotHourSoak.Run();
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -29,7 +29,7 @@ public class BotAgentTests
     }
 
     [Fact]
-    public void UpgradeRider_MovesOneStepUp_ShowsItsTrailAndMount_AndIsRefusedThreeTimesInTen()
+    public void UpgradeRider_MovesOneStepUp_ShowsItsTrailAndOnlyItsMount_AndIsRefusedThreeTimesInTen()
     {
         using var w = new BotWorld(Map(maxRider: 4));
         var random = ScriptedRandom.Install(w.Game.Host);
@@ -45,8 +45,11 @@ public class BotAgentTests
         Assert.Same(riders[1], bot.currentRider);
         Assert.Equal(riders[1].TrailColor, bot.trail!.StartColor);
         Assert.True(bot.trail.Enabled);
-        Assert.Single(bot.riderSpawnPoint!.Children);
-        Assert.NotNull(bot.currentRiderObject!.GetComponent<RiderController>());
+        // The old mount is kept hidden on the seat; only the new one shows.
+        Assert.Single(bot.riderSpawnPoint!.Children, c => c.GameObject.ActiveSelf);
+        Assert.True(bot.currentRiderObject!.ActiveSelf);
+        Assert.Same(bot.riderSpawnPoint, bot.currentRiderObject.Transform.Parent);
+        Assert.NotNull(bot.currentRiderObject.GetComponent<RiderController>());
     }
 
     [Theory]
@@ -271,5 +274,31 @@ public class BotAgentTests
         Assert.True(body.ActiveSelf);
         Assert.Same(bot.Transform, body.Transform.Parent!.Parent);
         Assert.False(w.Template.botSkinController!.skinObjectById[skin.skinId].ActiveSelf);
+    }
+
+    [Fact]
+    public void RerolledPets_GoBackToTheWorldsSparePets_AndAreReusedByAnyBot()
+    {
+        using var w = new BotWorld(Map(maxPet: 0)); // one kind of pet only
+        var a = w.Bot();
+        var b = w.Bot();
+        a.currentPets.Clear();
+        a.ClearPetObjects();
+        b.currentPets.Clear();
+        b.ClearPetObjects();
+        while (a.currentPets.Count == 0)
+            a.GenerateRandomPets();
+        var pet = Assert.Single(a.currentPetObjects);
+
+        a.ClearPetObjects();
+        Assert.False(pet.ActiveSelf);
+        while (!b.UpgradePets())
+        {
+        }
+
+        Assert.Same(pet, Assert.Single(b.currentPetObjects));
+        Assert.True(pet.ActiveInHierarchy);
+        Assert.Same(b.petSpawnPoints[0], pet.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, pet.Transform.LocalPosition);
     }
 }

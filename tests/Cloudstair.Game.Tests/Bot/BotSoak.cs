@@ -4,7 +4,7 @@ namespace Cloudstair.Game.Tests;
 
 /// <summary>
 /// The game headless with its bots for a stretch of simulated time, the player climbing on Super Auto throughout:
-/// how long each bot stayed in each of its states, and which bots climbed. Shared by the soak test and the hour in bench/.
+/// how long each bot stayed in each of its states, and which bots climbed. Shared by the soak test and the hour in bench/ (which compiles this file in).
 /// </summary>
 public sealed class BotSoak
 {
@@ -23,7 +23,7 @@ public sealed class BotSoak
     }
 
     /// <summary>Runs the frames, noting every bot's stays; the player is put back on Super Auto whenever it stands.</summary>
-    public void Run(GameHost host, float seconds)
+    public void Run(GameHost host, float seconds, Action? afterFrame = null)
     {
         var player = LevelManager.Ins.CharacterClimbing!;
         var frames = (int)(seconds / GameHost.DefaultFrameTime);
@@ -32,6 +32,7 @@ public sealed class BotSoak
             KeepPlayerOnSuperAuto(player);
             host.Step(GameHost.DefaultFrameTime);
             Observe(Time.GameTime);
+            afterFrame?.Invoke();
         }
     }
 

@@ -23,6 +23,9 @@ public sealed partial class BotInstance
     public Dictionary<GameObject, SOPetData> petDataCache = new();
     public Dictionary<GameObject, Vector3> petOriginalPositions = new();
 
+    // Every mount this bot has had, hidden but its own one.
+    private Dictionary<SORiderData, GameObject> riderObjects = new();
+
     // The pets still to draw from; kept, so a re-roll allocates no list.
     private readonly List<SOPetData> petCandidates = new();
 
@@ -114,21 +117,31 @@ public sealed partial class BotInstance
         return true;
     }
 
+    /// <summary>
+    /// Shows the current rider's mount on the seat. The mount it replaces is hidden and kept, not destroyed: a bot
+    /// only ever moves up its world's few riders, so each is built once, and a later upgrade allocates nothing.
+    /// </summary>
     public void SpawnRiderObject()
     {
         if (currentRider?.Template is not { } template || riderSpawnPoint is null)
             return;
-        DestroyImmediate(currentRiderObject);
-        currentRiderObject = Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
+        currentRiderObject?.SetActive(false);
+        if (!riderObjects.TryGetValue(currentRider, out var mount) || mount.IsDestroyed)
+        {
+            mount = Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
+            riderObjects[currentRider] = mount;
+        }
+        mount.SetActive(true);
+        currentRiderObject = mount;
         cachedRiderController = null;
         hasCheckedRiderController = false;
-        if (currentRiderObject.GetComponent<RiderController>() is null)
-            currentRiderObject.AddComponent<RiderController>();
+        if (mount.GetComponent<RiderController>() is null)
+            mount.AddComponent<RiderController>();
     }
 
     public void SpawnPetObject(SOPetData petData, int spawnIndex)
     {
-        if (spawnIndex >= petSpawnPoints.Count || PetModels.Build(petData.Template, petSpawnPoints[spawnIndex]) is not { } pet)
+        if (spawnIndex >= petSpawnPoints.Count || BotPetPool.Current.Take(petData.Template, petSpawnPoints[spawnIndex]) is not { } pet)
             return;
         currentPetObjects.Add(pet);
         petDataCache[pet] = petData;
@@ -139,12 +152,14 @@ public sealed partial class BotInstance
 
     public void ClearPetObjects()
     {
+        // Back to the world's spare pets for the next re-roll, anyone's.
         foreach (var pet in currentPetObjects)
         {
+            if (petDataCache.TryGetValue(pet, out var data))
+                BotPetPool.Current.Give(data.Template, pet);
             cachedPetAnimators.Remove(pet);
             petDataCache.Remove(pet);
             petOriginalPositions.Remove(pet);
-            DestroyImmediate(pet);
         }
         currentPetObjects.Clear();
     }

@@ -173,6 +173,7 @@ public sealed partial class BotInstance : Behaviour
         cachedPetAnimators = new Dictionary<GameObject, Animator>();
         petDataCache = new Dictionary<GameObject, SOPetData>();
         petOriginalPositions = new Dictionary<GameObject, System.Numerics.Vector3>();
+        riderObjects = new Dictionary<SORiderData, GameObject>();
     }
 
     protected override void Update()

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Cloudstair.Engine;
+using Cloudstair.Game;
+using Cloudstair.Game.Tests;
+
+namespace Cloudstair.Bench;
+
+/// <summary>
+/// The seeded hour of the bots (`dotnet run -c Release --project bench -- soak`): the game with its 5 bots and the
+/// player on Super Auto, in fixed 1/60 s steps. Prints the longest stay in each state, the bots that climbed, the
+/// log's errors, and what the frames after the first minute allocated.
+/// </summary>
+public static class BotHourSoak
+{
+    private const float WarmUpSeconds = 60f;
+    private const float Seconds = 3600f;
+
+    public static void Run()
+    {
+        var dataPath = BenchGame.NewFolder();
+        var errors = new ErrorCount();
+        using (var host = new GameHost(new GameHostOptions { CaptureLog = false, DataPath = dataPath, LogSinks = [errors] }))
+        {
+            Directory.CreateDirectory(dataPath);
+            host.World.Application.ScreenWidth = 1080;
+            host.World.Application.ScreenHeight = 1920;
+            GameBootstrap.Register(host, GameContent.LoadAll());
+            SceneManager.LoadScene(GameSceneBuilder.SceneName);
+            var soak = new BotSoak();
+            soak.Run(host, WarmUpSeconds);
+            var frames = 0;
+            var allocatingFrames = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var last = before;
+            var clock = Stopwatch.StartNew();
+            soak.Run(host, Seconds - WarmUpSeconds, () =>
+            {
+                frames++;
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != last)
+                    allocatingFrames++;
+                last = now;
+            });
+            clock.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"soak: {Seconds / 60f:0} simulated minutes in {clock.Elapsed.TotalSeconds:0.0} s, {frames} measured frames");
+            Console.WriteLine($"bots: {BotManager.Ins.activeBots.Count}, climbed: {soak.Climbed.Count}, log errors: {errors.Count}");
+            foreach (var (state, stay) in soak.LongestStay.OrderBy(s => s.Key.Name))
+                Console.WriteLine($"longest {state.Name}: {stay:0.00} s");
+            Console.WriteLine($"allocated after the first minute: {allocated} B in {allocatingFrames} of {frames} frames ({(double)allocated / frames:0.0} B a frame on average)");
+        }
+        Directory.Delete(dataPath, recursive: true);
+    }
+
+    private sealed class ErrorCount : ILogSink
+    {
+        public int Count { get; private set; }
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+                Count++;
+        }
+    }
+}
