@@ -6,10 +6,10 @@ namespace Cloudstair.Bench;
 /// <summary>The game scene straight away (no loading bar), in a 1080 × 1920 window, on a fresh save in its own folder, logging nowhere.</summary>
 public static class BenchGame
 {
-    public static GameHost Start(string dataPath)
+    public static GameHost Start(string dataPath, ILogSink? log = null)
     {
         Directory.CreateDirectory(dataPath);
-        var host = new GameHost(new GameHostOptions { CaptureLog = false, DataPath = dataPath, LogSinks = [new Quiet()] });
+        var host = new GameHost(new GameHostOptions { CaptureLog = false, DataPath = dataPath, LogSinks = [log ?? new Quiet()] });
         host.World.Application.ScreenWidth = 1080;
         host.World.Application.ScreenHeight = 1920;
         GameBootstrap.Register(host, GameContent.LoadAll());

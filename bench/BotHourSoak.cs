@@ -12,20 +12,16 @@ namespace Cloudstair.Bench;
 /// </summary>
 public static class BotHourSoak
 {
-    private const float WarmUpSeconds = 60f;
+    // The first minute (after the second of start-up) is left out of the allocation figure.
+    private const float WarmUpSeconds = 59f;
     private const float Seconds = 3600f;
 
     public static void Run()
     {
         var dataPath = BenchGame.NewFolder();
         var errors = new ErrorCount();
-        using (var host = new GameHost(new GameHostOptions { CaptureLog = false, DataPath = dataPath, LogSinks = [errors] }))
+        using (var host = BenchGame.Start(dataPath, errors))
         {
-            Directory.CreateDirectory(dataPath);
-            host.World.Application.ScreenWidth = 1080;
-            host.World.Application.ScreenHeight = 1920;
-            GameBootstrap.Register(host, GameContent.LoadAll());
-            SceneManager.LoadScene(GameSceneBuilder.SceneName);
             var soak = new BotSoak();
             soak.Run(host, WarmUpSeconds);
             var frames = 0;

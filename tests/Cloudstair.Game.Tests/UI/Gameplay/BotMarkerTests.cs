@@ -43,6 +43,7 @@ public class BotMarkerTests
         Assert.Equal(-0.5f * UIGameplayTemplate.TowerBarHeight, Y(marker));
         Assert.Same(bot.GetCurrentSkin()!.IconSprite, marker.GetComponent<BotIndicator>()!.Icon!.Sprite);
         Assert.Same(f.Hud.towerSprite!.Transform, marker.Transform.Parent);
+        Assert.True(marker.Transform.GetSiblingIndex() < f.Hud.arrowIndicator!.GetSiblingIndex(), "the bot's marker is drawn over the player's");
     }
 
     [Fact]

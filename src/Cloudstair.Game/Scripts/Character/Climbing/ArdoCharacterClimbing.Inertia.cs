@@ -53,14 +53,7 @@ public sealed partial class ArdoCharacterClimbing
         PlayAnimation(ArdoConstants.DEAD);
     }
 
-    private void SpawnGroundCrackWhenFast()
-    {
-        if (currentSlideSpeed < 0.5f * maxSlideSpeed)
-            return;
-        var position = Transform.Position + new Vector3(0f, 0.01f, 0f);
-        if (SimplePool.Spawn(PoolType.VFXGroundCrack, position, MathEx.Euler(-90f, 0f, 0f)) is PoolableVFX crack)
-            crack.OnSpawn();
-    }
+    private void SpawnGroundCrackWhenFast() => SlidePlanner.SpawnGroundCrackWhenFast(Transform.Position, currentSlideSpeed, maxSlideSpeed);
 
     private IEnumerator InertiaRoutine()
     {

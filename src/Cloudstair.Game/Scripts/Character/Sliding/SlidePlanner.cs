@@ -5,7 +5,8 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The slide's maths, one copy for the player and the bots: where a slide is entered, how long it takes, the
-/// speeds that keep it within its longest time, one step along it, and the run-out on the ground after it.
+/// speeds that keep it within its longest time, one step along it, and the run-out on the ground after it with
+/// the crack a fast landing leaves.
 /// Every distance is in world units, the unit the climbing line and the slide are built in.
 /// </summary>
 public static class SlidePlanner
@@ -88,6 +89,15 @@ public static class SlidePlanner
     {
         var direction = MathEx.NormalizedOrZero(slideFoot - slideTop);
         return new Vector3(start.X + direction.X * distance, start.Y, start.Z + direction.Z * distance);
+    }
+
+    /// <summary>The crack in the ground a fast landing leaves (at half the reference speed or more), lying flat just above it.</summary>
+    public static void SpawnGroundCrackWhenFast(Vector3 at, float speed, float referenceSpeed)
+    {
+        if (speed < 0.5f * referenceSpeed)
+            return;
+        if (SimplePool.Spawn(PoolType.VFXGroundCrack, at + new Vector3(0f, 0.01f, 0f), MathEx.Euler(-90f, 0f, 0f)) is PoolableVFX crack)
+            crack.OnSpawn();
     }
 
     // Tuning of zero (or a zero-length slide, whose prediction is 0 / 0) must not leave a slide that never

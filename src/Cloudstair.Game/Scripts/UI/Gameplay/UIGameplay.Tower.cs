@@ -108,6 +108,9 @@ public sealed partial class UIGameplay
             Destroy(marker.GameObject);
             return false;
         }
+        // Drawn under the player's marker: at the foot, where every walking bot's marker waits, the player's own face stays in front.
+        if (arrowIndicator is not null)
+            marker.Transform.SetSiblingIndex(arrowIndicator.GetSiblingIndex());
         botIndicators.Add(marker.Rt);
         return true;
     }
