@@ -12,7 +12,7 @@ public sealed class BotIdleState : BotState
     {
         t.ClearPath();
         idleTime = 0f;
-        maxIdleTime = Rng.Range(1f, 3f);
+        maxIdleTime = t.Random.Range(1f, 3f);
         t.SetAnimationSpeed(0f);
     }
 

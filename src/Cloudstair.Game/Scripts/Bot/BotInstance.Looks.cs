@@ -32,9 +32,10 @@ public sealed partial class BotInstance
     /// <summary>Skin, stamina, the level's points, the map's values, agent speed, then a rider and pets.</summary>
     public void InitializeBot()
     {
+        random = BotManager.TryGetInstance(out var manager) ? manager.Random : null;
         if (SkinManager.TryGetInstance(out var skins) && skins.allSkins.Count > 0)
         {
-            currentBotSkin = skins.allSkins[Rng.Range(0, skins.allSkins.Count)];
+            currentBotSkin = skins.allSkins[Random.Range(0, skins.allSkins.Count)];
             botSkinController?.EquipSkin(currentBotSkin.skinId);
         }
         currentStamina = MaxStamina;
@@ -62,14 +63,14 @@ public sealed partial class BotInstance
         if (riders.Count == 0)
             return;
         var (lo, hi) = RiderWindow(riders.Count);
-        UseRider(riders[Rng.Range(lo, hi + 1)]);
+        UseRider(riders[Random.Range(lo, hi + 1)]);
     }
 
     /// <summary>One step up the catalogue within the world's window; refused three times in ten.</summary>
     public bool UpgradeRider()
     {
         var riders = Riders();
-        if (riders.Count == 0 || Rng.Value > UpgradeRefusedAbove)
+        if (riders.Count == 0 || Random.Value > UpgradeRefusedAbove)
             return false;
         var (lo, hi) = RiderWindow(riders.Count);
         SORiderData next;
@@ -96,16 +97,16 @@ public sealed partial class BotInstance
             return;
         currentPets.Clear();
         ClearPetObjects();
-        if (Rng.Value <= KeepNoPetsChance)
+        if (Random.Value <= KeepNoPetsChance)
             return;
         FillCandidates();
-        DrawPets(Rng.Range(1, MaxPetsDrawn + 1));
+        DrawPets(Random.Range(1, MaxPetsDrawn + 1));
     }
 
     /// <summary>The same number of pets drawn afresh (one for a bot without); refused three times in ten.</summary>
     public bool UpgradePets()
     {
-        if (Pets().Count == 0 || Rng.Value > UpgradeRefusedAbove)
+        if (Pets().Count == 0 || Random.Value > UpgradeRefusedAbove)
             return false;
         var count = currentPets.Count;
         FillCandidates();
@@ -232,10 +233,10 @@ public sealed partial class BotInstance
     {
         for (var i = 0; i < count && i < petSpawnPoints.Count && petCandidates.Count > 0; i++)
         {
-            var index = Rng.Range(0, petCandidates.Count);
+            var index = Random.Range(0, petCandidates.Count);
             var pet = petCandidates[index];
             petCandidates.RemoveAt(index);
-            var multiplier = Rng.Range(pet.CoinMultiplier.X, pet.CoinMultiplier.Y);
+            var multiplier = Random.Range(pet.CoinMultiplier.X, pet.CoinMultiplier.Y);
             currentPets.Add(new PetInstance(pet.ID, pet.Name, multiplier) { isEquipped = true });
             SpawnPetObject(pet, i);
         }

@@ -77,7 +77,7 @@ public sealed partial class BotInstance
     }
 
     /// <summary>The run-out distance at the present slide speed (the bot has no camera to shake).</summary>
-    public float CalculateDynamicSlideEffects() => SlidePlanner.RunOutDistance(currentSlideSpeed, maxSlideSpeed, inertiaDistanceRange);
+    public float CalculateDynamicSlideEffects() => SlidePlanner.RunOutDistance(currentSlideSpeed, maxSlideSpeed, inertiaDistanceRange, Random);
 
     public void StartInertiaSlide()
     {

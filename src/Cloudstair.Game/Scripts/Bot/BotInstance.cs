@@ -33,6 +33,7 @@ public sealed partial class BotInstance : Behaviour
     public Transform? climbEndPoint;
 
     private BotStateSet? states;
+    private IRandomSource? random;
 
     public SOBotConfig? Config => botConfig;
 
@@ -44,6 +45,9 @@ public sealed partial class BotInstance : Behaviour
 
     /// <summary>The bot's own state objects, handed out in turn.</summary>
     public BotStateSet States => states ??= new BotStateSet();
+
+    /// <summary>The bot manager's random source (the world's when there is no manager).</summary>
+    public IRandomSource Random => random ?? World.Current.Random;
 
     /// <summary>The agent is switched on (it is off while the bot climbs, slides and runs out).</summary>
     public bool AgentReady => navigationAgent is { IsActiveAndEnabled: true };
@@ -63,7 +67,7 @@ public sealed partial class BotInstance : Behaviour
     /// <summary>Seven in ten times a wander, otherwise the climb, a pet shop or the rider shop.</summary>
     public void ChooseNextActivity()
     {
-        var k = Rng.Range(0, 10);
+        var k = Random.Range(0, 10);
         ChangeState(k switch
         {
             <= 6 => States.Move(),
@@ -134,8 +138,8 @@ public sealed partial class BotInstance : Behaviour
         var from = Transform.Position;
         for (var i = 0; i < OwnSearchTries; i++)
         {
-            var angle = Rng.Range(0f, MathF.Tau);
-            var distance = Rng.Range(OwnSearchMinDistance, OwnSearchMaxDistance);
+            var angle = Random.Range(0f, MathF.Tau);
+            var distance = Random.Range(OwnSearchMinDistance, OwnSearchMaxDistance);
             var q = from + new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
             if (NavMesh.SamplePosition(q, out var hit, OwnSearchSnap)
                 && (!NavMesh.FindClosestEdge(hit.Position, out var edge) || edge.Distance >= OwnSearchEdgeClearance))
@@ -152,7 +156,7 @@ public sealed partial class BotInstance : Behaviour
         if (isRiderShop)
             return level.RiderShopPoint;
         var shops = level.PetShopPoints;
-        return shops is { Count: > 0 } ? shops[Rng.Range(0, shops.Count)] : null;
+        return shops is { Count: > 0 } ? shops[Random.Range(0, shops.Count)] : null;
     }
 
     public void SetDestination(Vector3 target)

@@ -40,7 +40,7 @@ public sealed class BotMoveState : BotState
         }
         if (Arrived(t) || stateTimer > maxMoveTime)
         {
-            if (Rng.Value < IdleChance)
+            if (t.Random.Value < IdleChance)
                 t.ChangeState(t.States.Idle());
             else
                 t.ChangeState(t.States.Move());

@@ -38,7 +38,7 @@ public abstract class BotShopVisitState : BotState
         {
             reachedShop = true;
             t.SetAnimationSpeed(0f);
-            t.ScheduleUpgrade(this, IsRiderShop, Rng.Range(MinUpgradeDelay, MaxUpgradeDelay));
+            t.ScheduleUpgrade(this, IsRiderShop, t.Random.Range(MinUpgradeDelay, MaxUpgradeDelay));
         }
         var stay = t.Config?.upgradeStayTime ?? 0f;
         if ((finishUpgrade && reachedShop && upgradeTimer >= stay) || upgradeTimer >= maxTravelTime)

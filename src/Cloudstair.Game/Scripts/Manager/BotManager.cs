@@ -44,7 +44,21 @@ public sealed class BotManager : Singleton<BotManager>
     public bool hasTriangulationData;
     public Vector3[]? navMeshVertices;
 
+    /// <summary>
+    /// The bots' own random source, seeded once from the world's: the bots' many draws leave the sequence the
+    /// rest of the game draws from (the wheel, the eggs, the gifts) as it would be without them.
+    /// </summary>
+    public IRandomSource Random { get; private set; } = null!;
+
     public IReadOnlyList<BotInstance> GetActiveBots() => activeBots;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed)
+            return;
+        Random = new SeededRandomSource(Rng.Range(0, int.MaxValue));
+    }
 
     protected override void Start() => StartCoroutine(InitializeAsync());
 
@@ -87,7 +101,7 @@ public sealed class BotManager : Singleton<BotManager>
         {
             for (var i = 0; i < Math.Min(VertexTries, vertices.Length); i++)
             {
-                var v = vertices[Rng.Range(0, vertices.Length)];
+                var v = vertices[Random.Range(0, vertices.Length)];
                 if (IsValidNavMeshPositionWithEdgeCheck(v))
                     return v;
             }
@@ -112,10 +126,10 @@ public sealed class BotManager : Singleton<BotManager>
     public bool IsValidNavMeshPositionFast(Vector3 position) => IsValidNavMeshPositionWithEdgeCheck(position);
 
     /// <summary>A uniform angle and a uniform distance (not area-uniform: points gather towards the centre).</summary>
-    public static Vector3 GetRandomPositionAroundPoint(Vector3 center, float radius)
+    public Vector3 GetRandomPositionAroundPoint(Vector3 center, float radius)
     {
-        var angle = Rng.Range(0f, MathF.Tau);
-        var r = Rng.Range(0f, radius);
+        var angle = Random.Range(0f, MathF.Tau);
+        var r = Random.Range(0f, radius);
         return new Vector3(center.X + r * MathF.Cos(angle), center.Y, center.Z + r * MathF.Sin(angle));
     }
 
@@ -177,7 +191,7 @@ public sealed class BotManager : Singleton<BotManager>
         }
         if (botSpawnPoints.Length > 0)
         {
-            var point = botSpawnPoints[Rng.Range(0, botSpawnPoints.Length)];
+            var point = botSpawnPoints[Random.Range(0, botSpawnPoints.Length)];
             if (point is not null && IsValidNavMeshPositionWithEdgeCheck(point.Position))
                 return point.Position;
         }
@@ -219,7 +233,7 @@ public sealed class BotManager : Singleton<BotManager>
         }
         agent.Radius = MathF.Max(agent.Radius, MinAgentRadius);
         agent.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQualityObstacleAvoidance;
-        agent.AvoidancePriority = Rng.Range(30, 70);
+        agent.AvoidancePriority = Random.Range(30, 70);
         return true;
     }
 

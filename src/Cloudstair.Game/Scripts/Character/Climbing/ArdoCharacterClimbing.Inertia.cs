@@ -25,7 +25,7 @@ public sealed partial class ArdoCharacterClimbing
     public (float distance, float shake) CalculateDynamicSlideEffects()
     {
         var speed = currentSlideSpeed;
-        var distance = SlidePlanner.RunOutDistance(speed, maxSlideSpeed, inertiaDistanceRange);
+        var distance = SlidePlanner.RunOutDistance(speed, maxSlideSpeed, inertiaDistanceRange, World.Current.Random);
         if (speed >= maxSlideSpeed)
             return (distance, Rng.Range(shakeIntensityRange.Y, shakeIntensityRange.Z));
         var s = Mathf.Clamp01(speed / maxSlideSpeed);

@@ -76,10 +76,10 @@ public static class SlidePlanner
     }
 
     /// <summary>How far the run-out goes at the slide's end speed: from x towards y below the reference speed, random in y..z at or above it.</summary>
-    public static float RunOutDistance(float speed, float referenceSpeed, Vector3 range)
+    public static float RunOutDistance(float speed, float referenceSpeed, Vector3 range, IRandomSource random)
     {
         if (speed >= referenceSpeed)
-            return Rng.Range(range.Y, range.Z);
+            return random.Range(range.Y, range.Z);
         var s = Mathf.Clamp01(speed / referenceSpeed);
         return range.X + (range.Y - range.X) * s;
     }
