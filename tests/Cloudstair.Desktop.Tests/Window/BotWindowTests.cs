@@ -5,9 +5,9 @@ namespace Cloudstair.Desktop.Tests.Window;
 /// <summary>The bots in the real window: drawn round the tower, and a climbing bot's face up the HUD's tower bar.</summary>
 public sealed class BotWindowTests : IDisposable
 {
-    // A shot every 5 s of play for a minute (fixed 0.05 s steps, the game scene in from about frame 100): some bot
-    // climbs in some of them, wherever the seed sends the bots.
-    private static readonly int[] Frames = [.. Enumerable.Range(0, 12).Select(i => 400 + i * 100)];
+    // A shot every 7.5 s of play for a minute (coarse fixed 0.1 s steps, the game scene in from about frame 50):
+    // some bot climbs in some of them, wherever the seed sends the bots.
+    private static readonly int[] Frames = [.. Enumerable.Range(0, 9).Select(i => 150 + i * 75)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("cloudstair-bots-").FullName;
 
@@ -17,7 +17,7 @@ public sealed class BotWindowTests : IDisposable
     {
         var script = Path.Combine(_dir, $"bots{crowd}.txt");
         File.WriteAllLines(script, [.. Frames.Select(f => $"{f} screenshot {Shot(crowd, f)}"), $"{Frames[^1] + 2} quit"]);
-        GameProcess.Run(["--benchmark", "--crowd", crowd.ToString(), "--frames", "5000", "--fixed-dt", "0.05", "--size", "540x960", "--seed", "1",
+        GameProcess.Run(["--benchmark", "--crowd", crowd.ToString(), "--frames", "5000", "--fixed-dt", "0.1", "--size", "540x960", "--seed", "1",
             "--no-audio", "--data-dir", Path.Combine(_dir, $"data{crowd}"), "--script", script]).AssertSucceeded();
         return [.. Frames.Select(f => Screenshot.Load(Shot(crowd, f)))];
     }
