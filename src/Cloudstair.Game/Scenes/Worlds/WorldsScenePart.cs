@@ -1,10 +1,22 @@
+using System.Numerics;
 using Cloudstair.Engine;
+using static Cloudstair.Engine.ModelParts;
 
 namespace Cloudstair.Game;
 
-/// <summary>The worlds' managers, kept across loads so the map chosen before a world's scene loads is still current there; on entry, the map's settings.</summary>
+/// <summary>
+/// The worlds' managers, kept across loads so the map chosen before a world's scene loads is still current there;
+/// the map-switch pad near the spawn and the trophy on the tower's top; on entry, the map's settings.
+/// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
+    /// <summary>Just behind the spawn and to its right, off the walk to the tower and clear of the other pads.</summary>
+    public static readonly Vector3 SwitchPadPosition = new(3f, 0f, 27f);
+
+    public const float SwitchPadRadius = 1.4f;
+
+    private const float TrophyPadRadius = 1f;
+
     public void Build(GameSceneSite site)
     {
         new GameObject("MapManager").AddComponent<MapManager>(m =>
@@ -14,7 +26,60 @@ public sealed class WorldsScenePart : IScenePart
             m.currentMapIndex = site.MapIndex;
         });
         new GameObject("ArdoSceneManager").AddComponent<ArdoSceneManager>(m => m.isDontDestroyOnLoad = true);
+        var travel = new GameObject("WorldTravel").AddComponent<WorldTravel>(t => t.isDontDestroyOnLoad = true);
+        WorldTravelOverlay.Build(travel);
+        BuildSwitchPad();
+        BuildTrophyPad(site.Tower.EndClimbingPoint.Position, site.Maps[site.MapIndex].TrophyEarn);
     }
 
     public void Enter() => MissingScenePart.Run<MapManager>(m => m.ApplyMapSettings(), "map settings");
+
+    private static void BuildSwitchPad()
+    {
+        var pad = SceneryModels.Pad("Worlds", SwitchPadRadius, Rgb(0.55f, 0.4f, 0.95f));
+        pad.Transform.Position = SwitchPadPosition;
+        var trigger = pad.CreateChild("MapSwitcherTrigger");
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = SceneryModels.PadReach(SwitchPadRadius);
+            c.Height = 2f;
+            c.IsTrigger = true;
+        });
+        trigger.AddComponent<MapSwitcherTrigger>();
+    }
+
+    // Where a climb arrives on the top, so reaching the top collects it; its trigger is the pad's, not the cup's.
+    private static void BuildTrophyPad(Vector3 arrival, long trophies)
+    {
+        var pad = new GameObject("TrophyPad");
+        pad.Transform.Position = arrival;
+        var cup = TrophyModel.Build(pad.Transform);
+        cup.Transform.LocalPosition = new Vector3(0f, 0.2f, -1.4f);
+        var glow = pad.CreateChild("Glow");
+        glow.Transform.LocalPosition = new Vector3(0f, 1.2f, -1.4f);
+        glow.AddComponent<ParticleBurst>(p =>
+        {
+            p.StartColor = TrophyModel.Gold;
+            p.EndColor = TrophyModel.Gold with { W = 0f };
+            p.Speed = 2.5f;
+            p.Gravity = 1f;
+            p.Upward = 1f;
+            p.BurstOnEnable = 20;
+        });
+        var trigger = pad.CreateChild("TrophyTrigger");
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = TrophyPadRadius;
+            c.Height = 2f;
+            c.IsTrigger = true;
+        });
+        trigger.AddComponent<TrophyTrigger>(t =>
+        {
+            t.trophyObject = cup;
+            t.glowVfx = glow;
+            t.trophyToAdd = trophies;
+        });
+    }
 }
