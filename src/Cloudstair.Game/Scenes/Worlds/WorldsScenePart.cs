@@ -10,10 +10,10 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
-    /// <summary>Just behind the spawn and to its right, off the walk to the tower and clear of the other pads.</summary>
-    public static readonly Vector3 SwitchPadPosition = new(3f, 0f, 27f);
+    /// <summary>A step ahead of the spawn and to the player's right as the game starts, off the walk to the tower and clear of the other pads.</summary>
+    public static readonly Vector3 SwitchPadPosition = new(-5f, 0f, 21f);
 
-    public const float SwitchPadRadius = 1.4f;
+    public const float SwitchPadRadius = 1.3f;
 
     private const float TrophyPadRadius = 1f;
 

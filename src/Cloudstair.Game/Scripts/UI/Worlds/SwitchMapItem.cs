@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
@@ -27,8 +28,8 @@ public sealed class SwitchMapItem : Behaviour
         if (iconMap is not null)
             iconMap.Sprite = map.MapIcon;
         SetText(textMapName, map.MapName);
-        SetText(textMapInfo, $"{MyUtilities.FormatPrice((long)map.MaxTowerHeight)} m tower, {CurrencyFormatter.FormatBigCurrency(map.CoinsPer3Meters)} coins per 3 m, speed x{map.SpeedModifier.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
-        SetText(textPrice, map.RequiredTrophy.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(textMapInfo, $"Tower {map.MaxTowerHeight.ToString("#,0", CultureInfo.InvariantCulture)} m\n{CurrencyFormatter.FormatBigCurrency(map.CoinsPer3Meters)} coins per 3 m\nClimb speed x{map.SpeedModifier.ToString("0.##", CultureInfo.InvariantCulture)}");
+        SetText(textPrice, map.RequiredTrophy.ToString(CultureInfo.InvariantCulture));
     }
 
     public void InitState(bool isActive)
