@@ -41,11 +41,9 @@ public sealed class WorldWindowTests : IDisposable
         script.Add($"{frame} screenshot {Shot("world0")}");
         for (var i = 1; i < worlds; i++)
         {
-            // Back and to the right, onto the pad behind the spawn; the list opens; Go on the next world.
-            script.Add($"{frame + 5} key S down");
-            script.Add($"{frame + 5} key A down");
-            script.Add($"{frame + 35} key A up");
-            script.Add($"{frame + 55} key S up");
+            // To the right, onto the pad beside the spawn; the list opens; Go on the next world.
+            script.Add($"{frame + 5} key D down");
+            script.Add($"{frame + 50} key D up");
             if (i == 1)
                 script.Add($"{frame + 80} screenshot {Shot("list")}");
             var (x, y) = GoButton(i);

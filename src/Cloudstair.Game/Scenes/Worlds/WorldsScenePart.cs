@@ -10,8 +10,8 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
-    /// <summary>A step ahead of the spawn and to the player's right as the game starts, off the walk to the tower and clear of the other pads.</summary>
-    public static readonly Vector3 SwitchPadPosition = new(-5f, 0f, 21f);
+    /// <summary>A few steps from the spawn, behind the player's right shoulder as the game starts: off the walk to the tower, clear of the other pads.</summary>
+    public static readonly Vector3 SwitchPadPosition = new(-3.8f, 0f, 24.5f);
 
     public const float SwitchPadRadius = 1.3f;
 

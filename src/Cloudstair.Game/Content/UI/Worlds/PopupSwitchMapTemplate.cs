@@ -37,8 +37,8 @@ public static class PopupSwitchMapTemplate
         var frame = HudWidgets.Box(row, "IconFrame", new Vector4(1f, 1f, 1f, 0.9f), 24f).At(0f, 0.5f, 20f, 0f, 180f, 180f);
         frame.RaycastTarget = false;
         var icon = PopupFrame.Picture(frame.GameObject, "Icon", 8f);
-        var name = HudWidgets.Text(row, "Name", "", 52f, TextAnchor.MiddleLeft).At(0f, 1f, 225f, -50f, 390f, 70f);
-        var info = HudWidgets.Text(row, "Info", "", 30f, TextAnchor.UpperLeft).At(0f, 1f, 225f, -150f, 400f, 110f);
+        var name = HudWidgets.Text(row, "Name", "", 52f, TextAnchor.MiddleLeft).At(0f, 1f, 225f, -45f, 390f, 70f);
+        var info = HudWidgets.Text(row, "Info", "", 27f, TextAnchor.UpperLeft).At(0f, 1f, 225f, -140f, 400f, 110f);
         var go = HudWidgets.Button(row, "Go", HudWidgets.Green, caption: "GO", fontSize: 56f).At(1f, 0.5f, -25f, 0f, 240f, 130f);
         var unlock = HudWidgets.Button(row, "Unlock", HudWidgets.Orange).At(1f, 0.5f, -25f, 0f, 240f, 130f);
         HudWidgets.Icon(unlock.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 15f, 0f, 80f, 80f);
