@@ -10,8 +10,8 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
-    /// <summary>A few steps from the spawn, behind the player's right shoulder as the game starts: off the walk to the tower, clear of the other pads.</summary>
-    public static readonly Vector3 SwitchPadPosition = new(-3.8f, 0f, 24.5f);
+    /// <summary>A few steps straight back from the spawn (the camera looks over it at the start): off the walk to the tower, clear of the other pads.</summary>
+    public static readonly Vector3 SwitchPadPosition = new(0f, 0f, 28f);
 
     public const float SwitchPadRadius = 1.3f;
 

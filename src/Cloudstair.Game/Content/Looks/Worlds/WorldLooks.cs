@@ -27,7 +27,7 @@ public static class WorldLooks
             Prop: WorldProp.Pine, PropMain: Rgb(0.12f, 0.38f, 0.32f), PropStem: Rgb(0.40f, 0.28f, 0.20f)),
         new(SkyTop: Rgb(0.98f, 0.60f, 0.82f), SkyHorizon: Rgb(1.00f, 0.88f, 0.95f), Ambient: Rgb(0.58f, 0.48f, 0.58f),
             Sun: Rgb(1f, 0.92f, 0.96f), FogStart: 80f,
-            Lawn: Rgb(0.98f, 0.72f, 0.85f), Plaza: Rgb(0.70f, 0.90f, 0.98f), Outskirts: Rgb(0.95f, 0.65f, 0.80f),
+            Lawn: Rgb(0.98f, 0.72f, 0.85f), Plaza: Rgb(0.45f, 0.95f, 0.60f), Outskirts: Rgb(0.95f, 0.65f, 0.80f),
             TowerA: Rgb(0.95f, 0.35f, 0.55f), TowerB: Rgb(1.00f, 0.95f, 0.98f), Trim: Rgb(0.55f, 0.90f, 0.75f), Flag: Rgb(0.60f, 0.35f, 0.95f),
             Prop: WorldProp.Lollipop, PropMain: Rgb(0.95f, 0.30f, 0.40f), PropStem: Rgb(1f, 1f, 1f)),
         new(SkyTop: Rgb(0.04f, 0.04f, 0.16f), SkyHorizon: Rgb(0.30f, 0.16f, 0.45f), Ambient: Rgb(0.30f, 0.28f, 0.45f),
