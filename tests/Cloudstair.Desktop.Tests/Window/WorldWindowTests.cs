@@ -40,9 +40,11 @@ public sealed class WorldWindowTests : IDisposable
         script.Add($"{frame} screenshot {Shot("world0")}");
         for (var i = 1; i < worlds; i++)
         {
-            // Straight back onto the pad behind the spawn; the list opens; Go on the next world.
+            // Back and to the right, onto the pad beside the spawn; the list opens; Go on the next world.
             script.Add($"{frame + 5} key S down");
-            script.Add($"{frame + 65} key S up");
+            script.Add($"{frame + 5} key D down");
+            script.Add($"{frame + 40} key S up");
+            script.Add($"{frame + 40} key D up");
             if (i == 1)
                 script.Add($"{frame + 80} screenshot {Shot("list")}");
             var (x, y) = GoButton(i);
@@ -70,9 +72,10 @@ public sealed class WorldWindowTests : IDisposable
         for (var i = 0; i < worlds; i++)
         {
             var shot = Screenshot.Load(Shot("world" + i));
-            // The sky beside the tower above the horizon, and the ground right of the character, below the HUD's buttons.
+            // The sky beside the tower above the horizon, and the ground right of the character, between the HUD's
+            // Super Auto button, the controls hint and the map-switch pad.
             var sky = Mean(shot, 0, 150, 90, 50);
-            var ground = Mean(shot, 330, 600, 190, 90);
+            var ground = Mean(shot, 310, 572, 140, 56);
             Assert.True(Nearest(sky, l => [l.SkyTop, l.SkyHorizon]) == i, $"world {i}: the sky {sky} is another world's");
             Assert.True(Nearest(ground, l => [l.Lawn, l.Plaza]) == i, $"world {i}: the ground {ground} is another world's");
         }

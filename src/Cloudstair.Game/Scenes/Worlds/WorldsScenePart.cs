@@ -10,10 +10,10 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
-    /// <summary>A few steps straight back from the spawn (the camera looks over it at the start): off the walk to the tower, clear of the other pads.</summary>
-    public static readonly Vector3 SwitchPadPosition = new(0f, 0f, 28f);
+    /// <summary>A few steps back from the spawn and to the right as the game starts: off the walk to the tower and off a straight walk back, clear of the other pads.</summary>
+    public static readonly Vector3 SwitchPadPosition = new(-4f, 0f, 26f);
 
-    public const float SwitchPadRadius = 1.3f;
+    public const float SwitchPadRadius = 1.2f;
 
     private const float TrophyPadRadius = 1f;
 
