@@ -40,7 +40,7 @@ public static class PopupSwitchMapTemplate
         var name = HudWidgets.Text(row, "Name", "", 52f, TextAnchor.MiddleLeft).At(0f, 1f, 225f, -45f, 390f, 70f);
         var info = HudWidgets.Text(row, "Info", "", 27f, TextAnchor.UpperLeft).At(0f, 1f, 225f, -140f, 400f, 110f);
         var go = HudWidgets.Button(row, "Go", HudWidgets.Green, caption: "GO", fontSize: 56f).At(1f, 0.5f, -25f, 0f, 240f, 130f);
-        var unlock = HudWidgets.Button(row, "Unlock", HudWidgets.Orange).At(1f, 0.5f, -25f, 0f, 240f, 130f);
+        var unlock = HudWidgets.Button(row, "Unlock", HudWidgets.Purple).At(1f, 0.5f, -25f, 0f, 240f, 130f);
         HudWidgets.Icon(unlock.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 15f, 0f, 80f, 80f);
         var price = HudWidgets.Text(unlock.GameObject, "Price", "", 48f, TextAnchor.MiddleLeft).At(0f, 0.5f, 105f, 0f, 130f, 80f);
         var current = HudWidgets.Box(row, "Current", new Vector4(0.95f, 0.85f, 0.35f, 0.25f), 30f).At(1f, 0.5f, -25f, 0f, 240f, 130f);
