@@ -38,15 +38,7 @@ public sealed class WorldsScenePart : IScenePart
     {
         var pad = SceneryModels.Pad("Worlds", SwitchPadRadius, Rgb(0.55f, 0.4f, 0.95f));
         pad.Transform.Position = SwitchPadPosition;
-        var trigger = pad.CreateChild("MapSwitcherTrigger");
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent<CylinderCollider>(c =>
-        {
-            c.Radius = SceneryModels.PadReach(SwitchPadRadius);
-            c.Height = 2f;
-            c.IsTrigger = true;
-        });
-        trigger.AddComponent<MapSwitcherTrigger>();
+        Trigger(pad, "MapSwitcherTrigger", SceneryModels.PadReach(SwitchPadRadius)).AddComponent<MapSwitcherTrigger>();
     }
 
     // Where a climb arrives on the top, so reaching the top collects it; its trigger is the pad's, not the cup's.
@@ -67,19 +59,25 @@ public sealed class WorldsScenePart : IScenePart
             p.Upward = 1f;
             p.BurstOnEnable = 20;
         });
-        var trigger = pad.CreateChild("TrophyTrigger");
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent<CylinderCollider>(c =>
-        {
-            c.Radius = TrophyPadRadius;
-            c.Height = 2f;
-            c.IsTrigger = true;
-        });
-        trigger.AddComponent<TrophyTrigger>(t =>
+        Trigger(pad, "TrophyTrigger", TrophyPadRadius).AddComponent<TrophyTrigger>(t =>
         {
             t.trophyObject = cup;
             t.glowVfx = glow;
             t.trophyToAdd = trophies;
         });
+    }
+
+    // A standing cylinder of trigger volume over a pad, as tall as the character.
+    private static GameObject Trigger(GameObject pad, string name, float radius)
+    {
+        var trigger = pad.CreateChild(name);
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = 2f;
+            c.IsTrigger = true;
+        });
+        return trigger;
     }
 }
