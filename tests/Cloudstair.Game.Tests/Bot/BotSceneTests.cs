@@ -89,6 +89,38 @@ public class BotSceneTests
         Assert.All(soak.LongestStay, s => Assert.True(s.Value <= StayLimits[s.Key], $"{s.Key.Name} lasted {s.Value:0.00} s"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void EveryWorldsScene_HasItsMeshShopsAndBots_WithRidersAndPetsWithinItsLimits(int mapIndex)
+    {
+        using var w = new GameWorld();
+        MapManager.Ins.UnlockMap(mapIndex);
+        Assert.True(MapManager.Ins.ChangeMap(mapIndex));
+        SceneManager.LoadScene(WorldScenes.SceneName(mapIndex));
+        Assert.True(w.RunUntil(() => w.ActiveScene == WorldScenes.SceneName(mapIndex) && BotManager.Ins.activeBots.Count == 5, 5f));
+
+        var map = MapManager.Ins.currentMapData!;
+        var riders = RiderManager.Ins.allRiders;
+        var pets = PetManager.Ins.allPets;
+        var eggs = PetsCatalogueEggs(mapIndex);
+        Assert.Equal(eggs, LevelManager.Ins.PetShopPoints.Count);
+        Assert.All(LevelManager.Ins.PetShopPoints, p => Assert.True(NavMesh.SamplePosition(p.Position, out _, 0.5f), $"{p.Name} is off the mesh"));
+        Assert.Equal(5, UIManager.Ins.GetUI<UIGameplay>().botIndicators.Count);
+        foreach (var bot in BotManager.Ins.activeBots)
+        {
+            Assert.InRange(riders.IndexOf(bot.currentRider!), map.MinimumRiderIndex, map.MaxRiderIndex);
+            Assert.All(bot.currentPets, p => Assert.InRange(pets.FindIndex(d => d.ID == p.petID), 0, map.MaxPetIndex));
+            Assert.Equal(map.MaxTowerHeight, bot.totalTowerHeight);
+            Assert.True(bot.NavAgent!.IsOnNavMesh);
+        }
+
+        new BotSoak().Run(w.Host, 120f);
+        Assert.Empty(w.Log.Errors);
+    }
+
+    private static int PetsCatalogueEggs(int mapIndex) => GameContent.LoadAll().Get<PetCatalogue>().Eggs.Count(e => e.MapIndex == mapIndex);
+
     private sealed class TypeNameOrder : IComparer<Type>
     {
         public static readonly TypeNameOrder Instance = new();
