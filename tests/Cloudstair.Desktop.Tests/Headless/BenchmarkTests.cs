@@ -58,7 +58,7 @@ public sealed class BenchmarkTests : IDisposable
             }
         }
         Assert.NotEmpty(climbed);
-        Assert.Superset(climbed, slid);
+        Assert.Subset(climbed, slid);
         Assert.Empty(host.Log!.Errors);
     }
 }

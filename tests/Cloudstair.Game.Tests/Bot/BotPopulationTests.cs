@@ -139,4 +139,38 @@ public class BotPopulationTests
         Assert.Contains(w.Log.Warnings, l => l.StartsWith("No walkable ground near", StringComparison.Ordinal));
         Assert.Single(SceneManager.FindObjectsOfType<BotInstance>());
     }
+
+    private sealed class CountingRandom(IRandomSource inner) : IRandomSource
+    {
+        public int Draws;
+
+        public float Value => Count(inner.Value);
+
+        public int Range(int minInclusive, int maxExclusive) => Count(inner.Range(minInclusive, maxExclusive));
+
+        public float Range(float minInclusive, float maxInclusive) => Count(inner.Range(minInclusive, maxInclusive));
+
+        public Guid NewGuid() => Count(inner.NewGuid());
+
+        private T Count<T>(T value)
+        {
+            Draws++;
+            return value;
+        }
+    }
+
+    [Fact]
+    public void ManagedBots_DrawFromTheirOwnSource_LeavingTheWorldsSequenceToTheRestOfTheGame()
+    {
+        using var w = new BotWorld();
+        var world = new CountingRandom(w.Game.Host.World.Random);
+        w.Game.Host.World.Random = world;
+        var manager = w.Manager(m => m.initialBotSpawnCount = 5);
+
+        w.RunFor(90f);
+
+        Assert.Equal(5, manager.activeBots.Count);
+        Assert.Contains(manager.activeBots, b => b.currentPets.Count > 0);
+        Assert.Equal(0, world.Draws);
+    }
 }

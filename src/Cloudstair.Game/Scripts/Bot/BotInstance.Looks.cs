@@ -237,7 +237,8 @@ public sealed partial class BotInstance
             var pet = petCandidates[index];
             petCandidates.RemoveAt(index);
             var multiplier = Random.Range(pet.CoinMultiplier.X, pet.CoinMultiplier.Y);
-            currentPets.Add(new PetInstance(pet.ID, pet.Name, multiplier) { isEquipped = true });
+            // Its instance id from the bots' own random source: the world's sequence stays the rest of the game's.
+            currentPets.Add(new PetInstance(pet.ID, pet.Name, multiplier, Random.NewGuid().ToString("D"), equipped: true));
             SpawnPetObject(pet, i);
         }
     }

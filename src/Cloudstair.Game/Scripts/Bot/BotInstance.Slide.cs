@@ -180,7 +180,7 @@ public sealed partial class BotInstance
         StepPendingUpgrades();
     }
 
-    private void SpawnGroundCrackWhenFast() => SlidePlanner.SpawnGroundCrackWhenFast(Transform.Position, currentSlideSpeed, maxSlideSpeed);
+    private void SpawnGroundCrackWhenFast() => SlidePlanner.SpawnGroundCrackWhenFast(Transform.Position, currentSlideSpeed, maxSlideSpeed, Random);
 
     private void StopRoutines()
     {

@@ -45,8 +45,10 @@ public sealed class BotManager : Singleton<BotManager>
     public Vector3[]? navMeshVertices;
 
     /// <summary>
-    /// The bots' own random source, seeded once from the world's: the bots' many draws leave the sequence the
-    /// rest of the game draws from (the wheel, the eggs, the gifts) as it would be without them.
+    /// The bots' own random source. Seeded from the device clock, not drawn from the world's source: the bots'
+    /// many draws, and even one draw for a seed, would shift the sequence the rest of the game draws from (the
+    /// wheel, the eggs, the gifts). The clock is the host's fixed one in tests and scripted runs, so those
+    /// replay exactly; a real session gets bots of its own.
     /// </summary>
     public IRandomSource Random { get; private set; } = null!;
 
@@ -57,7 +59,8 @@ public sealed class BotManager : Singleton<BotManager>
         base.Awake();
         if (IsDestroyed)
             return;
-        Random = new SeededRandomSource(Rng.Range(0, int.MaxValue));
+        var ticks = DeviceClock.Now.Ticks;
+        Random = new SeededRandomSource(unchecked((int)ticks ^ (int)(ticks >> 32)));
     }
 
     protected override void Start() => StartCoroutine(InitializeAsync());

@@ -53,7 +53,7 @@ public sealed partial class ArdoCharacterClimbing
         PlayAnimation(ArdoConstants.DEAD);
     }
 
-    private void SpawnGroundCrackWhenFast() => SlidePlanner.SpawnGroundCrackWhenFast(Transform.Position, currentSlideSpeed, maxSlideSpeed);
+    private void SpawnGroundCrackWhenFast() => SlidePlanner.SpawnGroundCrackWhenFast(Transform.Position, currentSlideSpeed, maxSlideSpeed, World.Current.Random);
 
     private IEnumerator InertiaRoutine()
     {

@@ -91,13 +91,27 @@ public static class SlidePlanner
         return new Vector3(start.X + direction.X * distance, start.Y, start.Z + direction.Z * distance);
     }
 
-    /// <summary>The crack in the ground a fast landing leaves (at half the reference speed or more), lying flat just above it.</summary>
-    public static void SpawnGroundCrackWhenFast(Vector3 at, float speed, float referenceSpeed)
+    /// <summary>
+    /// The crack in the ground a fast landing leaves (at half the reference speed or more), lying flat just above
+    /// it. Its dust burst throws its particles with the lander's random source (the bots have their own), which
+    /// stands in for the world's while the crack comes in.
+    /// </summary>
+    public static void SpawnGroundCrackWhenFast(Vector3 at, float speed, float referenceSpeed, IRandomSource random)
     {
         if (speed < 0.5f * referenceSpeed)
             return;
-        if (SimplePool.Spawn(PoolType.VFXGroundCrack, at + new Vector3(0f, 0.01f, 0f), MathEx.Euler(-90f, 0f, 0f)) is PoolableVFX crack)
-            crack.OnSpawn();
+        var world = World.Current;
+        var worldRandom = world.Random;
+        world.Random = random;
+        try
+        {
+            if (SimplePool.Spawn(PoolType.VFXGroundCrack, at + new Vector3(0f, 0.01f, 0f), MathEx.Euler(-90f, 0f, 0f)) is PoolableVFX crack)
+                crack.OnSpawn();
+        }
+        finally
+        {
+            world.Random = worldRandom;
+        }
     }
 
     // Tuning of zero (or a zero-length slide, whose prediction is 0 / 0) must not leave a slide that never
