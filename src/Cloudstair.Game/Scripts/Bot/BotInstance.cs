@@ -176,7 +176,7 @@ public sealed partial class BotInstance : Behaviour
     {
         cachedPetAnimators = new Dictionary<GameObject, Animator>();
         petDataCache = new Dictionary<GameObject, SOPetData>();
-        petOriginalPositions = new Dictionary<GameObject, System.Numerics.Vector3>();
+        petOriginalPositions = new Dictionary<GameObject, Vector3>();
         riderObjects = new Dictionary<SORiderData, GameObject>();
     }
 
