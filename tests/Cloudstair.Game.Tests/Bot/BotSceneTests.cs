@@ -55,6 +55,20 @@ public class BotSceneTests
     }
 
     [Fact]
+    public void ABotDestroyedByOtherCode_LeavesTheListAndTheTowerBar()
+    {
+        using var w = new GameWorld();
+        Assert.True(w.RunUntil(() => BotManager.Ins.activeBots.Count == 5, 3f));
+        var hud = UIManager.Ins.GetUI<UIGameplay>();
+
+        EngineObject.Destroy(BotManager.Ins.activeBots[1].GameObject);
+        w.RunFor(1.1f);
+
+        Assert.Equal(4, BotManager.Ins.activeBots.Count);
+        Assert.Equal(4, hud.botIndicators.Count);
+    }
+
+    [Fact]
     public void ABotOnThePads_IsPaidNothing_AndOpensNothing()
     {
         using var w = new GameWorld();

@@ -73,7 +73,21 @@ public sealed class BotManager : Singleton<BotManager>
             lastSpawnTime = Time.GameTime;
         }
         if (Time.FrameCount % SweepEveryFrames == 0)
-            activeBots.RemoveAll(static b => b.IsDestroyed);
+            SweepDestroyedBots();
+    }
+
+    // A bot destroyed by other code leaves the list, and its marker leaves the tower bar rather than stay frozen there.
+    private void SweepDestroyedBots()
+    {
+        for (var i = activeBots.Count - 1; i >= 0; i--)
+        {
+            var bot = activeBots[i];
+            if (!bot.IsDestroyed)
+                continue;
+            activeBots.RemoveAt(i);
+            if (UIManager.TryGetInstance(out var ui))
+                ui.GetUI<UIGameplay>().UnregisterBot(bot);
+        }
     }
 
     protected override void OnApplicationPause(bool paused)
