@@ -5,7 +5,9 @@ namespace Cloudstair.Desktop.Tests.Window;
 /// <summary>Runs the game executable as a child process, so a window that cannot open fails one test instead of the runner.</summary>
 internal sealed record GameProcess(int ExitCode, string Output, string Error)
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // The longest window test plays about 4,000 frames; with several windows drawing at once on a busy machine
+    // (software GL under Xvfb) that has taken over 90 s, so the limit only catches a game that hangs.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
     public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
