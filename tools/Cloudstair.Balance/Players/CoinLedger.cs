@@ -19,6 +19,9 @@ internal sealed class CoinLedger(BigCurrency opening)
 
     public void Spend(string source, BigCurrency amount) => Entry(_spent, source).Add(amount);
 
+    /// <summary>Everything credited so far, as a plain number.</summary>
+    public double CreditedTotal => _credited.Values.Sum(Coins.ToDouble);
+
     /// <summary>Opening balance plus everything credited minus everything spent.</summary>
     public BigCurrency Expected()
     {

@@ -13,7 +13,6 @@ internal sealed class ErrorLog : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (Environment.GetEnvironmentVariable("DBGLOG") is not null) Console.WriteLine("LOG " + message);
         if (level < LogLevel.Error)
             return;
         Errors++;

@@ -23,6 +23,11 @@ public sealed class PlayerTrace(int index, Policy policy, int seed)
 
     public string? Exception { get; set; }
 
+    /// <summary>Error lines the game logged, and the first few of them.</summary>
+    public int Errors { get; set; }
+
+    public List<string> FirstErrors { get; } = new();
+
     /// <summary>The longest stretch of play, in seconds, in which the player could afford nothing it wanted.</summary>
     public double LongestStall { get; set; }
 
@@ -32,7 +37,7 @@ public sealed class PlayerTrace(int index, Policy policy, int seed)
     public void Bought(double seconds, string kind, string name)
     {
         if (_firsts.Add((kind, name)))
-            Milestones.Add(new Milestone(seconds, kind, name));
+            Milestones.Add(new Milestone(Math.Round(seconds, 3), kind, name));
     }
 
     public void Reached(double seconds, int world) => Bought(seconds, "world", world.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -69,10 +69,7 @@ internal sealed class Shopper(Session session, Hands hands, Policy policy, CoinL
     {
         var pad = EngineObject.FindObjectOfType<RiderShopTrigger>()!.Transform.Position;
         if (!hands.WalkTo(pad, UIManager.Ins.IsOpened<PopupRiderShop>, WalkTimeout))
-        {
-            Console.WriteLine($"DBG rider walk failed at {session.Seconds} pos {hands.Player.Transform.Position} popups {string.Join(",", Cloudstair.Engine.EngineObject.FindObjectsOfType<BasePopup>().Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.GetType().Name))}");
             return false;
-        }
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         var item = shop.riderItems.FirstOrDefault(i => i.riderData?.Name == upgrade.Name);
         hands.Tap(item?.button);

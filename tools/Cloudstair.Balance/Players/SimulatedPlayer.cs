@@ -68,7 +68,12 @@ internal sealed class SimulatedPlayer
         }
         finally
         {
+            _trace.Errors = _session.Log.Errors;
+            _trace.FirstErrors.AddRange(_session.Log.First);
             _trace.Speed = _session.Seconds / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
+            // The last turn may run past the end; what it did there is left out, so every player covers the same stretch.
+            _trace.Samples.RemoveAll(s => s.Seconds > seconds);
+            _trace.Milestones.RemoveAll(m => m.Seconds > seconds);
             foreach (var (source, amount) in _ledger.Credited)
                 _trace.CreditedBySource[source] = Coins.ToDouble(amount);
             _session.Dispose();
@@ -137,6 +142,7 @@ internal sealed class SimulatedPlayer
         _trace.Samples.Add(new PlayerSample(
             Math.Round(_session.Seconds, 3),
             Coins.ToDouble(coins),
+            _ledger.CreditedTotal,
             DataManager.Ins.GetCurrentTrophy(),
             MapManager.Ins.currentMapIndex,
             PetManager.Ins.GetEquippedCoinMultiplier(),
