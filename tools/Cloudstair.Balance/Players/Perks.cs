@@ -7,6 +7,7 @@ namespace Cloudstair.Balance;
 internal sealed class Perks(Session session, Hands hands, Policy policy, CoinLedger ledger)
 {
     private const float WalkTimeout = 40f;
+    private const float PopupSeconds = 0.5f;
 
     public void SpinWhenFree()
     {
@@ -15,11 +16,17 @@ internal sealed class Perks(Session session, Hands hands, Policy policy, CoinLed
         if (!hands.WalkTo(pad.Transform.Position, UIManager.Ins.IsOpened<PopupSpin>, WalkTimeout))
             return;
         var wheel = UIManager.Ins.GetUI<PopupSpin>();
+        // The popup grows in first; a tap before it is up may miss.
+        session.RunFor(PopupSeconds);
         var before = DataManager.Ins.GetCurrentCoin();
+        var spins = SpinManager.Ins.GetFreeSpinCount();
         hands.Tap(wheel.btnSpin);
-        session.RunUntil(() => !wheel.isSpinning, 10f);
-        if (PrizeUnderThePointer(wheel) is { GiftType: GiftType.Coin } prize)
-            CreditShare("wheel", before, prize.RealValue / 100f);
+        if (SpinManager.Ins.GetFreeSpinCount() < spins)
+        {
+            session.RunUntil(() => !wheel.isSpinning, 10f);
+            if (PrizeUnderThePointer(wheel) is { GiftType: GiftType.Coin } prize)
+                CreditShare("wheel", before, prize.RealValue / 100f);
+        }
         hands.Tap(wheel.btnClose);
     }
 
