@@ -27,22 +27,20 @@ public static class ConsoleReport
     }
 
     private static Table PayTable(IReadOnlyList<PolicySummary> summaries)
-    {
-        var table = new Table().Title("Coins credited per minute in each world (all players of the policy)");
-        table.AddColumn("policy");
-        table.AddColumn("world: coins per minute");
-        foreach (var s in summaries)
-            table.AddRow(s.Policy.Name, string.Join("   ", s.Pay.Select(p => $"{p.World + 1}: {N(p.CoinsPerMinute)}")));
-        return table;
-    }
+        => ByPolicy("Coins credited per minute in each world (all players of the policy)", "world: coins per minute", summaries,
+            s => string.Join("   ", s.Pay.Select(p => $"{p.World + 1}: {N(p.CoinsPerMinute)}")));
 
     private static Table PurchaseTable(IReadOnlyList<PolicySummary> summaries)
+        => ByPolicy("First purchase of each rider and egg: median minute (players who bought it)", "first purchases", summaries,
+            s => string.Join("\n", s.FirstPurchases.Select(f => $"{f.Kind} {f.Name}: {N(f.Minutes.Median)} ({f.Minutes.Count}/{s.Players})")));
+
+    private static Table ByPolicy(string title, string column, IReadOnlyList<PolicySummary> summaries, Func<PolicySummary, string> cell)
     {
-        var table = new Table().Title("First purchase of each rider and egg: median minute (players who bought it)");
+        var table = new Table().Title(Markup.Escape(title));
         table.AddColumn("policy");
-        table.AddColumn("first purchases");
+        table.AddColumn(column);
         foreach (var s in summaries)
-            table.AddRow(s.Policy.Name, Markup.Escape(string.Join("\n", s.FirstPurchases.Select(f => $"{f.Kind} {f.Name}: {N(f.Minutes.Median)} ({f.Minutes.Count}/{s.Players})"))));
+            table.AddRow(s.Policy.Name, Markup.Escape(cell(s)));
         return table;
     }
 
