@@ -23,8 +23,19 @@ internal sealed class Perks(Session session, Hands hands, Policy policy, CoinLed
         hands.Tap(wheel.btnSpin);
         if (SpinManager.Ins.GetFreeSpinCount() < spins)
         {
+            // Read where the wheel stops: once the result is shown the wheel turns idly again.
+            var last = wheel.currentRotation;
+            var turned = false;
+            session.RunUntil(() =>
+            {
+                var stopped = turned && wheel.currentRotation == last;
+                turned |= wheel.currentRotation != last;
+                last = wheel.currentRotation;
+                return stopped || !wheel.isSpinning;
+            }, 10f);
+            var prize = PrizeUnderThePointer(wheel);
             session.RunUntil(() => !wheel.isSpinning, 10f);
-            if (PrizeUnderThePointer(wheel) is { GiftType: GiftType.Coin } prize)
+            if (prize is { GiftType: GiftType.Coin })
                 CreditShare("wheel", before, prize.RealValue / 100f);
         }
         hands.Tap(wheel.btnClose);
