@@ -13,7 +13,7 @@ internal sealed class Session : IDisposable
 {
     private readonly List<Action> _watchers = new();
 
-    public Session(int seed, float frameTime)
+    public Session(int seed, float frameTime, GameContent content)
     {
         FrameTime = frameTime;
         // No data folder and no reason given: the save file and the preferences live in memory, writable.
@@ -23,7 +23,7 @@ internal sealed class Session : IDisposable
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;
         // As a player starts it: the loading bar (with its app-open ad) into the first world.
-        GameBootstrap.Start(Host);
+        GameBootstrap.Start(Host, content);
     }
 
     /// <summary>Steps through the loading scene until the game scene is playing.</summary>

@@ -27,10 +27,10 @@ internal sealed class SimulatedPlayer
     private GiftCoinTrigger? _coinPad;
     private bool _coinPadCooling;
 
-    public SimulatedPlayer(int index, Policy policy, int seed, float frameTime)
+    public SimulatedPlayer(int index, Policy policy, int seed, float frameTime, GameContent content)
     {
         _policy = policy;
-        _session = new Session(seed, frameTime);
+        _session = new Session(seed, frameTime, content);
         _trace = new PlayerTrace(index, policy, seed);
         _ads = new AdCloser(_session, policy.WatchesAds);
         _session.Watch(_ads.Frame);
@@ -62,7 +62,8 @@ internal sealed class SimulatedPlayer
                 played?.Invoke(_session.Seconds - before);
             }
         }
-        catch (Exception e) when (e is HookFailedException or InvalidOperationException or NullReferenceException)
+        // Whatever one player's game threw is that player's finding; the other players play on.
+        catch (Exception e)
         {
             _trace.Exception = e.GetType().Name + ": " + e.Message;
         }

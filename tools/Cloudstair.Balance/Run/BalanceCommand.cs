@@ -7,7 +7,8 @@ public static class BalanceCommand
 {
     public static int Run(BalanceOptions options, IAnsiConsole console)
     {
-        var worlds = Cloudstair.Game.MapContent.Load().Count;
+        // Read (and checked) once before any player starts, so a bad file stops the run with its name.
+        var worlds = new ContentFolder(options.Content).Load().Get<IReadOnlyList<Cloudstair.Game.SOMapData>>().Count;
         var result = RunWithProgress(options, console);
         CsvFiles.Write(result, options.Out);
         Charts.Write(result, options.Out);

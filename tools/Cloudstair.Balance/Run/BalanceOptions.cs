@@ -15,6 +15,9 @@ public sealed record BalanceOptions
 
     public int Threads { get; init; } = Environment.ProcessorCount;
 
+    /// <summary>A folder whose content files replace the shipped ones of the same name; null plays the shipped content.</summary>
+    public string? Content { get; init; }
+
     /// <summary>The fixed frame time of every simulated frame.</summary>
     public float FrameTime { get; init; } = 1f / 30f;
 

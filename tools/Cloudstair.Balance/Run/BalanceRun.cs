@@ -20,7 +20,7 @@ public static class BalanceRun
         var (policy, seed) = options.PlayerSetup(index);
         try
         {
-            return new SimulatedPlayer(index, policy, seed, options.FrameTime).Play(options.Hours * 3600d, played);
+            return new SimulatedPlayer(index, policy, seed, options.FrameTime, new ContentFolder(options.Content).Load()).Play(options.Hours * 3600d, played);
         }
         catch (InvalidOperationException e)
         {
