@@ -52,9 +52,11 @@ internal sealed class Climber(Session session, Hands hands, Policy policy)
         return speed <= 0f ? float.PositiveInfinity : (1f - climbing.climbingProgress) * climbing.totalTowerHeight / speed;
     }
 
-    // Without Super Auto the climb ends standing on the top, a short walk from the slide pad.
+    // Without Super Auto the climb ends standing on the top: the trophy first, then the slide pad.
     private void SlideFromTheTop()
     {
+        if (EngineObject.FindObjectOfType<TrophyTrigger>() is { IsShown: true } trophy)
+            hands.WalkTo(trophy.Transform.Position, () => !trophy.IsShown, WalkTimeout);
         var slide = GameObject.FindWithTag(TowerSite.SlideStartTag)!.Transform.Position;
         var climbing = Climbing;
         hands.WalkTo(slide, () => climbing.IsSliding() || climbing.IsInertiaSliding(), WalkTimeout);

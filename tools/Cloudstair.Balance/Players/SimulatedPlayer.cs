@@ -21,6 +21,7 @@ internal sealed class SimulatedPlayer
     private readonly Perks _perks;
     private readonly Climber _climber;
     private readonly AdCloser _ads;
+    private readonly Traveller _traveller;
     private BigCurrency? _slidePay;
     private double _nextSample;
     private double _lastAffordable;
@@ -41,6 +42,7 @@ internal sealed class SimulatedPlayer
         _shopper = new Shopper(_session, _hands, policy, _ledger, _trace);
         _perks = new Perks(_session, _hands, policy, _ledger);
         _climber = new Climber(_session, _hands, policy);
+        _traveller = new Traveller(_session, _hands, _trace);
         _session.Watch(WatchTheSlidePay);
         _session.Watch(WatchTheCoinPad);
         _session.Watch(SampleWhenDue);
@@ -93,6 +95,7 @@ internal sealed class SimulatedPlayer
             while (_shopper.BuyWanted())
             {
             }
+            _traveller.TravelWhenOpen();
             _perks.DrinkOwnedPotions();
         }
         _climber.ClimbOnce();
