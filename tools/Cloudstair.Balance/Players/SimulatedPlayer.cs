@@ -26,6 +26,7 @@ internal sealed class SimulatedPlayer
     private double _nextSample;
     private double _lastAffordable;
     private GiftCoinTrigger? _coinPad;
+    private Scene? _coinPadScene;
     private bool _coinPadCooling;
 
     public SimulatedPlayer(int index, Policy policy, int seed, float frameTime, GameContent content)
@@ -126,8 +127,13 @@ internal sealed class SimulatedPlayer
     // The coin pad pays a share of the coins when its ad ends, and cools down from that moment.
     private void WatchTheCoinPad()
     {
-        if (_coinPad is null || _coinPad.IsDestroyed)
+        // Looked up once per scene: later worlds have no coin pad, and searching for one every frame is costly.
+        if (!ReferenceEquals(_coinPadScene, SceneManager.ActiveScene))
+        {
+            _coinPadScene = SceneManager.ActiveScene;
             _coinPad = EngineObject.FindObjectOfType<GiftCoinTrigger>();
+            _coinPadCooling = _coinPad?.isOnCooldown == true;
+        }
         var cooling = _coinPad?.isOnCooldown == true;
         if (cooling && !_coinPadCooling)
             _ledger.Credit("coin pad", new BigCurrency(_ads.BalanceWhenShown).AddByMultiplier(GiftCoinTrigger.CoinMultiplier));
