@@ -28,8 +28,8 @@ public class SceneLayoutTests
         if (mapIndex > 0)
             world.TravelTo(mapIndex);
         var pads = GroundPads();
-        // Every world has its climb, its rider shop and its map-switch pad; the first has the others' pads too.
-        Assert.True(pads.Length >= (mapIndex == 0 ? 5 : 3), "found only " + string.Join(", ", pads.Select(p => p.Name)));
+        // Every world has its climb, its rider shop, its map-switch pad and the others' pads; the first also the pet ad pad.
+        Assert.True(pads.Length >= (mapIndex == 0 ? 12 : 11), "found only " + string.Join(", ", pads.Select(p => p.Name)));
         var climb = pads.MinBy(p => Vector2.Distance(p.Centre, new Vector2(0f, TowerSite.LineRadius)));
 
         foreach (var (a, b) in pads.SelectMany((a, i) => pads.Skip(i + 1).Select(b => (a, b))))
