@@ -15,9 +15,19 @@ internal sealed class Climber(Session session, Hands hands, Policy policy)
 
     public static bool IsIdle => !Climbing.IsClimbing() && !Climbing.IsSliding() && !Climbing.IsInertiaSliding();
 
+    /// <summary>Standing on the tower's top: the way down is the slide pad, every other pad is on the ground.</summary>
+    public static bool IsOnTheTop => IsIdle && Climbing.GetTotalProgress() >= 0.99f;
+
     /// <summary>Climbs once (or finishes the run Super Auto started) and waits until the character walks again.</summary>
     public void ClimbOnce()
     {
+        if (IsOnTheTop)
+        {
+            // A walk to the slide that did not arrive last time (a popup or an ad on the way): try again.
+            SlideFromTheTop();
+            session.RunUntil(() => !Climbing.IsSliding() && !Climbing.IsInertiaSliding(), 30f);
+            return;
+        }
         if (IsIdle && !WalkToThePad())
             return;
         if (policy.WatchesAds && Climbing.SuperAutoCount <= 0)

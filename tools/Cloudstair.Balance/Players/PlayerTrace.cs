@@ -31,6 +31,9 @@ public sealed class PlayerTrace(int index, Policy policy, int seed)
     /// <summary>The longest stretch of play, in seconds, in which the player could afford nothing it wanted.</summary>
     public double LongestStall { get; set; }
 
+    /// <summary>The longest stretch of play, in seconds, without a climb paid: a player stuck somewhere.</summary>
+    public double LongestUnpaid { get; set; }
+
     /// <summary>Simulated seconds per second of the wall clock, for this player alone.</summary>
     public double Speed { get; set; }
 

@@ -25,6 +25,7 @@ internal sealed class SimulatedPlayer
     private BigCurrency? _slidePay;
     private double _nextSample;
     private double _lastAffordable;
+    private double _lastPaid;
     private GiftCoinTrigger? _coinPad;
     private Scene? _coinPadScene;
     private bool _coinPadCooling;
@@ -87,7 +88,7 @@ internal sealed class SimulatedPlayer
 
     private void Turn()
     {
-        if (Climber.IsIdle)
+        if (Climber.IsIdle && !Climber.IsOnTheTop)
         {
             DealWithPopup();
             _perks.ClaimRipeGifts();
@@ -122,6 +123,7 @@ internal sealed class SimulatedPlayer
             return;
         _ledger.Credit("climbs", _slidePay);
         _slidePay = null;
+        _lastPaid = _session.Seconds;
     }
 
     // The coin pad pays a share of the coins when its ad ends, and cools down from that moment.
@@ -149,6 +151,7 @@ internal sealed class SimulatedPlayer
         if (_shopper.Options().Any(o => o.Gain > 0d && o.Price <= coins) || _shopper.Wanted() is null)
             _lastAffordable = _session.Seconds;
         _trace.LongestStall = Math.Max(_trace.LongestStall, _session.Seconds - _lastAffordable);
+        _trace.LongestUnpaid = Math.Max(_trace.LongestUnpaid, _session.Seconds - _lastPaid);
         _trace.Samples.Add(new PlayerSample(
             Math.Round(_session.Seconds, 3),
             Coins.ToDouble(coins),
