@@ -16,8 +16,8 @@ public static class Charts
         Directory.CreateDirectory(folder);
         Save(result, Path.Combine(folder, CoinsFile), "Coins over time (median player, log scale)", "coins",
             s => Math.Log10(Math.Max(1d, s.Coins)), median: true, LogAxis);
-        Save(result, Path.Combine(folder, WorldFile), "World reached over time (mean of players; 0 is the first)", "world",
-            s => s.World, median: false, _ => { });
+        Save(result, Path.Combine(folder, WorldFile), "World reached over time (mean of players; 1 is the first)", "world",
+            s => s.World + 1, median: false, _ => { });
         Save(result, Path.Combine(folder, MultiplierFile), "Pets' coin multiplier over time (median player)", "multiplier",
             s => s.PetMultiplier, median: true, _ => { });
     }
