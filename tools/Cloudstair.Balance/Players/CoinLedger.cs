@@ -13,8 +13,6 @@ internal sealed class CoinLedger(BigCurrency opening)
 
     public IReadOnlyDictionary<string, BigCurrency> Credited => _credited;
 
-    public IReadOnlyDictionary<string, BigCurrency> Spent => _spent;
-
     public void Credit(string source, BigCurrency amount) => Entry(_credited, source).Add(amount);
 
     public void Spend(string source, BigCurrency amount) => Entry(_spent, source).Add(amount);

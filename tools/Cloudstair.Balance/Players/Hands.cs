@@ -63,13 +63,6 @@ internal sealed class Hands(Session session)
         return ok;
     }
 
-    /// <summary>Walks onto a point and stops within <paramref name="reach"/> metres of it.</summary>
-    public bool WalkOnto(Vector3 target, float reach, float timeout)
-    {
-        var body = Player.Transform;
-        return WalkTo(target, () => Vector2.Distance(new(body.Position.X, body.Position.Z), new(target.X, target.Z)) <= reach, timeout);
-    }
-
     /// <summary>Taps a shown button: down for one frame, up the next. False when the button is not on screen.</summary>
     public bool Tap(Component? button)
     {

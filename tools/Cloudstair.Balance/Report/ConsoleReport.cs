@@ -10,6 +10,7 @@ public static class ConsoleReport
     {
         console.Write(WorldTable(summaries));
         console.Write(PayTable(summaries));
+        console.Write(SourceTable(result));
         console.Write(PurchaseTable(summaries));
         console.Write(ChecksTable(result));
         console.Write(SpeedTable(result));
@@ -29,6 +30,17 @@ public static class ConsoleReport
     private static Table PayTable(IReadOnlyList<PolicySummary> summaries)
         => ByPolicy("Coins credited per minute in each world (all players of the policy)", "world: coins per minute", summaries,
             s => string.Join("   ", s.Pay.Select(p => $"{p.World + 1}: {N(p.CoinsPerMinute)}")));
+
+    private static Table SourceTable(BalanceResult result)
+        => ByPolicy("Where the coins came from (share of all coins credited)", "source: share", PolicySummary.Of(result, 1),
+            s => string.Join("   ", Shares(result.Players.Where(p => p.Policy == s.Policy))));
+
+    private static IEnumerable<string> Shares(IEnumerable<PlayerTrace> players)
+    {
+        var bySource = players.SelectMany(p => p.CreditedBySource).GroupBy(kv => kv.Key, kv => kv.Value).ToDictionary(g => g.Key, g => g.Sum());
+        var total = Math.Max(1d, bySource.Values.Sum());
+        return bySource.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key}: {(100d * kv.Value / total).ToString("0.#", CultureInfo.InvariantCulture)} %");
+    }
 
     private static Table PurchaseTable(IReadOnlyList<PolicySummary> summaries)
         => ByPolicy("First purchase of each rider and egg: median minute (players who bought it)", "first purchases", summaries,
