@@ -5,10 +5,10 @@ namespace Cloudstair.Game;
 /// <summary>The game's start-up, the one call a front end makes: reads the content, registers the scenes, opens build index 0.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Reads the content (a bad file throws <see cref="ContentException"/> naming it) and opens the loading scene.</summary>
-    public static void Start(GameHost host)
+    /// <summary>Reads the content (a bad file throws <see cref="ContentException"/> naming it), unless given, and opens the loading scene.</summary>
+    public static void Start(GameHost host, GameContent? content = null)
     {
-        Register(host, GameContent.LoadAll());
+        Register(host, content ?? GameContent.LoadAll());
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
     }
 

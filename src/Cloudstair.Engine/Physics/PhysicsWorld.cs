@@ -19,6 +19,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<TriggerContact> _entered = new();
     private readonly List<TriggerContact> _exited = new();
     private int _stamp;
+    private Vector3[] _boundsMin = [];
+    private Vector3[] _boundsMax = [];
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -215,17 +217,29 @@ public sealed class PhysicsWorld : EngineSystem
     private void UpdateContacts()
     {
         _stamp++;
-        for (var i = 0; i < _colliders.Count; i++)
+        var count = _colliders.Count;
+        // Each collider's bounds once per step, not once per trigger that looks at it: nothing moves during the pass.
+        if (_boundsMin.Length < count)
+        {
+            _boundsMin = new Vector3[count * 2];
+            _boundsMax = new Vector3[count * 2];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            _boundsMin[i] = _colliders[i].BoundsMin;
+            _boundsMax[i] = _colliders[i].BoundsMax;
+        }
+        for (var i = 0; i < count; i++)
         {
             var trigger = _colliders[i];
             if (!trigger.IsTrigger)
                 continue;
-            for (var j = 0; j < _colliders.Count; j++)
+            for (var j = 0; j < count; j++)
             {
                 var other = _colliders[j];
                 if (j == i || (other.IsTrigger && j < i) || ReferenceEquals(other.GameObject, trigger.GameObject))
                     continue;
-                if (!BoundsOverlap(trigger.BoundsMin, trigger.BoundsMax, other.BoundsMin, other.BoundsMax) || !Touches(trigger, other))
+                if (!BoundsOverlap(_boundsMin[i], _boundsMax[i], _boundsMin[j], _boundsMax[j]) || !Touches(trigger, other))
                     continue;
                 var key = new TriggerContact(trigger, other);
                 if (!_contacts.ContainsKey(key))
