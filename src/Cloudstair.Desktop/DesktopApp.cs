@@ -3,6 +3,7 @@ using Cloudstair.Desktop.Diagnostics;
 using Cloudstair.Desktop.Input;
 using Cloudstair.Desktop.Platform;
 using Cloudstair.Desktop.Rendering;
+using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Desktop.Ui;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
@@ -48,6 +49,8 @@ internal sealed class DesktopApp
         var fonts = new FontCache();
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
+        if (_options.RecordPath is { } recording)
+            FrameRecorder.Start(recording, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
         var audio = new RaylibAudioBackend();
         using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
         var bench = _options.Benchmark ? new BenchmarkWindow(GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
@@ -78,6 +81,7 @@ internal sealed class DesktopApp
         finally
         {
             RememberWindow();
+            FrameRecorder.Current?.Dispose();
             audio.Dispose();
             renderer.Dispose();
             fonts.Dispose();
@@ -196,6 +200,7 @@ internal sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            FrameRecorder.Current?.Op(RecordedOp.FrameBegin);
             // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
             var uiItems = host.World.GetSystem<UiSystem>().BuildDrawList();
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
@@ -212,8 +217,10 @@ internal sealed class DesktopApp
                 AnnounceScreenshot(asked);
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
-            if (bench?.Measure() ?? true)
+            var measured = bench?.Measure() ?? true;
+            if (measured)
                 stats.Add(realDt);
+            FrameRecorder.Current?.FrameEnd(measured, shots.Count > 0);
             if (last || quit)
                 break;
         }

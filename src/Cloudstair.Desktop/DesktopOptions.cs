@@ -16,6 +16,9 @@ internal sealed record DesktopOptions
     public string Scene { get; init; } = "game";
     public bool NoAudio { get; init; }
 
+    /// <summary>File to write every frame's draws to, for the naive replay in bench/.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Stand-in climbers the benchmark adds to the game scene.</summary>
     public int Crowd { get; init; } = 50;
 
@@ -32,6 +35,7 @@ internal sealed record DesktopOptions
           --benchmark          run the game scene with a stand-in crowd, without vsync, and print frame-time figures
           --crowd <n>          stand-in climbers in the benchmark (default 50)
           --no-audio           do not open the audio device
+          --record <file>      write every frame's draws to a file for bench/Cloudstair.NaiveReplay
         """;
 
     /// <summary>Reads the command line; a bad option gives a message naming it.</summary>
@@ -55,6 +59,7 @@ internal sealed record DesktopOptions
                 "--benchmark" => o with { Benchmark = true },
                 "--crowd" => o with { Crowd = Positive(name, Int(name, Value())) },
                 "--no-audio" => o with { NoAudio = true },
+                "--record" => o with { RecordPath = Value() },
                 _ => throw new FormatException($"Unknown option {name}."),
             };
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Desktop.Rendering.Recording;
 using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
@@ -25,6 +26,7 @@ internal static class EffectDrawer
         foreach (var burst in registry.Particles)
             DrawParticles(burst, camera.Transform.Right, camera.Transform.Up);
         Rlgl.End();
+        FrameRecorder.Current?.EndEffects();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -97,6 +99,7 @@ internal static class EffectDrawer
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         var p = RaylibSpace.Point(engine);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        FrameRecorder.Current?.EffectVertex(p, col);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
+using Cloudstair.Desktop.Rendering.Recording;
+using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
@@ -28,6 +30,9 @@ internal sealed class FontCache : IDisposable
     }
 
     public Font Font { get; private set; }
+
+    /// <summary>The characters the font holds glyphs for, in the order they were loaded.</summary>
+    public IReadOnlyCollection<int> Codepoints => _codepoints;
 
     /// <summary>True when a real TrueType font is in use (false: Raylib's built-in pixel font).</summary>
     public bool IsTrueType => _loaded;
@@ -74,7 +79,7 @@ internal sealed class FontCache : IDisposable
     public void Draw(string text, Vector2 topLeft, float size, Color colour)
     {
         Require(text);
-        Raylib.DrawTextEx(Font, text, topLeft, size, Spacing(size), colour);
+        Paint2D.Text(Font, text, topLeft, size, Spacing(size), colour);
     }
 
     /// <summary>Gap Raylib adds between characters at a font size.</summary>
@@ -107,6 +112,7 @@ internal sealed class FontCache : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Font = font;
         _loaded = true;
+        FrameRecorder.Current?.Font(_codepoints);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Cloudstair.Desktop.Rendering.Recording;
 using Raylib_cs;
 using EngineMesh = Cloudstair.Engine.Mesh;
 
@@ -71,6 +72,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref gpu, false);
+        FrameRecorder.Current?.Mesh(gpu, indexed ? src.Indices.Length : 0);
         return gpu;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -53,7 +54,7 @@ internal sealed class LabelDrawer
             if (UnderHud(_hud, plate))
                 continue;
             if (label.Plate)
-                Raylib.DrawRectangleRounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), 0.5f, 6, new Color(20, 24, 40, 150));
+                Paint2D.Rounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), 0.5f, 6, new Color(20, 24, 40, 150));
             fonts.Draw(label.Text, topLeft, size, Colours.ToRaylib(label.Color));
         }
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Desktop.Rendering.Recording;
+using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -37,7 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var registry = world.GetSystem<RenderRegistry>();
         var settings = registry.Settings;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Colours.ToRaylib(settings.SkyTopColor), Colours.ToRaylib(settings.SkyHorizonColor));
+        Paint2D.GradientV(0, 0, width, height, Colours.ToRaylib(settings.SkyTopColor), Colours.ToRaylib(settings.SkyHorizonColor));
         var camera = registry.MainCamera;
         if (camera is null || width <= 0 || height <= 0)
             return;
@@ -45,14 +47,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera, aspect);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(RaylibSpace.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane));
-        Rlgl.SetMatrixModelView(RaylibSpace.Transform(camera.ViewMatrix));
+        var projection = RaylibSpace.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        var view = RaylibSpace.Transform(camera.ViewMatrix);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        FrameRecorder.Current?.Begin3D(camera.FieldOfView, projection, view);
         _shaders.SetFrame(registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
         DrawMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
         DrawShadows(settings.GroundHeight);
         DrawTransparent();
         EffectDrawer.Draw(registry, camera);
         Raylib.EndMode3D();
+        FrameRecorder.Current?.Op(RecordedOp.End3D);
 
         _labels.Draw(registry, camera, Fonts, width, height, hud);
     }
@@ -89,7 +95,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shaders.SetUnlit(r.Unlit);
         var material = _shaders.LitMaterial;
         material.Maps[0].Color = Colours.ToRaylib(r.Color);
-        Raylib.DrawMesh(_meshes.Get(mesh), material, RaylibSpace.Transform(world));
+        var gpu = _meshes.Get(mesh);
+        var transform = RaylibSpace.Transform(world);
+        Raylib.DrawMesh(gpu, material, transform);
+        FrameRecorder.Current?.Mesh(RecordedOp.Lit, gpu.VaoId, transform, material.Maps[0].Color, r.Unlit);
     }
 
     /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is.</summary>
@@ -100,6 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var disc = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Disc));
         var material = _shaders.BlobMaterial;
         Rlgl.DisableDepthMask();
+        FrameRecorder.Current?.Op(RecordedOp.DepthMaskOff);
         foreach (var r in _shadowCasters)
         {
             var p = r.Transform.Position;
@@ -110,9 +120,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
             material.Maps[0].Color = new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade));
             var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
-            Raylib.DrawMesh(disc, material, RaylibSpace.Transform(m));
+            var transform = RaylibSpace.Transform(m);
+            Raylib.DrawMesh(disc, material, transform);
+            FrameRecorder.Current?.Mesh(RecordedOp.Blob, disc.VaoId, transform, material.Maps[0].Color, false);
         }
         Rlgl.EnableDepthMask();
+        FrameRecorder.Current?.Op(RecordedOp.DepthMaskOn);
     }
 
     private void DrawTransparent()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Desktop.Rendering.Recording;
 using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
@@ -71,6 +72,9 @@ internal sealed unsafe class SceneShaders : IDisposable
         }
         """;
 
+    /// <summary>The lit and shadow programs' sources (vertex, fragment, vertex, fragment), for the frame recording.</summary>
+    public static readonly string[] PlainSources = [LitVertex, LitFragment, BlobVertex, BlobFragment];
+
     private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _unlit;
     private float _lastUnlit = -1f;
 
@@ -115,6 +119,11 @@ internal sealed unsafe class SceneShaders : IDisposable
         Set(_fogColor, Rgb(settings.SkyHorizonColor));
         var range = new Vector2(settings.FogStart, settings.FogEnd);
         Raylib.SetShaderValue(Lit, _fogRange, &range, ShaderUniformDataType.Vec2);
+        var n = Vector3.Normalize(dir);
+        var ambient = Rgb(settings.AmbientColor);
+        var fog = Rgb(settings.SkyHorizonColor);
+        FrameRecorder.Current?.Light([n.X, n.Y, n.Z, sunColour.X, sunColour.Y, sunColour.Z, ambient.X, ambient.Y, ambient.Z,
+            viewPosition.X, viewPosition.Y, viewPosition.Z, fog.X, fog.Y, fog.Z, range.X, range.Y]);
     }
 
     public void SetUnlit(bool unlit)

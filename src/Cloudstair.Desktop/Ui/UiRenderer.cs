@@ -76,10 +76,10 @@ internal sealed class UiRenderer
         if (clip == _scissor)
             return;
         if (_scissor is not null)
-            Raylib.EndScissorMode();
+            Paint2D.EndScissor();
         _scissor = clip;
         if (clip is { } c && c.Width > 0f && c.Height > 0f)
-            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            Paint2D.Scissor((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
     private static Rectangle ScreenRect(RectTransform rt, UiRect local, UiSpace space)
