@@ -42,7 +42,8 @@ for crowd in $crowds; do
   run_game "$crowd" --record "$work/frames.rec" --screenshot "$work/game.png" >/dev/null
   dotnet "$replay" "$work/frames.rec" --screenshot "$work/replay.png" >/dev/null
   differing=$(compare -metric AE "$work/game.png" "$work/replay.png" null: 2>&1 || true)
-  echo "crowd $crowd: last frame game vs replay, pixels differing: $differing"
+  beyond=$(compare -metric AE -fuzz 2% "$work/game.png" "$work/replay.png" null: 2>&1 || true)
+  echo "crowd $crowd: last frame, game vs replay: $differing pixels differ, $beyond by more than 2 %"
   ratios=()
   for rep in $(seq 1 "$reps"); do
     if [ $((rep % 2)) -eq 1 ]; then

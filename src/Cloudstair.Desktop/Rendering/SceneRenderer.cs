@@ -24,8 +24,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShaders _shaders = new();
     private readonly LabelDrawer _labels = new();
-    private readonly List<(MeshRenderer Renderer, float Depth, Engine.Mesh Mesh)> _transparent = new();
+    private readonly List<(Matrix4x4 Transform, Color Colour, bool Unlit, float Depth, GpuMeshCache.Uploaded Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
+
+    // The meshes with solid instances gathered this frame, each drawn once.
+    private readonly List<GpuMeshCache.Uploaded> _solid = new();
 
     public SceneRenderer(FontCache fonts) => Fonts = fonts;
 
@@ -52,8 +55,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         FrameRecorder.Current?.Begin3D(camera.FieldOfView, projection, view);
-        _shaders.SetFrame(registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
-        DrawMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        _shaders.SetFrame(Raymath.MatrixMultiply(view, projection), registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
+        GatherMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        Rlgl.EnableShader(_shaders.Lit.Id);
+        foreach (var mesh in _solid)
+            mesh.Draw();
+        _solid.Clear();
+        Rlgl.DisableShader();
         DrawShadows(settings.GroundHeight);
         DrawTransparent();
         EffectDrawer.Draw(registry, camera);
@@ -63,7 +71,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _labels.Draw(registry, camera, Fonts, width, height, hud);
     }
 
-    private void DrawMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)
+    /// <summary>Culls, picks each primitive's level of detail, and adds the solid ones to their mesh's instances.</summary>
+    private void GatherMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)
     {
         _transparent.Clear();
         _shadowCasters.Clear();
@@ -80,34 +89,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var pixels = depth > 0.01f ? radius * pixelsPerMetreAtOne / depth : float.MaxValue;
             if (pixels < SkipBelowPixels)
                 continue;
-            var mesh = r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive));
+            var mesh = _meshes.Get(r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive)));
             drawn++;
+            var colour = Colours.ToRaylib(r.Color);
+            var transform = RaylibSpace.InstanceTransform(world);
             if (r.Color.W < 0.999f)
-                _transparent.Add((r, depth, mesh));
+                _transparent.Add((transform, colour, r.Unlit, depth, mesh));
             else
-                DrawOne(r, world, mesh);
+                AddSolid(mesh, transform, colour, r.Unlit);
         }
         DrawnObjects = drawn;
     }
 
-    private void DrawOne(MeshRenderer r, Matrix4x4 world, Engine.Mesh mesh)
+    private void AddSolid(GpuMeshCache.Uploaded mesh, in Matrix4x4 transform, Color colour, bool unlit)
     {
-        _shaders.SetUnlit(r.Unlit);
-        var material = _shaders.LitMaterial;
-        material.Maps[0].Color = Colours.ToRaylib(r.Color);
-        var gpu = _meshes.Get(mesh);
-        var transform = RaylibSpace.Transform(world);
-        Raylib.DrawMesh(gpu, material, transform);
-        FrameRecorder.Current?.Mesh(RecordedOp.Lit, gpu.VaoId, transform, material.Maps[0].Color, r.Unlit);
+        if (mesh.Instances.Count == 0)
+            _solid.Add(mesh);
+        mesh.Add(transform, colour, unlit, RecordedOp.Lit);
     }
 
-    /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is.</summary>
+    /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is, all in one draw.</summary>
     private void DrawShadows(float ground)
     {
         if (_shadowCasters.Count == 0)
             return;
         var disc = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Disc));
-        var material = _shaders.BlobMaterial;
         Rlgl.DisableDepthMask();
         FrameRecorder.Current?.Op(RecordedOp.DepthMaskOff);
         foreach (var r in _shadowCasters)
@@ -118,23 +124,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
             var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
-            material.Maps[0].Color = new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade));
             var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
-            var transform = RaylibSpace.Transform(m);
-            Raylib.DrawMesh(disc, material, transform);
-            FrameRecorder.Current?.Mesh(RecordedOp.Blob, disc.VaoId, transform, material.Maps[0].Color, false);
+            disc.Add(RaylibSpace.InstanceTransform(m), new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade)), false, RecordedOp.Blob);
         }
+        Rlgl.EnableShader(_shaders.Blob.Id);
+        disc.Draw();
+        Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         FrameRecorder.Current?.Op(RecordedOp.DepthMaskOn);
     }
 
+    /// <summary>See-through objects far to near; neighbours in that order that share a mesh go in one draw.</summary>
     private void DrawTransparent()
     {
         if (_transparent.Count == 0)
             return;
         _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _, mesh) in _transparent)
-            DrawOne(r, r.Transform.LocalToWorldMatrix, mesh);
+        Rlgl.EnableShader(_shaders.Lit.Id);
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var (transform, colour, unlit, _, mesh) = _transparent[i];
+            mesh.Add(transform, colour, unlit, RecordedOp.Lit);
+            if (i + 1 == _transparent.Count || _transparent[i + 1].Mesh != mesh)
+                mesh.Draw();
+        }
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
