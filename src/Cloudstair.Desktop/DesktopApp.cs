@@ -182,6 +182,8 @@ internal sealed class DesktopApp
     private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench)
     {
         var app = host.World.Application;
+        var uiItems = new List<UiDrawItem>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
             var realDt = Raylib.GetFrameTime();
@@ -202,7 +204,7 @@ internal sealed class DesktopApp
             Raylib.ClearBackground(Color.Black);
             FrameRecorder.Current?.Op(RecordedOp.FrameBegin);
             // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
-            var uiItems = host.World.GetSystem<UiSystem>().BuildDrawList();
+            host.World.GetSystem<UiSystem>().BuildDrawList(uiItems);
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
             ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
             if (_overlay)
@@ -218,8 +220,13 @@ internal sealed class DesktopApp
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
             var measured = bench?.Measure() ?? true;
+            var now = GC.GetAllocatedBytesForCurrentThread();
             if (measured)
+            {
                 stats.Add(realDt);
+                stats.AddAllocation(now - allocated);
+            }
+            allocated = now;
             FrameRecorder.Current?.FrameEnd(measured, shots.Count > 0);
             if (last || quit)
                 break;

@@ -14,6 +14,6 @@ internal static class Benchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"benchmark crowd={crowd} scene={scene} frames={stats.Count} objects={drawnObjects} ui={drawnGraphics} fps={stats.Fps:0.0} "
             + $"mean={Ms(stats.Average)}ms p50={Ms(stats.Percentile(0.5f))}ms p95={Ms(stats.Percentile(0.95f))}ms "
-            + $"p99={Ms(stats.Percentile(0.99f))}ms max={Ms(stats.Max)}ms"));
+            + $"p99={Ms(stats.Percentile(0.99f))}ms max={Ms(stats.Max)}ms alloc={(stats.AllocationFrames == 0 ? 0 : stats.AllocatedBytes / stats.AllocationFrames)}B/frame"));
     }
 }

@@ -19,12 +19,13 @@ internal static class EffectDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(Triangles);
-        foreach (var trail in registry.Trails)
-            DrawTrail(trail, eye);
-        foreach (var line in registry.Lines)
-            DrawLine(line, eye);
-        foreach (var burst in registry.Particles)
-            DrawParticles(burst, camera.Transform.Right, camera.Transform.Up);
+        // By index: the registry's views would box an enumerator each.
+        for (var i = 0; i < registry.Trails.Count; i++)
+            DrawTrail(registry.Trails[i], eye);
+        for (var i = 0; i < registry.Lines.Count; i++)
+            DrawLine(registry.Lines[i], eye);
+        for (var i = 0; i < registry.Particles.Count; i++)
+            DrawParticles(registry.Particles[i], camera.Transform.Right, camera.Transform.Up);
         Rlgl.End();
         FrameRecorder.Current?.EndEffects();
         Rlgl.DrawRenderBatchActive();
@@ -61,8 +62,10 @@ internal static class EffectDrawer
 
     private static void DrawParticles(ParticleBurst burst, Vector3 right, Vector3 up)
     {
-        foreach (var p in burst.Particles)
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var t = p.Age01;
             var half = p.Size * (1f - 0.6f * t) / 2f;
             var c = Vector4.Lerp(burst.StartColor, burst.EndColor, t);

@@ -31,6 +31,9 @@ internal sealed class FontCache : IDisposable
 
     public Font Font { get; private set; }
 
+    /// <summary>Counts the loads of the font: text measured before a load may measure differently after it.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The characters the font holds glyphs for, in the order they were loaded.</summary>
     public IReadOnlyCollection<int> Codepoints => _codepoints;
 
@@ -114,6 +117,7 @@ internal sealed class FontCache : IDisposable
             Raylib.UnloadFont(Font);
         Font = font;
         _loaded = true;
+        Generation++;
         FrameRecorder.Current?.Font(_codepoints);
     }
 

@@ -28,8 +28,10 @@ internal sealed class LabelDrawer
     public void Draw(RenderRegistry registry, Engine.Camera camera, FontCache fonts, int width, int height, IReadOnlyList<UiDrawItem> hud)
     {
         _visible.Clear();
-        foreach (var label in registry.Labels)
+        var labels = registry.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (label.Text.Length == 0)
                 continue;
             var s = camera.WorldToScreenPoint(label.Transform.Position, width, height);
@@ -72,8 +74,9 @@ internal sealed class LabelDrawer
     public static void CollectHud(IReadOnlyList<UiDrawItem> items, List<UiRect> into)
     {
         into.Clear();
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Canvas.RenderMode == CanvasRenderMode.ScreenSpace && item.Color.W >= CoveringAlpha)
             {
                 var rect = item.Graphic.RectTransform.ScreenRect;

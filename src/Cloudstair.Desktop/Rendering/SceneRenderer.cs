@@ -77,8 +77,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         _shadowCasters.Clear();
         var drawn = 0;
-        foreach (var r in registry.Meshes)
+        var meshes = registry.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var r = meshes[i];
             if (r.CastBlobShadow)
                 _shadowCasters.Add(r);
             var world = r.Transform.LocalToWorldMatrix;
