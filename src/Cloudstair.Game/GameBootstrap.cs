@@ -12,13 +12,12 @@ public static class GameBootstrap
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
     }
 
-    /// <summary>Registers the screen templates, the loading scene and the first world's scene built from the given content.</summary>
+    /// <summary>Registers the screen templates, the loading scene and every world's scene built from the given content.</summary>
     public static void Register(GameHost host, GameContent content)
     {
         host.MakeCurrent();
         GameScreens.Register();
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
-        var game = new GameSceneBuilder(content, mapIndex: 0);
-        SceneManager.Register(GameSceneBuilder.SceneName, GameSceneBuilder.BuildIndex, game.Build);
+        WorldScenes.Register(content);
     }
 }

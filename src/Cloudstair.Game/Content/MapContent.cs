@@ -21,7 +21,10 @@ public static class MapContent
     public static IReadOnlyList<SOMapData> Load() => Parse(ContentLoader.ReadText(FileName));
 
     public static IReadOnlyList<SOMapData> Parse(string json)
-        => ContentLoader.Parse(FileName, json, ContentJsonContext.Default.SOMapDataArray, Check);
+    {
+        var maps = ContentLoader.Parse(FileName, json, ContentJsonContext.Default.SOMapDataArray, Check);
+        return [.. maps.Select((m, i) => m with { MapIcon = WorldIcons.Of(WorldLooks.For(i)) })];
+    }
 
     private static void Check(SOMapData[] maps, ContentChecker check)
     {

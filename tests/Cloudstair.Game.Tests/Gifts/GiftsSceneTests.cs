@@ -10,9 +10,6 @@ public class GiftsSceneTests
     {
         using var world = new GameWorld();
         var content = GameContent.LoadAll();
-        var maps = content.Get<IReadOnlyList<SOMapData>>();
-        IReadOnlyList<SOMapData> twoMaps = [.. maps, maps[0] with { MapName = "Glacier" }];
-        SceneManager.Register("Glacier", 5, new GameSceneBuilder(content.With(twoMaps), mapIndex: 1).Build);
         var manager = FreeGiftManager.Ins;
         var gifts = manager.GetActiveGifts().ToList();
         Assert.Equal(content.Get<IReadOnlyList<SOFreeGiftData>>().Count, gifts.Count);
@@ -24,16 +21,21 @@ public class GiftsSceneTests
         Assert.True(hud.freeGiftNotify.ActiveSelf);
         Assert.True(manager.ClaimGift(gifts[0].giftId));
         var waitLeft = gifts[1].GetRemainingTime();
+        var clock = (ManualClock)World.Current.Clock;
+        var leftAt = clock.Now;
 
-        ArdoSceneManager.Ins.LoadSceneQuick("Glacier");
-        world.RunFor(2f);
+        var firstPad = EngineObject.FindObjectsOfType<GiftCoinTrigger>().Single();
+        world.TravelTo(1);
+        world.RunFor(1f);
 
         Assert.Same(manager, FreeGiftManager.Ins);
         Assert.Equal(gifts, FreeGiftManager.Ins.GetActiveGifts());
         Assert.True(gifts[0].isClaimed);
         Assert.False(manager.ClaimGift(gifts[0].giftId));
-        Assert.InRange(gifts[1].GetRemainingTime(), waitLeft - 2.5, waitLeft - 1.5);
-        Assert.Empty(EngineObject.FindObjectsOfType<GiftCoinTrigger>());
+        var away = (clock.Now - leftAt).TotalSeconds;
+        Assert.InRange(gifts[1].GetRemainingTime(), waitLeft - away - 0.1, waitLeft - away + 0.1);
+        // The second world has a coin pad of its own.
+        Assert.NotSame(firstPad, EngineObject.FindObjectsOfType<GiftCoinTrigger>().Single());
         // The new world's HUD hears the manager kept from the first.
         ((ManualClock)World.Current.Clock).Advance(TimeSpan.FromSeconds(waitLeft));
         world.RunFor(1.1f);

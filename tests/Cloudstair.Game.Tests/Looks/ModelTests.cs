@@ -72,7 +72,7 @@ public class ModelTests
     public void Tower_ClimbingLineRunsUpTheChosenSide()
     {
         using var host = new GameHost();
-        var tower = TowerModel.Build(new Vector3(1f, 0f, 2f), 100f, 5f, -Vector3.UnitZ, Vector4.One, Vector4.One);
+        var tower = TowerModel.Build(new Vector3(1f, 0f, 2f), 100f, 5f, -Vector3.UnitZ, WorldLooks.For(0));
         Assert.Equal(new Vector3(1f, 0f, 2f - 5.6f), tower.ClimbStart);
         Assert.Equal(tower.ClimbStart + new Vector3(0f, 100f, 0f), tower.ClimbEnd);
         Assert.True(tower.Root.GetComponentsInChildren<MeshRenderer>().Count < 40, "the tower stays a few dozen draws");

@@ -75,6 +75,8 @@ public class GameSceneTests
     {
         using var world = new GameWorld();
         var maps = MapManager.Ins;
+        // From another world: the loading scene always brings the first world, so the first world is current again.
+        world.TravelTo(2);
 
         world.Host.Input.TapKey(Key.F1);
         world.Frame();
@@ -83,6 +85,8 @@ public class GameSceneTests
         Assert.True(world.RunUntil(() => world.ActiveScene == GameSceneBuilder.SceneName, timeout: 5.5f));
         world.Frame();
         Assert.Same(maps, MapManager.Ins);
+        Assert.Equal(0, maps.currentMapIndex);
+        Assert.Equal(maps.GetMapData(0)!.MaxTowerHeight, UIManager.Ins.GetUI<UIGameplay>().MaxTowerHeight);
         Assert.Empty(world.Log.Errors);
     }
 
@@ -101,6 +105,21 @@ public class GameSceneTests
         Assert.Same(maps, MapManager.Ins);
         Assert.Same(scenes, ArdoSceneManager.Ins);
         Assert.Single(SceneManager.FindObjectsOfType<LevelManager>());
+    }
+
+    [Fact]
+    public void Travel_KeepsTheManagersMeantToOutliveALoad_AndRebuildsTheScenesOwn()
+    {
+        using var world = new GameWorld();
+        var kept = new Behaviour[] { MapManager.Ins, ArdoSceneManager.Ins, WorldTravel.Ins, PotionManager.Ins, FreeGiftManager.Ins, SpinManager.Ins };
+        var scenes = new Behaviour[] { UIManager.Ins, DataManager.Ins, LevelManager.Ins, RiderManager.Ins, PetManager.Ins };
+
+        world.TravelTo(1);
+
+        Assert.Equal(kept, new Behaviour[] { MapManager.Ins, ArdoSceneManager.Ins, WorldTravel.Ins, PotionManager.Ins, FreeGiftManager.Ins, SpinManager.Ins });
+        Assert.All(new Behaviour[] { UIManager.Ins, DataManager.Ins, LevelManager.Ins, RiderManager.Ins, PetManager.Ins },
+            (manager, i) => Assert.NotSame(scenes[i], manager));
+        Assert.All(kept, k => Assert.Single(world.Log.Warnings, w => w == $"Multiple instances of {k.GetType().Name} found. Destroying duplicate."));
     }
 
     [Fact]

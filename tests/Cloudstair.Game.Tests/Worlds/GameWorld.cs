@@ -75,6 +75,15 @@ public sealed class GameWorld : IDisposable
 
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
+    /// <summary>Opens the map and travels there as the world list's Go does, then lets the overlay fade.</summary>
+    public void TravelTo(int mapIndex)
+    {
+        MapManager.Ins.UnlockMap(mapIndex);
+        Assert.True(MapManager.Ins.ChangeMap(mapIndex));
+        WorldTravel.Ins.Travel(mapIndex, WorldScenes.SceneName(mapIndex));
+        Assert.True(RunUntil(() => !WorldTravel.Ins.IsTravelling, timeout: 2f));
+    }
+
     public bool RunUntil(Func<bool> condition, float timeout) => Host.RunUntil(condition, timeout);
 
     public void Dispose()

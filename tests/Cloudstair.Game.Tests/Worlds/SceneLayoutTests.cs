@@ -18,12 +18,18 @@ public class SceneLayoutTests
                 MathF.Max(c.BoundsMax.X - c.BoundsMin.X, c.BoundsMax.Z - c.BoundsMin.Z) / 2f))
             .ToArray();
 
-    [Fact]
-    public void GroundPads_StandApart_AndOffTheWalkFromTheSpawnToTheClimb()
+    public static TheoryData<int> Worlds() => [.. Enumerable.Range(0, GameContent.LoadAll().Get<IReadOnlyList<SOMapData>>().Count)];
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void GroundPads_StandApart_AndOffTheWalkFromTheSpawnToTheClimb(int mapIndex)
     {
         using var world = new GameWorld();
+        if (mapIndex > 0)
+            world.TravelTo(mapIndex);
         var pads = GroundPads();
-        Assert.True(pads.Length >= 5, "found only " + string.Join(", ", pads.Select(p => p.Name)));
+        // Every world has its climb, its rider shop, its map-switch pad and the others' pads; the first also the pet ad pad.
+        Assert.True(pads.Length >= (mapIndex == 0 ? 12 : 11), "found only " + string.Join(", ", pads.Select(p => p.Name)));
         var climb = pads.MinBy(p => Vector2.Distance(p.Centre, new Vector2(0f, TowerSite.LineRadius)));
 
         foreach (var (a, b) in pads.SelectMany((a, i) => pads.Skip(i + 1).Select(b => (a, b))))

@@ -18,5 +18,6 @@ public static class GameScreens
         UIResources.Register(PopupSelectPetTemplate.Create);
         UIResources.Register(PopupSpinTemplate.Create);
         UIResources.Register(PopupFreeGiftTemplate.Create);
+        UIResources.Register(PopupSwitchMapTemplate.Create);
     }
 }

@@ -5,7 +5,7 @@ using static Cloudstair.Engine.ModelParts;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The free gifts in every world (their manager, kept across loads) and, in the first world, the coin gift pad
+/// The free gifts in every world (their manager, kept across loads) and, in every world, the coin gift pad
 /// east of the walk to the tower with a stream of guide arrows to it; on entry, the gift timers start.
 /// </summary>
 public sealed class GiftsScenePart : IScenePart
@@ -27,8 +27,6 @@ public sealed class GiftsScenePart : IScenePart
             m.isDontDestroyOnLoad = true;
             m.allGifts = [.. gifts];
         });
-        if (site.MapIndex != 0)
-            return;
         var root = new GameObject("Gifts");
         CoinPad(root.Transform);
         GuideArrows(root.Transform);

@@ -5,7 +5,7 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The potions in a world: the potion manager, kept across loads so travelling to another world ends no potion,
-/// with the shop's boxes; and in the first world the potion gift pad. On entry the stored counts are read again.
+/// with the shop's boxes; and in every world the potion gift pad. On entry the stored counts are read again.
 /// </summary>
 public sealed class PotionsScenePart : IScenePart
 {
@@ -21,8 +21,7 @@ public sealed class PotionsScenePart : IScenePart
             m.isDontDestroyOnLoad = true;
             m.potionBoxes = [.. catalogue.Boxes];
         });
-        if (site.MapIndex == 0)
-            GiftPad(catalogue);
+        GiftPad(catalogue);
     }
 
     // Not a step of the entry sequence: the kept manager only reads its counts again, so nothing is logged without one.

@@ -34,8 +34,9 @@ public sealed class GameSceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneryBuilder.Build(TowerWorldHeight);
-        var tower = TowerSite.Build(TowerWorldHeight, ArdoCharacterClimbing.DefaultSlideZOffset);
+        var look = WorldLooks.For(_mapIndex);
+        SceneryBuilder.Build(TowerWorldHeight, look);
+        var tower = TowerSite.Build(TowerWorldHeight, ArdoCharacterClimbing.DefaultSlideZOffset, look);
         var player = PlayerBuilder.Build(PlayerSpawn, 180f);
         var site = new GameSceneSite(_content, _mapIndex, tower, player, new GameObject("Managers"));
         foreach (var part in SceneParts.All)

@@ -4,7 +4,7 @@ using static Cloudstair.Engine.ModelParts;
 
 namespace Cloudstair.Game;
 
-/// <summary>The skin manager with each skin dressed on the player's character, and the skin pads of the first world; on entry, the skin put on.</summary>
+/// <summary>The skin manager with each skin dressed on the player's character, and the skin pads of every world; on entry, the skin put on.</summary>
 public sealed class SkinsScenePart : IScenePart
 {
     /// <summary>The skins offered on pads east of the walk to the tower, beyond the pet ad pad, and where their pads stand.</summary>
@@ -25,8 +25,6 @@ public sealed class SkinsScenePart : IScenePart
             m.allSkins = [.. skins];
             m.skinObjectById = skins.ToDictionary(s => s.skinId, s => SkinModels.Dress(rig, s));
         });
-        if (site.MapIndex != 0)
-            return;
         foreach (var (id, position) in Pads)
         {
             if (skins.FirstOrDefault(s => s.skinId == id) is { } skin)

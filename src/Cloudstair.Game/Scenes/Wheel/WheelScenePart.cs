@@ -4,7 +4,7 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The lucky wheel: its spin manager, kept across loads with the wheel's prizes, and in the first world the wheel's
+/// The lucky wheel: its spin manager, kept across loads with the wheel's prizes, and in every world the wheel's
 /// pad with a standing wheel. On entry the stored free spin is read again.
 /// </summary>
 public sealed class WheelScenePart : IScenePart
@@ -21,8 +21,7 @@ public sealed class WheelScenePart : IScenePart
             m.isDontDestroyOnLoad = true;
             m.rewardAssets = [.. wheel.Prizes];
         });
-        if (site.MapIndex == 0)
-            Pad(PadPosition(wheel));
+        Pad(PadPosition(wheel));
     }
 
     // Not a step of the entry sequence: the kept manager only reads its spin again, so nothing is logged without one.

@@ -36,7 +36,7 @@ public static class TowerSite
     public const string ClimbStartTag = "ClimbStart";
     public const string SlideStartTag = "SlideStart";
 
-    public static TowerPoints Build(float worldHeight, float slideOffset)
+    public static TowerPoints Build(float worldHeight, float slideOffset, WorldLook look)
     {
         var root = new GameObject("TowerSite");
         var outward = Vector3.UnitZ;
@@ -44,7 +44,7 @@ public static class TowerSite
         var top = foot + new Vector3(0f, worldHeight, 0f);
         var side = new Vector3(slideOffset, 0f, 0f);
         var bodyHeight = worldHeight - PlatformThickness;
-        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, outward, Rgb(0.96f, 0.58f, 0.30f), Rgb(0.98f, 0.90f, 0.70f), root.Transform);
+        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, outward, look, root.Transform);
         SlideChute(root, foot + side, worldHeight);
         SceneryModels.Pad("Climb!", ClimbPadRadius, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
 
@@ -58,7 +58,7 @@ public static class TowerSite
             c.Radius = PlatformRadius;
             c.Height = PlatformThickness;
         });
-        Parapet(root, worldHeight);
+        Parapet(root, worldHeight, look.Trim);
 
         var climbTrigger = PadTrigger(root, ClimbStartTag, foot + Vector3.UnitY + outward, SceneryModels.PadReach(ClimbPadRadius));
         // On the platform next to the slide's top, inside the parapet, a short walk from where a climb arrives.
@@ -91,7 +91,7 @@ public static class TowerSite
     }
 
     // A low wall round the platform, so a player walking about up there does not step off by accident.
-    private static void Parapet(GameObject root, float worldHeight)
+    private static void Parapet(GameObject root, float worldHeight, Vector4 colour)
     {
         const int segments = 16;
         var ringRadius = PlatformRadius - 0.2f;
@@ -104,7 +104,7 @@ public static class TowerSite
             wall.Transform.EulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
             var size = new Vector3(length, 1f, 0.3f);
             wall.AddComponent<BoxCollider>(b => b.Size = size);
-            Part(wall.Transform, "Wall", PrimitiveKind.Box, Vector3.Zero, size, Rgb(0.95f, 0.85f, 0.35f));
+            Part(wall.Transform, "Wall", PrimitiveKind.Box, Vector3.Zero, size, colour);
         }
     }
 

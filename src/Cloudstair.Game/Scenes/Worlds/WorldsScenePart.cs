@@ -1,10 +1,22 @@
+using System.Numerics;
 using Cloudstair.Engine;
+using static Cloudstair.Engine.ModelParts;
 
 namespace Cloudstair.Game;
 
-/// <summary>The worlds' managers, kept across loads so the map chosen before a world's scene loads is still current there; on entry, the map's settings.</summary>
+/// <summary>
+/// The worlds' managers, kept across loads so the map chosen before a world's scene loads is still current there;
+/// the map-switch pad near the spawn and the trophy on the tower's top; on entry, the map's settings.
+/// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
+    /// <summary>A few steps back from the spawn and to the right as the game starts: off the walk to the tower and off a straight walk back, clear of the other pads.</summary>
+    public static readonly Vector3 SwitchPadPosition = new(-4f, 0f, 26f);
+
+    public const float SwitchPadRadius = 1.2f;
+
+    private const float TrophyPadRadius = 1f;
+
     public void Build(GameSceneSite site)
     {
         new GameObject("MapManager").AddComponent<MapManager>(m =>
@@ -14,7 +26,58 @@ public sealed class WorldsScenePart : IScenePart
             m.currentMapIndex = site.MapIndex;
         });
         new GameObject("ArdoSceneManager").AddComponent<ArdoSceneManager>(m => m.isDontDestroyOnLoad = true);
+        var travel = new GameObject("WorldTravel").AddComponent<WorldTravel>(t => t.isDontDestroyOnLoad = true);
+        WorldTravelOverlay.Build(travel);
+        BuildSwitchPad();
+        BuildTrophyPad(site.Tower.EndClimbingPoint.Position, site.Maps[site.MapIndex].TrophyEarn);
     }
 
     public void Enter() => MissingScenePart.Run<MapManager>(m => m.ApplyMapSettings(), "map settings");
+
+    private static void BuildSwitchPad()
+    {
+        var pad = SceneryModels.Pad("Worlds", SwitchPadRadius, Rgb(0.55f, 0.4f, 0.95f));
+        pad.Transform.Position = SwitchPadPosition;
+        Trigger(pad, "MapSwitcherTrigger", SceneryModels.PadReach(SwitchPadRadius)).AddComponent<MapSwitcherTrigger>();
+    }
+
+    // Where a climb arrives on the top, so reaching the top collects it; its trigger is the pad's, not the cup's.
+    private static void BuildTrophyPad(Vector3 arrival, long trophies)
+    {
+        var pad = new GameObject("TrophyPad");
+        pad.Transform.Position = arrival;
+        var cup = TrophyModel.Build(pad.Transform);
+        cup.Transform.LocalPosition = new Vector3(0f, 0.2f, -1.4f);
+        var glow = pad.CreateChild("Glow");
+        glow.Transform.LocalPosition = new Vector3(0f, 1.2f, -1.4f);
+        glow.AddComponent<ParticleBurst>(p =>
+        {
+            p.StartColor = TrophyModel.Gold;
+            p.EndColor = TrophyModel.Gold with { W = 0f };
+            p.Speed = 2.5f;
+            p.Gravity = 1f;
+            p.Upward = 1f;
+            p.BurstOnEnable = 20;
+        });
+        Trigger(pad, "TrophyTrigger", TrophyPadRadius).AddComponent<TrophyTrigger>(t =>
+        {
+            t.trophyObject = cup;
+            t.glowVfx = glow;
+            t.trophyToAdd = trophies;
+        });
+    }
+
+    // A standing cylinder of trigger volume over a pad, as tall as the character.
+    private static GameObject Trigger(GameObject pad, string name, float radius)
+    {
+        var trigger = pad.CreateChild(name);
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent<CylinderCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = 2f;
+            c.IsTrigger = true;
+        });
+        return trigger;
+    }
 }

@@ -7,7 +7,11 @@ public sealed class BuildManager : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F1))
-            SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+        if (!Input.GetKeyDown(Key.F1))
+            return;
+        // The loading scene brings the first world, and the kept map manager must say so there.
+        if (MapManager.TryGetInstance(out var maps))
+            maps.ChangeMap(0);
+        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
     }
 }

@@ -3,20 +3,31 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The list of worlds and the current one. Kept across scene loads, so the map chosen before a map's
-/// scene loads is still current when that scene starts. Unlocking arrives with the map list.
+/// The list of worlds, the current one and which are unlocked. Kept across scene loads, so the map chosen
+/// before a map's scene loads is still current when that scene starts. The unlocked set is stored under
+/// "MapUnlockData" on every change; the current map is not stored, so every launch begins on map 0.
 /// </summary>
 public sealed class MapManager : Singleton<MapManager>
 {
+    public const string MAP_UNLOCK_KEY = "MapUnlockData";
+    public const string NotEnoughTrophyNotice = "You don't have enough trophy to join!";
+
     public SOMapData[] availableMaps = Array.Empty<SOMapData>();
     public int currentMapIndex;
     public SOMapData? currentMapData;
+
+    /// <summary>Explicit lock state per map; a map without an entry is decided by its requirement.</summary>
+    public Dictionary<int, bool> mapUnlockStatus = new();
+
+    /// <summary>Raised after a map was unlocked, locked or reset, so open lists refresh.</summary>
+    public event Action? OnMapUnlockChanged;
 
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed)
             return;
+        LoadMapUnlockData();
         LoadCurrentMap();
     }
 
@@ -31,6 +42,21 @@ public sealed class MapManager : Singleton<MapManager>
     {
         if (availableMaps is not null && currentMapIndex >= 0 && currentMapIndex < availableMaps.Length)
             currentMapData = availableMaps[currentMapIndex];
+    }
+
+    /// <summary>Makes an unlocked map current; false (and nothing changes) for a locked or unknown one.</summary>
+    public bool ChangeMap(int newMapIndex)
+    {
+        if (newMapIndex < 0 || newMapIndex >= GetMapCount())
+            return false;
+        if (!IsMapUnlocked(newMapIndex))
+        {
+            Debug.Log("Map {0} is locked!", newMapIndex);
+            return false;
+        }
+        currentMapIndex = newMapIndex;
+        LoadCurrentMap();
+        return true;
     }
 
     /// <summary>Gives the HUD the current tower height and pay per 3 metres.</summary>
@@ -48,4 +74,109 @@ public sealed class MapManager : Singleton<MapManager>
 
     /// <summary>The pay per 3 metres, despite the name; 1 with no current map.</summary>
     public BigCurrency GetCoinsPerMeter() => currentMapData?.CoinsPer3Meters ?? new BigCurrency(1);
+
+    public bool IsMapUnlocked(int mapIndex)
+    {
+        if (mapIndex < 0 || mapIndex >= GetMapCount())
+            return false;
+        if (mapIndex == 0)
+            return true;
+        return mapUnlockStatus.TryGetValue(mapIndex, out var unlocked) ? unlocked : CheckMapUnlockRequirements(mapIndex);
+    }
+
+    public void UnlockMap(int mapIndex)
+    {
+        if (mapIndex < 0 || mapIndex >= GetMapCount())
+            return;
+        mapUnlockStatus[mapIndex] = true;
+        SaveMapUnlockData();
+        Debug.Log("Map {0} ({1}) has been unlocked!", mapIndex, availableMaps[mapIndex].MapName);
+        OnMapUnlockChanged?.Invoke();
+    }
+
+    /// <summary>Spends exactly the map's trophy price and unlocks it; false, with a notice, when the player has too few.</summary>
+    public bool TryUnlockMap(int mapIndex)
+    {
+        // The index is checked here: an unknown map must neither cost trophies nor throw.
+        if (GetMapData(mapIndex) is not { } map)
+            return false;
+        if (DataManager.Ins.GetCurrentTrophy() < map.RequiredTrophy)
+        {
+            UIManager.Ins.OpenUI<UINotify>().Notify(NotEnoughTrophyNotice);
+            return false;
+        }
+        // A negative amount is never scaled by the trophy potion, so exactly the price is spent.
+        DataManager.Ins.AddTrophy(-map.RequiredTrophy, true);
+        UnlockMap(mapIndex);
+        return true;
+    }
+
+    public void LockMap(int mapIndex)
+    {
+        if (mapIndex <= 0 || mapIndex >= GetMapCount())
+            return;
+        mapUnlockStatus[mapIndex] = false;
+        SaveMapUnlockData();
+        Debug.Log("Map {0} ({1}) has been locked!", mapIndex, availableMaps[mapIndex].MapName);
+        OnMapUnlockChanged?.Invoke();
+    }
+
+    public void UnlockAllMaps()
+    {
+        for (var i = 0; i < GetMapCount(); i++)
+            mapUnlockStatus[i] = true;
+        SaveMapUnlockData();
+        Debug.Log("All maps have been unlocked!");
+        OnMapUnlockChanged?.Invoke();
+    }
+
+    public void ResetMapProgress()
+    {
+        mapUnlockStatus.Clear();
+        mapUnlockStatus[0] = true;
+        SaveMapUnlockData();
+        Debug.Log("Map progress has been reset!");
+        OnMapUnlockChanged?.Invoke();
+    }
+
+    public List<int> GetUnlockedMapIndices() => Enumerable.Range(0, GetMapCount()).Where(IsMapUnlocked).ToList();
+
+    public List<int> GetLockedMapIndices() => Enumerable.Range(0, GetMapCount()).Where(i => !IsMapUnlocked(i)).ToList();
+
+    public SOMapData? GetCurrentMapData() => currentMapData;
+
+    public int GetCurrentMapIndex() => currentMapIndex;
+
+    public SOMapData[] GetAllMaps() => availableMaps;
+
+    public SOMapData? GetMapData(int index)
+        => availableMaps is not null && index >= 0 && index < availableMaps.Length ? availableMaps[index] : null;
+
+    public int GetMapCount() => availableMaps?.Length ?? 0;
+
+    // An unreadable list is kept aside under its key + "_corrupt"; the player keeps map 0 and the maps that need nothing.
+    private void LoadMapUnlockData()
+    {
+        mapUnlockStatus.Clear();
+        mapUnlockStatus[0] = true;
+        var stored = StoredData.LoadOrEmpty<List<int>?>(MAP_UNLOCK_KEY, static () => null, "map unlock data");
+        foreach (var index in stored ?? [])
+            mapUnlockStatus[index] = true;
+    }
+
+    private void SaveMapUnlockData()
+    {
+        var unlocked = mapUnlockStatus.Where(e => e.Value).Select(e => e.Key).OrderBy(i => i).ToList();
+        try
+        {
+            SaveFile.Save(MAP_UNLOCK_KEY, unlocked);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Failed to save map unlock data: " + e.Message);
+        }
+    }
+
+    private bool CheckMapUnlockRequirements(int mapIndex)
+        => GetMapData(mapIndex) is { } map && map.RequiredMapIndex == -1;
 }

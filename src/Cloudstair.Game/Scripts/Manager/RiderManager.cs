@@ -60,9 +60,9 @@ public sealed class RiderManager : Singleton<RiderManager>
 
     public BigCurrency GetRiderPrice(string riderName) => GetRiderDataByName(riderName)?.Price ?? new BigCurrency();
 
-    /// <summary>The first world is always open, and so is the one being played; map unlocking adds the rest.</summary>
+    /// <summary>The first world is always open; the others as the map manager has them.</summary>
     public bool IsMapUnlocked(int mapIndex)
-        => mapIndex <= 0 || (MapManager.TryGetInstance(out var maps) && mapIndex <= maps.currentMapIndex);
+        => mapIndex <= 0 || (MapManager.TryGetInstance(out var maps) && maps.IsMapUnlocked(mapIndex));
 
     public bool PurchaseRider(string riderName)
     {

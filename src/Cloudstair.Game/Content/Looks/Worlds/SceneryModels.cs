@@ -7,29 +7,21 @@ namespace Cloudstair.Game;
 /// <summary>Builds the rest of the playground: the ground with trees, the slide chute, shop booths and pads with signs.</summary>
 public static class SceneryModels
 {
-    /// <summary>A square lawn of the given size centred on <paramref name="centre"/>, with a paved circle and trees placed from a seed.</summary>
-    public static GameObject Ground(Vector3 centre, float size, int trees, int seed, Transform? parent = null)
+    /// <summary>A square lawn of the given size centred on <paramref name="centre"/>, with a paved circle and the world's props placed from a seed.</summary>
+    public static GameObject Ground(Vector3 centre, float size, int props, int seed, WorldLook look, Transform? parent = null)
     {
         var root = Root("Ground", parent);
         root.Transform.Position = centre;
-        Part(root.Transform, "Lawn", PrimitiveKind.Plane, Vector3.Zero, new(size / 10f, 1f, size / 10f), Rgb(0.45f, 0.75f, 0.35f));
-        Part(root.Transform, "Plaza", PrimitiveKind.Disc, new(0f, 0.02f, 0f), new(size * 0.35f, 1f, size * 0.35f), Rgb(0.80f, 0.74f, 0.64f));
+        Part(root.Transform, "Lawn", PrimitiveKind.Plane, Vector3.Zero, new(size / 10f, 1f, size / 10f), look.Lawn);
+        Part(root.Transform, "Plaza", PrimitiveKind.Disc, new(0f, 0.02f, 0f), new(size * 0.35f, 1f, size * 0.35f), look.Plaza);
         var rng = new Random(seed);
-        for (var i = 0; i < trees; i++)
+        for (var i = 0; i < props; i++)
         {
             var a = rng.NextSingle() * MathF.Tau;
             var d = size * (0.2f + 0.28f * rng.NextSingle());
-            Tree(root.Transform, new Vector3(MathF.Cos(a) * d, 0f, MathF.Sin(a) * d), 0.8f + 0.6f * rng.NextSingle());
+            WorldProps.Build(root.Transform, look, new Vector3(MathF.Cos(a) * d, 0f, MathF.Sin(a) * d), 0.8f + 0.6f * rng.NextSingle());
         }
         return root;
-    }
-
-    private static void Tree(Transform parent, Vector3 at, float scale)
-    {
-        var tree = Pivot(parent, "Tree", at);
-        tree.Transform.LocalScale = new Vector3(scale);
-        Part(tree.Transform, "Trunk", PrimitiveKind.Cylinder, new(0f, 0.75f, 0f), new(0.35f, 0.75f, 0.35f), Rgb(0.50f, 0.33f, 0.20f));
-        Part(tree.Transform, "Crown", PrimitiveKind.Cone, new(0f, 1.3f, 0f), new(2f, 2.6f, 2f), Rgb(0.20f, 0.55f, 0.30f));
     }
 
     /// <summary>A chute from <paramref name="top"/> down to <paramref name="bottom"/>: floor, two walls and legs every few metres.</summary>

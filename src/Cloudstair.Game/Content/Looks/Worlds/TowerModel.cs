@@ -14,7 +14,7 @@ public static class TowerModel
     /// A tower standing on <paramref name="foot"/>; the climbing line runs up its face on the side of
     /// <paramref name="climbSide"/> (a horizontal direction from the centre).
     /// </summary>
-    public static TowerLayout Build(Vector3 foot, float height, float radius, Vector3 climbSide, Vector4 colourA, Vector4 colourB, Transform? parent = null)
+    public static TowerLayout Build(Vector3 foot, float height, float radius, Vector3 climbSide, WorldLook look, Transform? parent = null)
     {
         var root = Root("Tower", parent);
         root.Transform.Position = foot;
@@ -25,15 +25,15 @@ public static class TowerModel
         for (var i = 0; i < bands; i++)
         {
             var y0 = i * bandHeight;
-            var colour = i % 2 == 0 ? colourA : colourB;
+            var colour = i % 2 == 0 ? look.TowerA : look.TowerB;
             Part(root.Transform, "Band" + i, PrimitiveKind.Cylinder, new(0f, y0 + bandHeight / 2f, 0f), new(radius * 2f, bandHeight / 2f, radius * 2f), colour);
             Part(root.Transform, "Ledge" + i, PrimitiveKind.Cylinder, new(0f, y0 + bandHeight, 0f), new(radius * 2.12f, 0.25f, radius * 2.12f), Shade(colour, 0.35f));
             var steps = Part(root.Transform, "Steps" + i, PrimitiveKind.Box, Vector3.Zero, Vector3.One, Rgb(0.96f, 0.92f, 0.80f)).GetComponent<MeshRenderer>()!;
             steps.Mesh = StepsMesh(y0, bandHeight, radius, side, facing);
         }
-        Part(root.Transform, "Platform", PrimitiveKind.Cylinder, new(0f, height + 0.3f, 0f), new(radius * 2.6f, 0.3f, radius * 2.6f), Rgb(0.95f, 0.85f, 0.35f));
+        Part(root.Transform, "Platform", PrimitiveKind.Cylinder, new(0f, height + 0.3f, 0f), new(radius * 2.6f, 0.3f, radius * 2.6f), look.Trim);
         Part(root.Transform, "FlagPole", PrimitiveKind.Cylinder, new(0f, height + 3f, 0f), new(0.15f, 2.5f, 0.15f), Rgb(0.9f, 0.9f, 0.9f));
-        Part(root.Transform, "Flag", PrimitiveKind.Box, new(0.8f, height + 4.8f, 0f), new(1.5f, 0.9f, 0.05f), Rgb(1f, 0.3f, 0.3f));
+        Part(root.Transform, "Flag", PrimitiveKind.Box, new(0.8f, height + 4.8f, 0f), new(1.5f, 0.9f, 0.05f), look.Flag);
         var start = foot + side * (radius + 0.6f);
         return new TowerLayout(root, start, start + new Vector3(0f, height, 0f), foot + new Vector3(0f, height + 0.6f, 0f), radius);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
@@ -7,6 +8,10 @@ public sealed record SOMapData
 {
     [JsonInclude, JsonRequired]
     public string MapName { get; internal set; } = "";
+
+    /// <summary>The world's picture in map lists, drawn from its look when the content is read.</summary>
+    [JsonIgnore]
+    public Sprite? MapIcon { get; internal set; }
 
     /// <summary>Metres; the climb's progress is the height climbed over this.</summary>
     [JsonInclude, JsonRequired]
