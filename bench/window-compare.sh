@@ -34,7 +34,7 @@ run_game() { # crowd, extra args...
   local crowd=$1; shift
   rm -rf "$work/data"
   dotnet "$game" --benchmark --crowd "$crowd" --frames "$frames" --size "$size" --fixed-dt 0.0166667 --seed 1 \
-    --data-dir "$work/data" --no-audio "${extra[@]}" "$@" 2>/dev/null | grep '^benchmark '
+    --data-dir "$work/data" --no-audio "${extra[@]}" "$@" 2>/dev/null | grep '^benchmark crowd='
 }
 field() { sed -E "s/.* $1=([0-9.]+).*/\1/"; }
 

@@ -53,7 +53,8 @@ internal sealed class DesktopApp
             FrameRecorder.Start(recording, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
         var audio = new RaylibAudioBackend();
         using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
-        var bench = _options.Benchmark ? new BenchmarkWindow(GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
+        var trip = _options.Benchmark && _options.World > 1 ? new BenchmarkTrip(_options.World) : null;
+        var bench = _options.Benchmark ? new BenchmarkWindow(trip?.Scene ?? GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
         var stats = new FrameStats(bench?.MeasuredFrames ?? 240);
         try
         {
@@ -76,7 +77,7 @@ internal sealed class DesktopApp
                 Debug.LogWarning(AudioDevice.NoDevice);
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
-            Loop(host, renderer, ui, stats, bench);
+            Loop(host, renderer, ui, stats, bench, trip);
         }
         finally
         {
@@ -90,7 +91,7 @@ internal sealed class DesktopApp
             Raylib.CloseWindow();
         }
         if (bench is not null)
-            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd);
+            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd, trip);
         return 0;
     }
 
@@ -179,7 +180,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip)
     {
         var app = host.World.Application;
         var uiItems = new List<UiDrawItem>();
@@ -219,6 +220,7 @@ internal sealed class DesktopApp
                 AnnounceScreenshot(asked);
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
+            trip?.Frame(realDt);
             var measured = bench?.Measure() ?? true;
             var now = GC.GetAllocatedBytesForCurrentThread();
             if (measured)
