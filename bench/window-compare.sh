@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Times the game's window frame against the naive replay of the same frames, side by side on this machine.
 #
-#   bench/window-compare.sh [--crowds "50 100 200 400"] [--reps 4] [--frames 600] [--size 540x960] [-- extra game options]
+#   bench/window-compare.sh [--crowds "50 100 200 400"] [--worlds "2 3 4 5"] [--reps 4] [--frames 600] [--size 540x960]
+#                           [-- extra game options]
 #
-# For each crowd: one recorded benchmark run (--record, fixed seed and 1/60 s steps; its last frame is photographed
+# For each crowd (in the first world) and each world (--world: the trip there, then its own scene): one recorded benchmark run (--record, fixed seed and 1/60 s steps; its last frame is photographed
 # and compared with the replay's picture of the same frame), then --reps rounds of the game's benchmark and the
 # replay of that recording, alternating which goes first. Prints each round's mean frame times and the ratio
 # game / replay, then the mean ratio. Without a display it runs itself under xvfb-run.
@@ -12,10 +13,11 @@ cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
-crowds="50 100 200 400"; reps=4; frames=600; size=540x960; extra=()
+crowds="50 100 200 400"; worlds=""; reps=4; frames=600; size=540x960; extra=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --crowds) crowds="$2"; shift 2 ;;
+    --worlds) worlds="$2"; shift 2 ;;
     --reps) reps="$2"; shift 2 ;;
     --frames) frames="$2"; shift 2 ;;
     --size) size="$2"; shift 2 ;;
@@ -30,31 +32,36 @@ replay=bench/Cloudstair.NaiveReplay/bin/Release/net10.0/Cloudstair.NaiveReplay.d
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-run_game() { # crowd, extra args...
-  local crowd=$1; shift
+run_game() { # crowd or world option, its value, extra args...
+  local what=$1 value=$2; shift 2
   rm -rf "$work/data"
-  dotnet "$game" --benchmark --crowd "$crowd" --frames "$frames" --size "$size" --fixed-dt 0.0166667 --seed 1 \
-    --data-dir "$work/data" --no-audio "${extra[@]}" "$@" 2>/dev/null | grep '^benchmark crowd='
+  dotnet "$game" --benchmark "$what" "$value" --frames "$frames" --size "$size" --fixed-dt 0.0166667 --seed 1 \
+    --data-dir "$work/data" --no-audio "${extra[@]}" "$@" 2>/dev/null | grep '^benchmark '
 }
 field() { sed -E "s/.* $1=([0-9.]+).*/\1/"; }
 
-for crowd in $crowds; do
-  run_game "$crowd" --record "$work/frames.rec" --screenshot "$work/game.png" >/dev/null
-  dotnet "$replay" "$work/frames.rec" --screenshot "$work/replay.png" >/dev/null
+compare_one() { # label, game option, its value
+  local label=$1 what=$2 value=$3
+  run_game "$what" "$value" --record "$work/frames.rec" --screenshot "$work/game.png" >/dev/null
+  dotnet "$replay" "$work/frames.rec" --screenshot "$work/replay.png" >/dev/null 2>&1
   differing=$(compare -metric AE "$work/game.png" "$work/replay.png" null: 2>&1 || true)
   beyond=$(compare -metric AE -fuzz 2% "$work/game.png" "$work/replay.png" null: 2>&1 || true)
-  echo "crowd $crowd: last frame, game vs replay: $differing pixels differ, $beyond by more than 2 %"
+  echo "$label: last frame, game vs replay: $differing pixels differ, $beyond by more than 2 %"
   ratios=()
   for rep in $(seq 1 "$reps"); do
     if [ $((rep % 2)) -eq 1 ]; then
-      g=$(run_game "$crowd"); r=$(dotnet "$replay" "$work/frames.rec" 2>/dev/null | grep '^replay ')
+      out=$(run_game "$what" "$value"); r=$(dotnet "$replay" "$work/frames.rec" 2>/dev/null | grep '^replay ')
     else
-      r=$(dotnet "$replay" "$work/frames.rec" 2>/dev/null | grep '^replay '); g=$(run_game "$crowd")
+      r=$(dotnet "$replay" "$work/frames.rec" 2>/dev/null | grep '^replay '); out=$(run_game "$what" "$value")
     fi
+    g=$(echo "$out" | grep '^benchmark crowd='); trip=$(echo "$out" | grep '^benchmark trip' | sed -E 's/.*longest=([0-9.]+)ms.*/ trip longest=\1ms/' || true)
     gm=$(echo "$g" | field mean); rm_=$(echo "$r" | field mean)
     ratio=$(awk -v a="$gm" -v b="$rm_" 'BEGIN { printf "%.2f", a / b }')
     ratios+=("$ratio")
-    echo "  round $rep: game mean=${gm}ms p95=$(echo "$g" | field p95)ms max=$(echo "$g" | field max)ms objects=$(echo "$g" | field objects) | replay mean=${rm_}ms p95=$(echo "$r" | field p95)ms | game/replay=$ratio"
+    echo "  round $rep: game mean=${gm}ms p95=$(echo "$g" | field p95)ms max=$(echo "$g" | field max)ms objects=$(echo "$g" | field objects) alloc=$(echo "$g" | sed -E 's/.*alloc=([0-9]+)B.*/\1/')B/frame$trip | replay mean=${rm_}ms p95=$(echo "$r" | field p95)ms | game/replay=$ratio (load $(cut -d' ' -f1 /proc/loadavg))"
   done
-  echo "crowd $crowd: game/replay mean ratio $(printf '%s\n' "${ratios[@]}" | awk '{ s += $1 } END { printf "%.2f", s / NR }')"
-done
+  echo "$label: game/replay mean ratio $(printf '%s\n' "${ratios[@]}" | awk '{ s += $1 } END { printf "%.2f", s / NR }')"
+}
+
+for crowd in $crowds; do compare_one "crowd $crowd" --crowd "$crowd"; done
+for world in $worlds; do compare_one "world $world" --world "$world"; done
