@@ -27,10 +27,13 @@ while [ $# -gt 0 ]; do
 done
 dotnet build src/Cloudstair.Desktop -c Release -v q -nologo >/dev/null
 dotnet build bench/Cloudstair.NaiveReplay -c Release -v q -nologo >/dev/null
-game=src/Cloudstair.Desktop/bin/Release/net10.0/Cloudstair.Desktop.dll
-replay=bench/Cloudstair.NaiveReplay/bin/Release/net10.0/Cloudstair.NaiveReplay.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# Copies, so a build during the run cannot change what is measured.
+cp -r src/Cloudstair.Desktop/bin/Release/net10.0 "$work/game-bin"
+cp -r bench/Cloudstair.NaiveReplay/bin/Release/net10.0 "$work/replay-bin"
+game=$work/game-bin/Cloudstair.Desktop.dll
+replay=$work/replay-bin/Cloudstair.NaiveReplay.dll
 
 run_game() { # crowd or world option, its value, extra args...
   local what=$1 value=$2; shift 2
