@@ -48,10 +48,16 @@ internal sealed unsafe class Replay
         Raylib.InitWindow(width, height, "Cloudstair naive replay");
         if (!Raylib.IsWindowReady())
             return 3;
-        LoadShaders(_in.ReadString(), _in.ReadString(), _in.ReadString(), _in.ReadString());
-        while (_in.BaseStream.Position < _in.BaseStream.Length && !Raylib.WindowShouldClose())
-            Step();
-        Raylib.CloseWindow();
+        try
+        {
+            LoadShaders(_in.ReadString(), _in.ReadString(), _in.ReadString(), _in.ReadString());
+            while (_in.BaseStream.Position < _in.BaseStream.Length && !Raylib.WindowShouldClose())
+                Step();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
         Report();
         return 0;
     }

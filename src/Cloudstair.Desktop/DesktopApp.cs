@@ -50,7 +50,7 @@ internal sealed class DesktopApp
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
         if (_options.RecordPath is { } recording)
-            FrameRecorder.Start(recording, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
+            StartRecording(recording, fonts);
         var audio = new RaylibAudioBackend();
         using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
         var trip = _options.Benchmark && _options.World > 1 ? new BenchmarkTrip(_options.World) : null;
@@ -93,6 +93,19 @@ internal sealed class DesktopApp
         if (bench is not null)
             Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd, trip);
         return 0;
+    }
+
+    /// <summary>Starts the frame recording; a file that cannot be written is said once and the run goes on unrecorded.</summary>
+    private static void StartRecording(string path, FontCache fonts)
+    {
+        try
+        {
+            FrameRecorder.Start(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Warn($"--record {path}: {e.Message} Nothing is recorded.");
+        }
     }
 
     private bool OpenWindow()
