@@ -3,6 +3,7 @@ using Cloudstair.Desktop.Diagnostics;
 using Cloudstair.Desktop.Input;
 using Cloudstair.Desktop.Platform;
 using Cloudstair.Desktop.Rendering;
+using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Desktop.Ui;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
@@ -48,9 +49,12 @@ internal sealed class DesktopApp
         var fonts = new FontCache();
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
+        if (_options.RecordPath is { } recording)
+            StartRecording(recording, fonts);
         var audio = new RaylibAudioBackend();
         using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
-        var bench = _options.Benchmark ? new BenchmarkWindow(GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
+        var trip = _options.Benchmark && _options.World > 1 ? new BenchmarkTrip(_options.World) : null;
+        var bench = _options.Benchmark ? new BenchmarkWindow(trip?.Scene ?? GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
         var stats = new FrameStats(bench?.MeasuredFrames ?? 240);
         try
         {
@@ -73,11 +77,12 @@ internal sealed class DesktopApp
                 Debug.LogWarning(AudioDevice.NoDevice);
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
-            Loop(host, renderer, ui, stats, bench);
+            Loop(host, renderer, ui, stats, bench, trip);
         }
         finally
         {
             RememberWindow();
+            FrameRecorder.Current?.Dispose();
             audio.Dispose();
             renderer.Dispose();
             fonts.Dispose();
@@ -86,8 +91,21 @@ internal sealed class DesktopApp
             Raylib.CloseWindow();
         }
         if (bench is not null)
-            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd);
+            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd, trip);
         return 0;
+    }
+
+    /// <summary>Starts the frame recording; a file that cannot be written is said once and the run goes on unrecorded.</summary>
+    private static void StartRecording(string path, FontCache fonts)
+    {
+        try
+        {
+            FrameRecorder.Start(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Warn($"--record {path}: {e.Message} Nothing is recorded.");
+        }
     }
 
     private bool OpenWindow()
@@ -175,9 +193,11 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip)
     {
         var app = host.World.Application;
+        var uiItems = new List<UiDrawItem>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
             var realDt = Raylib.GetFrameTime();
@@ -196,8 +216,9 @@ internal sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            FrameRecorder.Current?.Op(RecordedOp.FrameBegin);
             // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
-            var uiItems = host.World.GetSystem<UiSystem>().BuildDrawList();
+            host.World.GetSystem<UiSystem>().BuildDrawList(uiItems);
             renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
             ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
             if (_overlay)
@@ -212,8 +233,16 @@ internal sealed class DesktopApp
                 AnnounceScreenshot(asked);
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
-            if (bench?.Measure() ?? true)
+            trip?.Frame(realDt);
+            var measured = bench?.Measure() ?? true;
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            if (measured)
+            {
                 stats.Add(realDt);
+                stats.AddAllocation(now - allocated);
+            }
+            allocated = now;
+            FrameRecorder.Current?.FrameEnd(measured, shots.Count > 0);
             if (last || quit)
                 break;
         }

@@ -16,6 +16,12 @@ internal sealed record DesktopOptions
     public string Scene { get; init; } = "game";
     public bool NoAudio { get; init; }
 
+    /// <summary>World the benchmark travels to and measures (1 is the first, measured without a trip).</summary>
+    public int World { get; init; } = 1;
+
+    /// <summary>File to write every frame's draws to, for the naive replay in bench/.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Stand-in climbers the benchmark adds to the game scene.</summary>
     public int Crowd { get; init; } = 50;
 
@@ -31,7 +37,9 @@ internal sealed record DesktopOptions
           --scene <name>       start-up scene: game (default) or probe (test pattern)
           --benchmark          run the game scene with a crowd of bots, without vsync, and print frame-time figures
           --crowd <n>          bots in the benchmark's scene (default 50; the game has 5)
+          --world <n>          the benchmark travels from the first world to world n and measures it (and the trip)
           --no-audio           do not open the audio device
+          --record <file>      write every frame's draws to a file for bench/Cloudstair.NaiveReplay
         """;
 
     /// <summary>Reads the command line; a bad option gives a message naming it.</summary>
@@ -55,6 +63,8 @@ internal sealed record DesktopOptions
                 "--benchmark" => o with { Benchmark = true },
                 "--crowd" => o with { Crowd = Positive(name, Int(name, Value())) },
                 "--no-audio" => o with { NoAudio = true },
+                "--record" => o with { RecordPath = Value() },
+                "--world" => o with { World = Positive(name, Int(name, Value())) },
                 _ => throw new FormatException($"Unknown option {name}."),
             };
         }

@@ -8,12 +8,14 @@ internal static class Benchmark
     public const int WarmUpFrames = 60;
     public const int MeasuredFrames = 600;
 
-    public static void Report(FrameStats stats, string scene, int drawnObjects, int drawnGraphics, int crowd)
+    public static void Report(FrameStats stats, string scene, int drawnObjects, int drawnGraphics, int crowd, BenchmarkTrip? trip)
     {
         string Ms(float s) => (s * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
+        if (trip is not null)
+            Console.WriteLine($"benchmark trip to={trip.Scene} frames={trip.Frames} longest={Ms(trip.LongestFrame)}ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"benchmark crowd={crowd} scene={scene} frames={stats.Count} objects={drawnObjects} ui={drawnGraphics} fps={stats.Fps:0.0} "
             + $"mean={Ms(stats.Average)}ms p50={Ms(stats.Percentile(0.5f))}ms p95={Ms(stats.Percentile(0.95f))}ms "
-            + $"p99={Ms(stats.Percentile(0.99f))}ms max={Ms(stats.Max)}ms"));
+            + $"p99={Ms(stats.Percentile(0.99f))}ms max={Ms(stats.Max)}ms alloc={(stats.AllocationFrames == 0 ? 0 : stats.AllocatedBytes / stats.AllocationFrames)}B/frame"));
     }
 }

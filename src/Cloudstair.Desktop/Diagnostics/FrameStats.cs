@@ -11,6 +11,19 @@ internal sealed class FrameStats
 
     public int Count => _count;
 
+    /// <summary>Managed bytes the measured frames allocated on the game's thread, in all.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    /// <summary>Frames whose allocation was counted.</summary>
+    public int AllocationFrames { get; private set; }
+
+    /// <summary>A measured frame's allocation (the loop's own, drawing included).</summary>
+    public void AddAllocation(long bytes)
+    {
+        AllocatedBytes += bytes;
+        AllocationFrames++;
+    }
+
     public void Add(float seconds)
     {
         _times[_next] = seconds;

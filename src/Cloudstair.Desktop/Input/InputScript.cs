@@ -13,6 +13,7 @@ internal sealed class InputScript
 {
     private static readonly string[] Actions = ["key", "tap", "press", "release", "scroll", "axis", "screenshot", "quit"];
     private readonly List<ScriptStep> _steps;
+    private readonly List<string> _shots = new();
     private int _next;
 
     private InputScript(List<ScriptStep> steps) => _steps = steps;
@@ -62,10 +63,14 @@ internal sealed class InputScript
 
     private static float Number(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    /// <summary>Feeds the steps due at this frame into the input; returns the screenshot paths and whether to quit.</summary>
+    /// <summary>
+    /// Feeds the steps due at this frame into the input; returns the screenshot paths (one list, emptied on each call,
+    /// so a steady frame allocates nothing) and whether to quit.
+    /// </summary>
     public (List<string> Screenshots, bool Quit) Apply(int frame, InputState input)
     {
-        var shots = new List<string>();
+        var shots = _shots;
+        shots.Clear();
         var quit = false;
         while (_next < _steps.Count && _steps[_next].Frame <= frame)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Desktop.Rendering.Recording;
 using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
@@ -18,13 +19,15 @@ internal static class EffectDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(Triangles);
-        foreach (var trail in registry.Trails)
-            DrawTrail(trail, eye);
-        foreach (var line in registry.Lines)
-            DrawLine(line, eye);
-        foreach (var burst in registry.Particles)
-            DrawParticles(burst, camera.Transform.Right, camera.Transform.Up);
+        // By index: the registry's views would box an enumerator each.
+        for (var i = 0; i < registry.Trails.Count; i++)
+            DrawTrail(registry.Trails[i], eye);
+        for (var i = 0; i < registry.Lines.Count; i++)
+            DrawLine(registry.Lines[i], eye);
+        for (var i = 0; i < registry.Particles.Count; i++)
+            DrawParticles(registry.Particles[i], camera.Transform.Right, camera.Transform.Up);
         Rlgl.End();
+        FrameRecorder.Current?.EndEffects();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -59,8 +62,10 @@ internal static class EffectDrawer
 
     private static void DrawParticles(ParticleBurst burst, Vector3 right, Vector3 up)
     {
-        foreach (var p in burst.Particles)
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var t = p.Age01;
             var half = p.Size * (1f - 0.6f * t) / 2f;
             var c = Vector4.Lerp(burst.StartColor, burst.EndColor, t);
@@ -97,6 +102,7 @@ internal static class EffectDrawer
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         var p = RaylibSpace.Point(engine);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        FrameRecorder.Current?.EffectVertex(p, col);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

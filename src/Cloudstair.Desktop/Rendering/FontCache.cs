@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
+using Cloudstair.Desktop.Rendering.Recording;
+using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
@@ -28,6 +30,12 @@ internal sealed class FontCache : IDisposable
     }
 
     public Font Font { get; private set; }
+
+    /// <summary>Counts the loads of the font: text measured before a load may measure differently after it.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The characters the font holds glyphs for, in the order they were loaded.</summary>
+    public IReadOnlyCollection<int> Codepoints => _codepoints;
 
     /// <summary>True when a real TrueType font is in use (false: Raylib's built-in pixel font).</summary>
     public bool IsTrueType => _loaded;
@@ -74,7 +82,7 @@ internal sealed class FontCache : IDisposable
     public void Draw(string text, Vector2 topLeft, float size, Color colour)
     {
         Require(text);
-        Raylib.DrawTextEx(Font, text, topLeft, size, Spacing(size), colour);
+        Paint2D.Text(Font, text, topLeft, size, Spacing(size), colour);
     }
 
     /// <summary>Gap Raylib adds between characters at a font size.</summary>
@@ -102,17 +110,57 @@ internal sealed class FontCache : IDisposable
                 Font = Raylib.GetFontDefault();
             return;
         }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (WhiteCorner(font) is { } white)
+            Raylib.SetShapesTexture(font.Texture, white);
         if (_loaded)
             Raylib.UnloadFont(Font);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Font = font;
         _loaded = true;
+        Generation++;
+        FrameRecorder.Current?.Font(_codepoints);
+    }
+
+    /// <summary>
+    /// Paints a small white square into a free corner of the font's texture, for Raylib's shapes to be drawn from:
+    /// text and shapes then share one texture, so a screen of labels on panels goes in one draw instead of one per
+    /// change of texture. The glyphs keep their places, so text looks the same. Gives the square's middle (far
+    /// enough inside that filtering reads only white), or null when the glyphs left no corner free.
+    /// </summary>
+    private static unsafe Rectangle? WhiteCorner(Font font)
+    {
+        const int Side = 4;
+        var texture = font.Texture;
+        var bytesPerPixel = texture.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        var corner = new Rectangle(texture.Width - Side, texture.Height - Side, Side, Side);
+        if (bytesPerPixel == 0 || corner.X < 0 || corner.Y < 0)
+            return null;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var r = font.Recs[i];
+            var pad = font.GlyphPadding + 1;
+            if (r.X - pad < corner.X + Side && r.X + r.Width + pad > corner.X && r.Y - pad < corner.Y + Side && r.Y + r.Height + pad > corner.Y)
+                return null;
+        }
+        var white = new byte[Side * Side * bytesPerPixel];
+        Array.Fill(white, (byte)255);
+        fixed (byte* pixels = white)
+            Raylib.UpdateTextureRec(texture, corner, pixels);
+        return new Rectangle(corner.X + 1f, corner.Y + 1f, Side - 2f, Side - 2f);
     }
 
     public void Dispose()
     {
-        if (_loaded)
-            Raylib.UnloadFont(Font);
+        if (!_loaded)
+            return;
+        // Back to Raylib's own white pixel before the texture the shapes were drawn from goes.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0f, 0f, 1f, 1f));
+        Raylib.UnloadFont(Font);
         _loaded = false;
     }
 }

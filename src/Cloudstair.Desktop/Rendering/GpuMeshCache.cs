@@ -1,39 +1,58 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using Cloudstair.Desktop.Rendering.Recording;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using EngineMesh = Cloudstair.Engine.Mesh;
 
 namespace Cloudstair.Desktop.Rendering;
 
 /// <summary>
 /// Uploads each engine mesh to the GPU once (primitives are shared, so one upload per kind) and again only
-/// when the mesh reports a change. Meshes that are no longer referenced are freed with the cache.
+/// when the mesh reports a change, each with the buffer its instances are drawn from. Meshes that are no longer
+/// referenced are freed with the cache.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private readonly ConditionalWeakTable<EngineMesh, Entry> _entries = new();
-    private readonly List<Entry> _all = new();
+    private readonly ConditionalWeakTable<EngineMesh, Uploaded> _entries = new();
+    private readonly List<Uploaded> _all = new();
 
-    private sealed class Entry
+    /// <summary>An engine mesh on the GPU, and the instances of it gathered for the next draw.</summary>
+    public sealed class Uploaded
     {
         public Mesh Gpu;
         public int Version;
+        public readonly InstanceBuffer Instances = new();
+
+        /// <summary>
+        /// Adds an instance (transform as <see cref="RaylibSpace.InstanceTransform"/> gives it); with a recording
+        /// running, the draw a plain renderer would make for it is written as <paramref name="recorded"/>.
+        /// </summary>
+        public void Add(in Matrix4x4 transform, Color colour, bool unlit, RecordedOp recorded)
+        {
+            Instances.Add(transform, colour, unlit);
+            FrameRecorder.Current?.Mesh(recorded, Gpu.VaoId, Matrix4x4.Transpose(transform), colour, unlit);
+        }
+
+        public void Draw() => Instances.Draw(Gpu);
     }
 
-    public Mesh Get(EngineMesh mesh)
+    public Uploaded Get(EngineMesh mesh)
     {
         if (_entries.TryGetValue(mesh, out var e))
         {
             if (e.Version == mesh.Version)
-                return e.Gpu;
+                return e;
             Raylib.UnloadMesh(e.Gpu);
+            e.Instances.Release();
             e.Gpu = Upload(mesh);
             e.Version = mesh.Version;
-            return e.Gpu;
+            return e;
         }
-        e = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
+        e = new Uploaded { Gpu = Upload(mesh), Version = mesh.Version };
         _entries.Add(mesh, e);
         _all.Add(e);
-        return e.Gpu;
+        return e;
     }
 
     /// <summary>
@@ -71,13 +90,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref gpu, false);
+        FrameRecorder.Current?.Mesh(gpu, indexed ? src.Indices.Length : 0);
         return gpu;
     }
 
     public void Dispose()
     {
         foreach (var e in _all)
+        {
+            e.Instances.Release();
             Raylib.UnloadMesh(e.Gpu);
+        }
         _all.Clear();
     }
 }

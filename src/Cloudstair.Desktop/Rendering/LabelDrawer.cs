@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -27,25 +28,26 @@ internal sealed class LabelDrawer
     public void Draw(RenderRegistry registry, Engine.Camera camera, FontCache fonts, int width, int height, IReadOnlyList<UiDrawItem> hud)
     {
         _visible.Clear();
-        foreach (var label in registry.Labels)
+        var pixelsPerMetreAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        var labels = registry.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (label.Text.Length == 0)
                 continue;
             var s = camera.WorldToScreenPoint(label.Transform.Position, width, height);
-            if (s.Z > camera.NearClipPlane && s.Z < camera.FarClipPlane && !Occluded(camera.Transform.Position, label.Transform.Position))
+            // The cheap tests first: the ray to the camera only for a label that would be drawn, big enough and on screen.
+            if (s.Z > camera.NearClipPlane && s.Z < camera.FarClipPlane && Drawable(label, s, pixelsPerMetreAtOne, width, height)
+                && !Occluded(camera.Transform.Position, label.Transform.Position))
                 _visible.Add((label, s));
         }
         if (_visible.Count == 0)
             return;
         CollectHud(hud, _hud);
         _visible.Sort((a, b) => b.Screen.Z.CompareTo(a.Screen.Z));
-        var pixelsPerMetreAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         foreach (var (label, s) in _visible)
         {
-            var size = label.Size * pixelsPerMetreAtOne / s.Z;
-            if (size < MinPixels)
-                continue;
-            size = MathF.Min(size, height * 0.08f);
+            var size = MathF.Min(label.Size * pixelsPerMetreAtOne / s.Z, height * 0.08f);
             var extent = fonts.Measure(label.Text, size);
             var topLeft = new Vector2(s.X - extent.X / 2f, s.Y - extent.Y / 2f);
             var pad = size * 0.25f;
@@ -53,9 +55,23 @@ internal sealed class LabelDrawer
             if (UnderHud(_hud, plate))
                 continue;
             if (label.Plate)
-                Raylib.DrawRectangleRounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), 0.5f, 6, new Color(20, 24, 40, 150));
+                Paint2D.Rounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), 0.5f, 6, new Color(20, 24, 40, 150));
             fonts.Draw(label.Text, topLeft, size, Colours.ToRaylib(label.Color));
         }
+    }
+
+    /// <summary>
+    /// Whether a label at screen point <paramref name="s"/> is big enough to draw and may reach into the screen: no
+    /// glyph is wider than its size, and the plate adds a size at most.
+    /// </summary>
+    private static bool Drawable(WorldText label, Vector3 s, float pixelsPerMetreAtOne, int width, int height)
+    {
+        var size = label.Size * pixelsPerMetreAtOne / s.Z;
+        if (size < MinPixels)
+            return false;
+        size = MathF.Min(size, height * 0.08f);
+        var halfWidth = (label.Text.Length + 1) * size;
+        return s.X + halfWidth >= 0f && s.X - halfWidth <= width && s.Y + size >= 0f && s.Y - size <= height;
     }
 
     /// <summary>Whether a solid collider stands between the camera and the point.</summary>
@@ -71,8 +87,9 @@ internal sealed class LabelDrawer
     public static void CollectHud(IReadOnlyList<UiDrawItem> items, List<UiRect> into)
     {
         into.Clear();
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Canvas.RenderMode == CanvasRenderMode.ScreenSpace && item.Color.W >= CoveringAlpha)
             {
                 var rect = item.Graphic.RectTransform.ScreenRect;

@@ -16,6 +16,23 @@ internal static class RaylibSpace
     /// <summary>An engine transform (object to world, or a view matrix) as the matrix Raylib expects.</summary>
     public static Matrix4x4 Transform(Matrix4x4 engine) => Matrix4x4.Transpose(Mirror * engine * Mirror);
 
+    /// <summary>
+    /// An engine transform for an instance buffer: mirrored as <see cref="Transform"/> but left in row-vector
+    /// form, whose memory is the column-major matrix OpenGL reads (the transpose Raylib would make itself).
+    /// </summary>
+    public static Matrix4x4 InstanceTransform(Matrix4x4 engine)
+    {
+        // Mirror · m · Mirror without the two products: the entries that mix z with another axis change sign.
+        var m = engine;
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M43 = -m.M43;
+        m.M31 = -m.M31;
+        m.M32 = -m.M32;
+        m.M34 = -m.M34;
+        return m;
+    }
+
     /// <summary>OpenGL perspective (depth -1..1) in Raylib's layout; the field of view is vertical, in degrees.</summary>
     public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Desktop.Rendering.Recording;
+using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -22,8 +24,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShaders _shaders = new();
     private readonly LabelDrawer _labels = new();
-    private readonly List<(MeshRenderer Renderer, float Depth, Engine.Mesh Mesh)> _transparent = new();
+    private readonly List<(Matrix4x4 Transform, Color Colour, bool Unlit, float Depth, GpuMeshCache.Uploaded Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
+
+    // The meshes with solid instances gathered this frame, each drawn once.
+    private readonly List<GpuMeshCache.Uploaded> _solid = new();
 
     public SceneRenderer(FontCache fonts) => Fonts = fonts;
 
@@ -37,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var registry = world.GetSystem<RenderRegistry>();
         var settings = registry.Settings;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Colours.ToRaylib(settings.SkyTopColor), Colours.ToRaylib(settings.SkyHorizonColor));
+        Paint2D.GradientV(0, 0, width, height, Colours.ToRaylib(settings.SkyTopColor), Colours.ToRaylib(settings.SkyHorizonColor));
         var camera = registry.MainCamera;
         if (camera is null || width <= 0 || height <= 0)
             return;
@@ -45,25 +50,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera, aspect);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(RaylibSpace.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane));
-        Rlgl.SetMatrixModelView(RaylibSpace.Transform(camera.ViewMatrix));
-        _shaders.SetFrame(registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
-        DrawMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        var projection = RaylibSpace.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        var view = RaylibSpace.Transform(camera.ViewMatrix);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        FrameRecorder.Current?.Begin3D(camera.FieldOfView, projection, view);
+        _shaders.SetFrame(Raymath.MatrixMultiply(view, projection), registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
+        GatherMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        Rlgl.EnableShader(_shaders.Lit.Id);
+        foreach (var mesh in _solid)
+            mesh.Draw();
+        _solid.Clear();
+        Rlgl.DisableShader();
         DrawShadows(settings.GroundHeight);
         DrawTransparent();
         EffectDrawer.Draw(registry, camera);
         Raylib.EndMode3D();
+        FrameRecorder.Current?.Op(RecordedOp.End3D);
 
         _labels.Draw(registry, camera, Fonts, width, height, hud);
     }
 
-    private void DrawMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)
+    /// <summary>Culls, picks each primitive's level of detail, and adds the solid ones to their mesh's instances.</summary>
+    private void GatherMeshes(RenderRegistry registry, ViewFrustum frustum, float pixelsPerMetreAtOne)
     {
         _transparent.Clear();
         _shadowCasters.Clear();
         var drawn = 0;
-        foreach (var r in registry.Meshes)
+        var meshes = registry.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var r = meshes[i];
             if (r.CastBlobShadow)
                 _shadowCasters.Add(r);
             var world = r.Transform.LocalToWorldMatrix;
@@ -74,32 +91,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var pixels = depth > 0.01f ? radius * pixelsPerMetreAtOne / depth : float.MaxValue;
             if (pixels < SkipBelowPixels)
                 continue;
-            var mesh = r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive));
+            var mesh = _meshes.Get(r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive)));
             drawn++;
+            var colour = Colours.ToRaylib(r.Color);
+            var transform = RaylibSpace.InstanceTransform(world);
             if (r.Color.W < 0.999f)
-                _transparent.Add((r, depth, mesh));
+                _transparent.Add((transform, colour, r.Unlit, depth, mesh));
             else
-                DrawOne(r, world, mesh);
+                AddSolid(mesh, transform, colour, r.Unlit);
         }
         DrawnObjects = drawn;
     }
 
-    private void DrawOne(MeshRenderer r, Matrix4x4 world, Engine.Mesh mesh)
+    private void AddSolid(GpuMeshCache.Uploaded mesh, in Matrix4x4 transform, Color colour, bool unlit)
     {
-        _shaders.SetUnlit(r.Unlit);
-        var material = _shaders.LitMaterial;
-        material.Maps[0].Color = Colours.ToRaylib(r.Color);
-        Raylib.DrawMesh(_meshes.Get(mesh), material, RaylibSpace.Transform(world));
+        if (mesh.Instances.Count == 0)
+            _solid.Add(mesh);
+        mesh.Add(transform, colour, unlit, RecordedOp.Lit);
     }
 
-    /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is.</summary>
+    /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is, all in one draw.</summary>
     private void DrawShadows(float ground)
     {
         if (_shadowCasters.Count == 0)
             return;
         var disc = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Disc));
-        var material = _shaders.BlobMaterial;
         Rlgl.DisableDepthMask();
+        FrameRecorder.Current?.Op(RecordedOp.DepthMaskOff);
         foreach (var r in _shadowCasters)
         {
             var p = r.Transform.Position;
@@ -108,20 +126,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
             var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
-            material.Maps[0].Color = new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade));
             var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
-            Raylib.DrawMesh(disc, material, RaylibSpace.Transform(m));
+            disc.Add(RaylibSpace.InstanceTransform(m), new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade)), false, RecordedOp.Blob);
         }
+        Rlgl.EnableShader(_shaders.Blob.Id);
+        disc.Draw();
+        Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
+        FrameRecorder.Current?.Op(RecordedOp.DepthMaskOn);
     }
 
+    /// <summary>See-through objects far to near; neighbours in that order that share a mesh go in one draw.</summary>
     private void DrawTransparent()
     {
         if (_transparent.Count == 0)
             return;
         _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _, mesh) in _transparent)
-            DrawOne(r, r.Transform.LocalToWorldMatrix, mesh);
+        Rlgl.EnableShader(_shaders.Lit.Id);
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var (transform, colour, unlit, _, mesh) = _transparent[i];
+            mesh.Add(transform, colour, unlit, RecordedOp.Lit);
+            if (i + 1 == _transparent.Count || _transparent[i + 1].Mesh != mesh)
+                mesh.Draw();
+        }
+        Rlgl.DisableShader();
     }
 
     public void Dispose()

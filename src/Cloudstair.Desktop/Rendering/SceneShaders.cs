@@ -1,25 +1,58 @@
 using System.Numerics;
+using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Engine;
 using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
 
-/// <summary>Our two GLSL programs: lit objects (sun, hemispheric ambient, distance fog) and soft blob shadows.</summary>
+/// <summary>
+/// Our GLSL programs: lit objects (sun, hemispheric ambient, distance fog) and soft blob shadows, each drawn by
+/// instances (transform, colour and unlit per instance, see <see cref="InstanceBuffer"/>). The plain one-object
+/// versions share the lighting and are what the frame recording's naive replay draws with.
+/// </summary>
 internal sealed unsafe class SceneShaders : IDisposable
 {
-    private const string LitVertex = """
+    private const string PlainLitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float unlit;
         out vec3 worldPos;
         out vec3 worldNormal;
+        flat out vec4 tint;
+        flat out float glow;
         void main() {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            tint = colDiffuse;
+            glow = unlit;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 10) in vec4 instanceColour;
+        layout(location = 11) in mat4 instanceTransform;
+        layout(location = 15) in float instanceUnlit;
+        uniform mat4 viewProjection;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        flat out vec4 tint;
+        flat out float glow;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            tint = instanceColour;
+            glow = instanceUnlit;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -27,14 +60,14 @@ internal sealed unsafe class SceneShaders : IDisposable
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 tint;
+        flat in float glow;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float unlit;
         out vec4 finalColor;
         void main() {
             vec3 n = normalize(worldNormal);
@@ -42,42 +75,62 @@ internal sealed unsafe class SceneShaders : IDisposable
             vec3 sky = ambient * (0.8 + 0.3 * n.y);
             vec3 toEye = normalize(viewPos - worldPos);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.25;
-            vec3 lit = colDiffuse.rgb * (sky + sunColor * diffuse) + rim * sunColor;
-            lit = mix(lit, colDiffuse.rgb, unlit);
+            vec3 lit = tint.rgb * (sky + sunColor * diffuse) + rim * sunColor;
+            lit = mix(lit, tint.rgb, glow);
             float fog = clamp((length(worldPos - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, fogColor, fog * fog), tint.a);
         }
         """;
 
-    private const string BlobVertex = """
+    private const string PlainBlobVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
         out vec2 local;
+        flat out vec4 tint;
         void main() {
             local = vertexPosition.xz * 2.0;
+            tint = colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedBlobVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in vec4 instanceColour;
+        layout(location = 11) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        out vec2 local;
+        flat out vec4 tint;
+        void main() {
+            local = vertexPosition.xz * 2.0;
+            tint = instanceColour;
+            gl_Position = viewProjection * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 
     private const string BlobFragment = """
         #version 330
         in vec2 local;
-        uniform vec4 colDiffuse;
+        flat in vec4 tint;
         out vec4 finalColor;
         void main() {
             float d = length(local);
-            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * (1.0 - smoothstep(0.35, 1.0, d)));
+            finalColor = vec4(tint.rgb, tint.a * (1.0 - smoothstep(0.35, 1.0, d)));
         }
         """;
 
-    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _unlit;
-    private float _lastUnlit = -1f;
+    /// <summary>The plain lit and shadow programs' sources (vertex, fragment, vertex, fragment), for the frame recording.</summary>
+    public static readonly string[] PlainSources = [PlainLitVertex, LitFragment, PlainBlobVertex, BlobFragment];
+
+    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _litViewProjection, _blobViewProjection;
 
     public SceneShaders()
     {
-        Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
-        Blob = Raylib.LoadShaderFromMemory(BlobVertex, BlobFragment);
+        Lit = Raylib.LoadShaderFromMemory(InstancedLitVertex, LitFragment);
+        Blob = Raylib.LoadShaderFromMemory(InstancedBlobVertex, BlobFragment);
         if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(Blob))
             throw new InvalidOperationException("The scene shaders did not compile on this OpenGL driver (needs GLSL 3.30).");
         _sunDir = Raylib.GetShaderLocation(Lit, "sunDir");
@@ -86,44 +139,31 @@ internal sealed unsafe class SceneShaders : IDisposable
         _viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Lit, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Lit, "fogRange");
-        _unlit = Raylib.GetShaderLocation(Lit, "unlit");
-        LitMaterial = WithShader(Lit);
-        BlobMaterial = WithShader(Blob);
+        _litViewProjection = Raylib.GetShaderLocation(Lit, "viewProjection");
+        _blobViewProjection = Raylib.GetShaderLocation(Blob, "viewProjection");
     }
 
     public Shader Lit { get; }
     public Shader Blob { get; }
-    public Material LitMaterial { get; }
-    public Material BlobMaterial { get; }
 
-    private static Material WithShader(Shader shader)
+    /// <summary>The frame's camera, light and fog, already in Raylib space.</summary>
+    public void SetFrame(Matrix4x4 viewProjection, Light? sun, RenderSettings settings, Vector3 viewPosition)
     {
-        var m = Raylib.LoadMaterialDefault();
-        m.Shader = shader;
-        return m;
-    }
-
-    /// <summary>The frame's light and fog, already in Raylib space.</summary>
-    public void SetFrame(Light? sun, RenderSettings settings, Vector3 viewPosition)
-    {
-        var dir = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : RaylibSpace.Point(sun.Direction);
+        var dir = Vector3.Normalize(sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : RaylibSpace.Point(sun.Direction));
         var sunColour = sun is null ? new Vector3(1f) : new Vector3(sun.Color.X, sun.Color.Y, sun.Color.Z) * sun.Intensity;
-        Set(_sunDir, Vector3.Normalize(dir));
-        Set(_sunColor, sunColour);
-        Set(_ambient, Rgb(settings.AmbientColor));
-        Set(_viewPos, viewPosition);
-        Set(_fogColor, Rgb(settings.SkyHorizonColor));
+        var ambient = Rgb(settings.AmbientColor);
+        var fog = Rgb(settings.SkyHorizonColor);
         var range = new Vector2(settings.FogStart, settings.FogEnd);
+        Set(_sunDir, dir);
+        Set(_sunColor, sunColour);
+        Set(_ambient, ambient);
+        Set(_viewPos, viewPosition);
+        Set(_fogColor, fog);
         Raylib.SetShaderValue(Lit, _fogRange, &range, ShaderUniformDataType.Vec2);
-    }
-
-    public void SetUnlit(bool unlit)
-    {
-        var v = unlit ? 1f : 0f;
-        if (v == _lastUnlit)
-            return;
-        _lastUnlit = v;
-        Raylib.SetShaderValue(Lit, _unlit, &v, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Lit, _litViewProjection, viewProjection);
+        Raylib.SetShaderValueMatrix(Blob, _blobViewProjection, viewProjection);
+        FrameRecorder.Current?.Light([dir.X, dir.Y, dir.Z, sunColour.X, sunColour.Y, sunColour.Z, ambient.X, ambient.Y, ambient.Z,
+            viewPosition.X, viewPosition.Y, viewPosition.Z, fog.X, fog.Y, fog.Z, range.X, range.Y]);
     }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Lit, loc, &v, ShaderUniformDataType.Vec3);

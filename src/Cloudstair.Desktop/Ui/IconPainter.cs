@@ -21,29 +21,29 @@ internal static class IconPainter
         switch (s.Kind)
         {
             case IconStrokeKind.Circle:
-                Raylib.DrawCircleV(P(s.A), s.Width * r, colour);
+                Paint2D.Circle(P(s.A), s.Width * r, colour);
                 break;
             case IconStrokeKind.Ellipse:
-                Raylib.DrawEllipse((int)P(s.A).X, (int)P(s.A).Y, s.B.X * r, s.B.Y * r, colour);
+                Paint2D.Ellipse((int)P(s.A).X, (int)P(s.A).Y, s.B.X * r, s.B.Y * r, colour);
                 break;
             case IconStrokeKind.Box when s.Extent == 0f:
-                Raylib.DrawRectangleRec(Box(P(s.A), s.B.X * r, s.B.Y * r), colour);
+                Paint2D.Rect(Box(P(s.A), s.B.X * r, s.B.Y * r), colour);
                 break;
             case IconStrokeKind.Box:
                 var size = s.B * r;
-                Raylib.DrawRectanglePro(new Rectangle(P(s.A).X, P(s.A).Y, size.X, size.Y), size / 2f, s.Extent, colour);
+                Paint2D.RectPro(new Rectangle(P(s.A).X, P(s.A).Y, size.X, size.Y), size / 2f, s.Extent, colour);
                 break;
             case IconStrokeKind.Triangle:
                 Tri(P(s.A), P(s.B), P(s.C), colour);
                 break;
             case IconStrokeKind.Line:
-                Raylib.DrawLineEx(P(s.A), P(s.B), s.Width * r, colour);
+                Paint2D.Line(P(s.A), P(s.B), s.Width * r, colour);
                 break;
             case IconStrokeKind.Ring:
-                Raylib.DrawRing(P(s.A), s.Width * r, s.Extent * r, s.From, s.To, 16, colour);
+                Paint2D.Ring(P(s.A), s.Width * r, s.Extent * r, s.From, s.To, 16, colour);
                 break;
             case IconStrokeKind.Sector:
-                Raylib.DrawCircleSector(P(s.A), s.Width * r, s.From, s.To, 6, colour);
+                Paint2D.Sector(P(s.A), s.Width * r, s.From, s.To, 6, colour);
                 break;
         }
     }
@@ -56,9 +56,9 @@ internal static class IconPainter
     {
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross < 0f)
-            Raylib.DrawTriangle(a, b, c, colour);
+            Paint2D.Triangle(a, b, c, colour);
         else
-            Raylib.DrawTriangle(a, c, b, colour);
+            Paint2D.Triangle(a, c, b, colour);
     }
 
     private static Rectangle Box(Vector2 centre, float w, float h) => new(centre.X - w / 2f, centre.Y - h / 2f, w, h);

@@ -11,17 +11,17 @@ internal sealed class RaylibFontMetrics : IFontMetrics
     public const float LineSpacing = 1.2f;
     private readonly FontCache _fonts;
     private readonly Dictionary<char, float> _advances = new();
-    private Font _measured;
+    private int _measured = -1;
 
     public RaylibFontMetrics(FontCache fonts) => _fonts = fonts;
 
     public float Advance(char c, float fontSize, string? font)
     {
         var f = _fonts.Font;
-        if (f.Texture.Id != _measured.Texture.Id)
+        if (_fonts.Generation != _measured)
         {
             _advances.Clear();
-            _measured = f;
+            _measured = _fonts.Generation;
         }
         if (!_advances.TryGetValue(c, out var unit))
         {
@@ -35,4 +35,6 @@ internal sealed class RaylibFontMetrics : IFontMetrics
     }
 
     public float LineHeight(float fontSize, string? font) => fontSize * LineSpacing;
+
+    public int Version => _fonts.Generation;
 }

@@ -18,24 +18,24 @@ internal static class ShapePainter
         {
             case SpriteKind.RoundedRectangle:
                 var roundness = radius > 0f ? Math.Clamp(sprite.CornerRadius * pixelsPerUnit / radius, 0f, 1f) : 0f;
-                Raylib.DrawRectangleRounded(rect, roundness, Segments, tint);
+                Paint2D.Rounded(rect, roundness, Segments, tint);
                 break;
             case SpriteKind.Circle:
-                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rect.Width / 2f, rect.Height / 2f, tint);
+                Paint2D.Ellipse((int)centre.X, (int)centre.Y, rect.Width / 2f, rect.Height / 2f, tint);
                 break;
             case SpriteKind.Ring:
-                Raylib.DrawRing(centre, radius * (1f - sprite.Thickness), radius, 0f, 360f, 48, tint);
+                Paint2D.Ring(centre, radius * (1f - sprite.Thickness), radius, 0f, 360f, 48, tint);
                 break;
             case SpriteKind.Gradient:
                 var a = Colours(sprite.GradientStart, colour);
                 var b = Colours(sprite.GradientEnd, colour);
                 if (sprite.GradientHorizontal)
-                    Raylib.DrawRectangleGradientH((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, a, b);
+                    Paint2D.GradientH((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, a, b);
                 else
-                    Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, b, a);
+                    Paint2D.GradientV((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, b, a);
                 break;
             default:
-                Raylib.DrawRectangleRec(rect, tint);
+                Paint2D.Rect(rect, tint);
                 break;
         }
     }
@@ -57,16 +57,16 @@ internal static class ShapePainter
         switch (sprite?.Kind)
         {
             case SpriteKind.Ring:
-                Raylib.DrawRing(centre, inner * (1f - sprite.Thickness), inner, from, to, 48, tint);
+                Paint2D.Ring(centre, inner * (1f - sprite.Thickness), inner, from, to, 48, tint);
                 break;
             case SpriteKind.Circle or SpriteKind.Icon:
-                Raylib.DrawCircleSector(centre, inner, from, to, 48, tint);
+                Paint2D.Sector(centre, inner, from, to, 48, tint);
                 break;
             default:
                 var outer = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
-                Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-                Raylib.DrawCircleSector(centre, outer, from, to, 48, tint);
-                Raylib.EndScissorMode();
+                Paint2D.Scissor((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+                Paint2D.Sector(centre, outer, from, to, 48, tint);
+                Paint2D.EndScissor();
                 break;
         }
     }

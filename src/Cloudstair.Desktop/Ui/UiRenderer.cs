@@ -30,18 +30,17 @@ internal sealed class UiRenderer
         var camera = world.GetSystem<RenderRegistry>().MainCamera;
         var drawn = 0;
         _world.Clear();
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item.Canvas.RenderMode != CanvasRenderMode.WorldSpace || camera is null)
-                continue;
-            if (UiSpace.World(item.Canvas, camera, width, height) is { } space)
-                _world.Add((item, space));
+            var item = items[i];
+            if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace && camera is not null && UiSpace.World(item.Canvas, camera, width, height) is { } space)
+                InsertByDistance((item, space));
         }
-        // Stable: items of one canvas keep their draw order.
-        foreach (var (item, space) in _world.OrderBy(w => w.Space.PixelsPerCanvasUnit))
+        foreach (var (item, space) in _world)
             drawn += DrawItem(item, space) ? 1 : 0;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Canvas.RenderMode != CanvasRenderMode.ScreenSpace)
                 continue;
             SetClip(item.Clip);
@@ -51,6 +50,15 @@ internal sealed class UiRenderer
         }
         SetClip(null);
         DrawnGraphics = drawn;
+    }
+
+    /// <summary>Far canvases first; stable, so the items of one canvas keep their draw order.</summary>
+    private void InsertByDistance((UiDrawItem Item, UiSpace Space) entry)
+    {
+        var at = _world.Count;
+        while (at > 0 && _world[at - 1].Space.PixelsPerCanvasUnit > entry.Space.PixelsPerCanvasUnit)
+            at--;
+        _world.Insert(at, entry);
     }
 
     private bool DrawItem(UiDrawItem item, UiSpace space)
@@ -76,10 +84,10 @@ internal sealed class UiRenderer
         if (clip == _scissor)
             return;
         if (_scissor is not null)
-            Raylib.EndScissorMode();
+            Paint2D.EndScissor();
         _scissor = clip;
         if (clip is { } c && c.Width > 0f && c.Height > 0f)
-            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            Paint2D.Scissor((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
     private static Rectangle ScreenRect(RectTransform rt, UiRect local, UiSpace space)

@@ -35,7 +35,19 @@ public class Transform : Component
     }
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets readers cache derived values.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            // A read counts as a look at the world pose: it brings the chain up to date, so the next change marks
+            // this subtree again (see MarkDirty) and the reader sees a new number.
+            if (_dirty)
+                _ = LocalToWorldMatrix;
+            return _version;
+        }
+    }
+
+    private int _version;
 
     public Vector3 LocalPosition
     {
@@ -263,13 +275,20 @@ public class Transform : Component
             c.MarkTemplateRecursive();
     }
 
+    /// <summary>
+    /// Marks this transform and its subtree out of date. A subtree already out of date is left alone: nothing has
+    /// read it since (a read of a world value or a version brings the chain up to date), so a rig that sets a dozen
+    /// joints in a frame walks each subtree once instead of once per joint.
+    /// </summary>
     private void MarkDirty()
     {
+        _version++;
+        if (_dirty)
+            return;
         _dirty = true;
-        Version++;
         foreach (var c in _children)
             c.MarkDirty();
     }
 
-    private void BumpVersion() => Version++;
+    private void BumpVersion() => _version++;
 }

@@ -8,4 +8,7 @@ public interface IFontMetrics
 
     /// <summary>Distance between baselines of two lines at a font size.</summary>
     float LineHeight(float fontSize, string? font);
+
+    /// <summary>Changes when the same text may measure differently (a font loaded again with new glyphs), so kept layouts are made again.</summary>
+    int Version => 0;
 }

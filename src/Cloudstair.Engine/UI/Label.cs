@@ -44,8 +44,24 @@ public sealed class Label : Graphic
     /// <summary>Height of the text, wrapped at the current width when <see cref="Wrap"/> is on.</summary>
     public float PreferredHeight => Measure(WrapWidth).Height;
 
-    /// <summary>The lines to draw inside the rectangle, after wrapping and overflow.</summary>
+    // The last layout and what it was made from: a label is drawn every frame and changes seldom.
+    private TextLayoutResult? _layout;
+    private (string, float, string?, float?, float, TextOverflow, float, IFontMetrics, int) _layoutKey;
+
+    /// <summary>The lines to draw inside the rectangle, after wrapping and overflow (kept until something they depend on changes).</summary>
     public TextLayoutResult GetLayout()
+    {
+        var metrics = Metrics;
+        var key = (Text, FontSize, Font, WrapWidth, LineSpacing, Overflow, RectTransform.Rect.Height, metrics, metrics.Version);
+        if (_layout is null || key != _layoutKey)
+        {
+            _layout = Layout();
+            _layoutKey = key;
+        }
+        return _layout;
+    }
+
+    private TextLayoutResult Layout()
     {
         var full = Measure(WrapWidth);
         if (Overflow == TextOverflow.Overflow || full.LineHeight <= 0f)

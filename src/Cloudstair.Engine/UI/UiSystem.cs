@@ -59,12 +59,19 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Everything to draw, back to front, after laying out.</summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
-        UpdateLayout();
-        // The renderer's list is its own: it may keep it while it draws.
+        // The caller's list is its own: it may keep it.
         var items = new List<UiDrawItem>();
+        BuildDrawList(items);
+        return items;
+    }
+
+    /// <summary>Lays out, then fills <paramref name="items"/> (emptied first) with everything to draw, back to front: a window reuses one list.</summary>
+    public void BuildDrawList(List<UiDrawItem> items)
+    {
+        UpdateLayout();
+        items.Clear();
         foreach (var canvas in RootsInDrawOrder())
             UiTraversal.Collect(canvas, items);
-        return items;
     }
 
     /// <summary>The top-most graphic on a screen-space canvas that takes the pointer at a screen pixel.</summary>

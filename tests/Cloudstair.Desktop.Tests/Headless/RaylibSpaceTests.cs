@@ -40,6 +40,8 @@ public class RaylibSpaceTests
         Assert.Equal(viaEngine.X, viaRaylib.X, 1e-4f);
         Assert.Equal(viaEngine.Y, viaRaylib.Y, 1e-4f);
         Assert.Equal(viaEngine.Z, viaRaylib.Z, 1e-4f);
+        // The instance buffer's form is the same matrix, left for OpenGL to read column by column.
+        Assert.Equal(RaylibSpace.Transform(world), Matrix4x4.Transpose(RaylibSpace.InstanceTransform(world)));
     }
 
     [Theory]

@@ -9,9 +9,13 @@ internal sealed record GameProcess(int ExitCode, string Output, string Error)
     // (software GL under Xvfb) that has taken over 90 s, so the limit only catches a game that hangs.
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <summary>The replay of recorded frames (bench/Cloudstair.NaiveReplay), built next to the tests.</summary>
+    public static readonly string NaiveReplay = Path.Combine(AppContext.BaseDirectory, "Cloudstair.NaiveReplay.dll");
+
+    /// <summary>Runs the game, or another program of the solution given by its <paramref name="dll"/>.</summary>
+    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? dll = null)
     {
-        var dll = typeof(Program).Assembly.Location;
+        dll ??= typeof(Program).Assembly.Location;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
         foreach (var a in args)

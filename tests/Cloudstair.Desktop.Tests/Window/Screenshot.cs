@@ -52,6 +52,23 @@ internal sealed class Screenshot
         return n;
     }
 
+    /// <summary>Pixels where some channel differs from the other picture (of the same size) by more than the tolerance.</summary>
+    public int CountDifferent(Screenshot other, int tolerance)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var n = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (a, b) = (_pixels[x, y], other._pixels[x, y]);
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance)
+                    n++;
+            }
+        }
+        return n;
+    }
+
     /// <summary>Distinct colours, coarsely binned, over the whole picture.</summary>
     public int DistinctColours()
     {
