@@ -17,8 +17,9 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private readonly Queue<AudioSource> sfxShellPool = new();
     private readonly Dictionary<SFXType, bool> playingSfx = new();
-    private readonly Dictionary<SFXType, bool> cooldownSfx = new();
+    private readonly Dictionary<SFXType, float> cooldownUntil = new();
     private readonly Dictionary<AudioSource, Shell> waitingToClaimSFXSources = new();
+    private readonly List<AudioSource> shellsDue = new();
     private BGMType currentBGM = BGMType.None;
     private Coroutine? bgmFadeTween;
 
@@ -92,26 +93,38 @@ public sealed class AudioManager : Singleton<AudioManager>
         var guardsDuplicates = !canPlayWhenThereIsDuplicatedSFX;
         var coolsDown = delayBeforeCanPlayAgain > 0f;
         // Both refusals are checked before either mark is set: a refused effect leaves no mark that would silence it.
-        if ((guardsDuplicates && IsSet(playingSfx, type)) || (coolsDown && IsSet(cooldownSfx, type)))
+        if ((guardsDuplicates && IsSet(playingSfx, type)) || (coolsDown && IsCoolingDown(type)))
             return null;
         if (guardsDuplicates)
             playingSfx[type] = true;
         if (coolsDown)
-        {
-            cooldownSfx[type] = true;
-            Invoke(() => cooldownSfx[type] = false, delayBeforeCanPlayAgain, realTime: true);
-        }
+            cooldownUntil[type] = Time.UnscaledTime + delayBeforeCanPlayAgain;
         var source = TakeShell();
         Place(source, target, setParent);
         source.Loop = isLoop;
         source.Clip = clip;
         source.GameObject.SetActive(true);
         source.Play();
-        var shell = new Shell(type, guardsDuplicates);
-        if (!isLoop)
-            shell.Return = Invoke(() => StopSFX(source), clip.Length, realTime: true);
-        waitingToClaimSFXSources[source] = shell;
+        var returnAt = isLoop ? float.PositiveInfinity : Time.UnscaledTime + clip.Length;
+        waitingToClaimSFXSources[source] = new Shell(type, guardsDuplicates, returnAt);
         return source;
+    }
+
+    // Shells come back when their clip has played, checked here rather than by a delayed call per effect,
+    // so a sound allocates nothing.
+    protected override void Update()
+    {
+        if (waitingToClaimSFXSources.Count == 0)
+            return;
+        var now = Time.UnscaledTime;
+        foreach (var (source, shell) in waitingToClaimSFXSources)
+        {
+            if (now >= shell.ReturnAt)
+                shellsDue.Add(source);
+        }
+        foreach (var source in shellsDue)
+            StopSFX(source);
+        shellsDue.Clear();
     }
 
     /// <summary>Returns a shell in use to the free queue; anything else is ignored.</summary>
@@ -119,9 +132,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (audioSource is null || !waitingToClaimSFXSources.Remove(audioSource, out var shell))
             return;
-        // A shell stopped early must not be stopped again by its old return call once it is reused,
-        // and its effect must not stay marked as playing for ever.
-        shell.Return?.Cancel();
+        // An effect stopped early must not stay marked as playing for ever.
         if (shell.GuardsDuplicates)
             playingSfx[shell.Type] = false;
         // A shell left under a target that was destroyed went with it.
@@ -156,6 +167,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     private static bool IsSet(Dictionary<SFXType, bool> flags, SFXType type) => flags.TryGetValue(type, out var set) && set;
+
+    private bool IsCoolingDown(SFXType type) => cooldownUntil.TryGetValue(type, out var until) && Time.UnscaledTime < until;
 
     private AudioSource TakeShell()
     {
@@ -231,19 +244,6 @@ public sealed class AudioManager : Singleton<AudioManager>
         return source;
     }
 
-    /// <summary>What a shell in use is playing and how it comes back.</summary>
-    private sealed class Shell
-    {
-        public Shell(SFXType type, bool guardsDuplicates)
-        {
-            Type = type;
-            GuardsDuplicates = guardsDuplicates;
-        }
-
-        public SFXType Type { get; }
-
-        public bool GuardsDuplicates { get; }
-
-        public DelayedCall? Return { get; set; }
-    }
+    /// <summary>What a shell in use is playing and when it comes back.</summary>
+    private readonly record struct Shell(SFXType Type, bool GuardsDuplicates, float ReturnAt);
 }
