@@ -24,7 +24,7 @@ public sealed partial class BotInstance
     public Dictionary<GameObject, Vector3> petOriginalPositions = new();
 
     // Every mount this bot has had, hidden but its own one.
-    private Dictionary<SORiderData, GameObject> riderObjects = new();
+    private GameObject? currentMountModel;
 
     // The pets still to draw from; kept, so a re-roll allocates no list.
     private readonly List<SOPetData> petCandidates = new();
@@ -119,21 +119,20 @@ public sealed partial class BotInstance
     }
 
     /// <summary>
-    /// Shows the current rider's mount on the seat. The mount it replaces is hidden and kept, not destroyed: a bot
-    /// only ever moves up its world's few riders, so each is built once, and a later upgrade allocates nothing.
+    /// Shows the current rider's mount on the seat. The mount it replaces goes back to the world's spare looks, not
+    /// destroyed, so once the population has seen its world's few riders an upgrade allocates nothing.
     /// </summary>
     public void SpawnRiderObject()
     {
         if (currentRider?.Template is not { } template || riderSpawnPoint is null)
             return;
-        currentRiderObject?.SetActive(false);
-        if (!riderObjects.TryGetValue(currentRider, out var mount) || mount.IsDestroyed)
-        {
-            mount = Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
-            riderObjects[currentRider] = mount;
-        }
-        mount.SetActive(true);
+        var looks = BotLookPool.Current;
+        if (currentRiderObject is not null && currentMountModel is not null)
+            looks.Give(currentMountModel, currentRiderObject);
+        var mount = looks.Take(template, riderSpawnPoint)
+            ?? Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
         currentRiderObject = mount;
+        currentMountModel = template;
         cachedRiderController = null;
         hasCheckedRiderController = false;
         if (mount.GetComponent<RiderController>() is null)
@@ -142,7 +141,7 @@ public sealed partial class BotInstance
 
     public void SpawnPetObject(SOPetData petData, int spawnIndex)
     {
-        if (spawnIndex >= petSpawnPoints.Count || BotPetPool.Current.Take(petData.Template, petSpawnPoints[spawnIndex]) is not { } pet)
+        if (spawnIndex >= petSpawnPoints.Count || (BotLookPool.Current.Take(petData.Template, petSpawnPoints[spawnIndex]) ?? PetModels.Build(petData.Template, petSpawnPoints[spawnIndex])) is not { } pet)
             return;
         currentPetObjects.Add(pet);
         petDataCache[pet] = petData;
@@ -157,7 +156,7 @@ public sealed partial class BotInstance
         foreach (var pet in currentPetObjects)
         {
             if (petDataCache.TryGetValue(pet, out var data))
-                BotPetPool.Current.Give(data.Template, pet);
+                BotLookPool.Current.Give(data.Template, pet);
             cachedPetAnimators.Remove(pet);
             petDataCache.Remove(pet);
             petOriginalPositions.Remove(pet);

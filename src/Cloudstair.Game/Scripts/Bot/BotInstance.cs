@@ -177,7 +177,6 @@ public sealed partial class BotInstance : Behaviour
         cachedPetAnimators = new Dictionary<GameObject, Animator>();
         petDataCache = new Dictionary<GameObject, SOPetData>();
         petOriginalPositions = new Dictionary<GameObject, Vector3>();
-        riderObjects = new Dictionary<SORiderData, GameObject>();
     }
 
     protected override void Update()
