@@ -25,6 +25,7 @@ public sealed partial class BotInstance
 
     // Every mount this bot has had, hidden but its own one.
     private GameObject? currentMountModel;
+    private readonly List<PetInstance> petSlots = new();
 
     // The pets still to draw from; kept, so a re-roll allocates no list.
     private readonly List<SOPetData> petCandidates = new();
@@ -236,10 +237,22 @@ public sealed partial class BotInstance
             var pet = petCandidates[index];
             petCandidates.RemoveAt(index);
             var multiplier = Random.Range(pet.CoinMultiplier.X, pet.CoinMultiplier.Y);
-            // Its instance id from the bots' own random source: the world's sequence stays the rest of the game's.
-            currentPets.Add(new PetInstance(pet.ID, pet.Name, multiplier, Random.NewGuid().ToString("D"), equipped: true));
+            currentPets.Add(PetSlot(i, pet, multiplier));
             SpawnPetObject(pet, i);
         }
+    }
+
+    // A bot's pet slots keep their records across re-rolls, so a re-roll allocates none. A slot's instance id is
+    // drawn once, from the bots' own random source: the world's sequence stays the rest of the game's.
+    private PetInstance PetSlot(int slot, SOPetData pet, float multiplier)
+    {
+        while (petSlots.Count <= slot)
+            petSlots.Add(new PetInstance("", "", 0f, Random.NewGuid().ToString("D"), equipped: true));
+        var record = petSlots[slot];
+        record.petID = pet.ID;
+        record.petName = pet.Name;
+        record.coinMultiplier = multiplier;
+        return record;
     }
 
     // The catalogue in its order, up to the world's last pet index when it sets one.
