@@ -10,6 +10,8 @@ public class PoolableVFX : GameUnit
     /// <summary>The effect's visual; switching it on restarts it.</summary>
     public GameObject? vfx;
 
+    private float despawnAt = float.PositiveInfinity;
+
     /// <summary>Called right after the unit is spawned.</summary>
     public void OnSpawn()
     {
@@ -18,7 +20,16 @@ public class PoolableVFX : GameUnit
             vfx.SetActive(false);
             vfx.SetActive(true);
         }
-        // Owned by this unit: a despawn before the delay (switching it off) cancels the call.
-        Invoke(() => SimplePool.Despawn(this), duration, realTime: true);
+        despawnAt = Time.UnscaledTime + duration;
+    }
+
+    // Checked each frame rather than a delayed call per spawn, so an effect allocates nothing; a unit despawned
+    // early (switched off) runs no frame, and the next spawn sets the time afresh.
+    protected override void Update()
+    {
+        if (Time.UnscaledTime < despawnAt)
+            return;
+        despawnAt = float.PositiveInfinity;
+        SimplePool.Despawn(this);
     }
 }
