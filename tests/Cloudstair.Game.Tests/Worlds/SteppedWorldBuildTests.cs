@@ -79,4 +79,18 @@ public class SteppedWorldBuildTests
         Assert.Equal(MapManager.Ins.GetMapData(4)!.MaxTowerHeight, UIManager.Ins.GetUI<UIGameplay>().MaxTowerHeight);
         Assert.False(world.Log.Errors.Any(), string.Join("\n", world.Log.Errors));
     }
+
+    [Fact]
+    public void Travel_PlaysTheSameSounds_WithoutMakingThemAgain()
+    {
+        using var world = new GameWorld();
+        var click = AudioManager.Ins.sfxClipMap[SFXType.ButtonClick];
+        var tune = AudioManager.Ins.bgmClipMap[BGMType.Gameplay];
+
+        world.TravelTo(1);
+
+        Assert.Same(click, AudioManager.Ins.sfxClipMap[SFXType.ButtonClick]);
+        Assert.Same(tune, AudioManager.Ins.bgmClipMap[BGMType.Gameplay]);
+        Assert.Equal(Enum.GetValues<SFXType>().Length, AudioManager.Ins.sfxClipMap.Count);
+    }
 }

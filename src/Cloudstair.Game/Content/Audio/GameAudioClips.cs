@@ -5,6 +5,18 @@ namespace Cloudstair.Game;
 /// <summary>The game's sounds, synthesised in code: one clip for every effect and a looping gameplay tune.</summary>
 public static class GameAudioClips
 {
+    /// <summary>
+    /// This world's clips, synthesised the first time a scene asks: every game scene's audio manager then plays the
+    /// same ones (in maps of its own), so a trip between worlds makes and loads no sound again.
+    /// </summary>
+    public static (Dictionary<BGMType, AudioClip> Bgm, Dictionary<SFXType, AudioClip> Sfx) OfWorld()
+    {
+        var made = World.Current.Get<Made>();
+        made.Bgm ??= CreateBgm();
+        made.Sfx ??= CreateSfx();
+        return (new(made.Bgm), new(made.Sfx));
+    }
+
     public static Dictionary<SFXType, AudioClip> CreateSfx() => new()
     {
         [SFXType.ButtonClick] = Clip("ButtonClick", ToneSynth.Mix(ToneSynth.Sweep(0.06f, 1400f, 900f, 0.5f, 6f), ToneSynth.Noise(0.03f, 0.2f, 8f, 0.6f, 11))),
@@ -43,4 +55,10 @@ public static class GameAudioClips
     }
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, ToneSynth.SampleRate);
+
+    private sealed class Made
+    {
+        public Dictionary<BGMType, AudioClip>? Bgm;
+        public Dictionary<SFXType, AudioClip>? Sfx;
+    }
 }

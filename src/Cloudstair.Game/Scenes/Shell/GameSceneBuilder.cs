@@ -52,7 +52,8 @@ public sealed class GameSceneBuilder
         var site = new GameSceneSite(_content, _mapIndex, tower!, player, new GameObject("Managers"));
         foreach (var part in SceneParts.All)
         {
-            part.Build(site);
+            foreach (var step in part.BuildSteps(site))
+                yield return step;
             yield return null;
         }
         new GameObject("CharacterOnSceneSetup").AddComponent<CharacterOnSceneSetup>();
