@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Cloudstair.Game;
 
 /// <summary>
@@ -9,13 +7,6 @@ namespace Cloudstair.Game;
 public interface IScenePart
 {
     void Build(GameSceneSite site) { }
-
-    /// <summary>The part's building as steps of a scene built over several frames (a yield between two); by default <see cref="Build"/> in one.</summary>
-    IEnumerable BuildSteps(GameSceneSite site)
-    {
-        Build(site);
-        yield break;
-    }
 
     void Enter() { }
 }

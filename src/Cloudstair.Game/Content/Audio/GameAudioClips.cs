@@ -6,15 +6,24 @@ namespace Cloudstair.Game;
 public static class GameAudioClips
 {
     /// <summary>
-    /// This world's clips, synthesised the first time a scene asks: every game scene's audio manager then plays the
-    /// same ones (in maps of its own), so a trip between worlds makes and loads no sound again.
+    /// Starts synthesising this world's clips on a worker thread (they are plain arithmetic and touch no game state),
+    /// so the scene that asks for them, frames later, finds them made.
+    /// </summary>
+    public static void Prepare()
+    {
+        var made = World.Current.Get<Made>();
+        made.Clips ??= Task.Run(() => (CreateBgm(), CreateSfx()));
+    }
+
+    /// <summary>
+    /// This world's clips, made once: every game scene's audio manager plays the same ones (in maps of its own), so
+    /// a trip between worlds makes and loads no sound again.
     /// </summary>
     public static (Dictionary<BGMType, AudioClip> Bgm, Dictionary<SFXType, AudioClip> Sfx) OfWorld()
     {
-        var made = World.Current.Get<Made>();
-        made.Bgm ??= CreateBgm();
-        made.Sfx ??= CreateSfx();
-        return (new(made.Bgm), new(made.Sfx));
+        Prepare();
+        var (bgm, sfx) = World.Current.Get<Made>().Clips!.Result;
+        return (new(bgm), new(sfx));
     }
 
     public static Dictionary<SFXType, AudioClip> CreateSfx() => new()
@@ -58,7 +67,6 @@ public static class GameAudioClips
 
     private sealed class Made
     {
-        public Dictionary<BGMType, AudioClip>? Bgm;
-        public Dictionary<SFXType, AudioClip>? Sfx;
+        public Task<(Dictionary<BGMType, AudioClip> Bgm, Dictionary<SFXType, AudioClip> Sfx)>? Clips;
     }
 }

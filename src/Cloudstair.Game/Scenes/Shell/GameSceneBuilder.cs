@@ -52,8 +52,7 @@ public sealed class GameSceneBuilder
         var site = new GameSceneSite(_content, _mapIndex, tower!, player, new GameObject("Managers"));
         foreach (var part in SceneParts.All)
         {
-            foreach (var step in part.BuildSteps(site))
-                yield return step;
+            part.Build(site);
             yield return null;
         }
         new GameObject("CharacterOnSceneSetup").AddComponent<CharacterOnSceneSetup>();

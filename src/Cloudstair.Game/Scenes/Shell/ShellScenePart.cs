@@ -1,15 +1,12 @@
-using System.Collections;
-
 namespace Cloudstair.Game;
 
 /// <summary>The managers every game scene has (event bus, game state, data, audio, screens, level anchors, pools); on entry, the game's own set-up.</summary>
 public sealed class ShellScenePart : IScenePart
 {
-    // The sounds are synthesised in a step of their own the first time, not when the audio manager wakes with the scene.
-    public IEnumerable BuildSteps(GameSceneSite site)
+    public void Build(GameSceneSite site)
     {
+        // The world's sounds, made while the loading bar ran, not when the audio manager wakes with the scene.
         var (music, effects) = GameAudioClips.OfWorld();
-        yield return null;
         var managers = site.Managers;
         managers.AddComponent<EventDispatcher>();
         managers.AddComponent<GameManager>();
