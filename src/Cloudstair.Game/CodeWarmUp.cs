@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// Compiles the game's and the engine's code on a background thread while the loading bar runs, so the frame that
+/// Compiles the game's, the engine's and the front end's code on a background thread while the loading bar runs, so the frame that
 /// brings the first world in runs code already compiled instead of compiling it as it goes. Touches no game state.
 /// </summary>
 public static class CodeWarmUp
@@ -19,7 +19,7 @@ public static class CodeWarmUp
 
     private static void CompileAll()
     {
-        foreach (var assembly in new[] { typeof(CodeWarmUp).Assembly, typeof(Engine.GameHost).Assembly })
+        foreach (var assembly in Ours())
         {
             foreach (var type in assembly.GetTypes())
             {
@@ -31,6 +31,17 @@ public static class CodeWarmUp
                     Compile(b.GetGenericTypeDefinition(), b);
             }
         }
+    }
+
+    // The game, the engine, and the front end that runs them (a test runner is left alone).
+    private static IEnumerable<Assembly> Ours()
+    {
+        var game = typeof(CodeWarmUp).Assembly;
+        yield return game;
+        yield return typeof(Engine.GameHost).Assembly;
+        var front = Assembly.GetEntryAssembly();
+        if (front is not null && front.GetReferencedAssemblies().Any(a => a.Name == game.GetName().Name))
+            yield return front;
     }
 
     // Methods declared on the type definition, compiled for the given (possibly constructed) type.
