@@ -93,4 +93,29 @@ public class SteppedWorldBuildTests
         Assert.Same(tune, AudioManager.Ins.bgmClipMap[BGMType.Gameplay]);
         Assert.Equal(Enum.GetValues<SFXType>().Length, AudioManager.Ins.sfxClipMap.Count);
     }
+
+    [Fact]
+    public void F1_InTheMiddleOfATrip_DropsTheHalfBuiltWorld_AndLaterTripsStillWork()
+    {
+        using var world = new GameWorld();
+        MapManager.Ins.UnlockMap(4);
+        Assert.True(MapManager.Ins.ChangeMap(4));
+        WorldTravel.Ins.Travel(4, WorldScenes.SceneName(4));
+        for (var i = 0; i < 8; i++)
+            world.Frame();
+        Assert.True(ArdoSceneManager.Ins.IsLoading());
+
+        world.Host.Input.TapKey(Key.F1);
+        world.Frame();
+        Assert.Equal(LoadingSceneBuilder.SceneName, world.ActiveScene);
+        Assert.True(world.RunUntil(() => world.ActiveScene == GameSceneBuilder.SceneName, timeout: 6f));
+        Assert.True(world.RunUntil(() => !WorldTravel.Ins.IsTravelling, timeout: 1f));
+
+        Assert.False(ArdoSceneManager.Ins.IsLoading());
+        Assert.Equal(0, MapManager.Ins.currentMapIndex);
+        Assert.Single(SceneManager.FindObjectsOfType<LevelManager>());
+        Assert.Empty(world.Log.Errors);
+        world.TravelTo(1);
+        Assert.Equal(WorldScenes.SceneName(1), world.ActiveScene);
+    }
 }
