@@ -22,6 +22,7 @@ internal sealed class BenchmarkStartup : IGameStartup
         SimulatedAds.Install(new AdSettings { Offline = true }, "");
         SceneManager.SceneLoaded += SizeCrowd;
         GameBootstrap.Start(host);
+        FirstWorldRehearsal.Begin();
     }
 
     // The bots belong to the scene: a reload of a game scene destroys them with the rest and brings them in again.

@@ -1,0 +1,62 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// While the loading bar runs, a throwaway headless game on a background thread loads the first world and plays a few
+/// frames of it, so the library code, type set-up and first reads the real world does on the frame it comes in are
+/// done already. It has its own world, an empty save folder of its own and no log outlet: nothing of it reaches the
+/// game being played, whatever it does.
+/// </summary>
+public static class FirstWorldRehearsal
+{
+    /// <summary>Frames the throwaway world plays: its Awakes and Starts, then a few updates.</summary>
+    public const int Frames = 10;
+
+    public static Thread Begin()
+    {
+        var thread = new Thread(() => Run(Frames)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "first world rehearsal" };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>
+    /// Plays the first world headless for <paramref name="frames"/> frames in a temporary folder; true when it got through.
+    /// Its world becomes the calling thread's, so it runs on a thread of its own.
+    /// </summary>
+    public static bool Run(int frames)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cloudstair-rehearsal-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using var host = new GameHost(new GameHostOptions { DataPath = folder, CaptureLog = false, FailOnHookException = false });
+            GameBootstrap.Register(host, GameContent.LoadAll());
+            SceneManager.LoadScene(GameSceneBuilder.SceneName);
+            for (var i = 0; i < frames; i++)
+                host.Step(GameHost.DefaultFrameTime);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a warm-up: the real world, started as before, reports its own faults.
+            return false;
+        }
+        finally
+        {
+            TryDelete(folder);
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Cloudstair.Engine;
+
+namespace Cloudstair.Game.Tests;
+
+public class FirstWorldRehearsalTests
+{
+    /// <summary>The game started through the loading bar, optionally with the rehearsal playing the first world on another thread meanwhile.</summary>
+    private static (List<string> Log, string[] SavedFiles, bool Rehearsed) StartUp(bool rehearse)
+    {
+        using var world = new GameWorld(throughLoadingScene: true);
+        var rehearsed = false;
+        var rehearsal = rehearse ? new Thread(() => rehearsed = FirstWorldRehearsal.Run(FirstWorldRehearsal.Frames)) : null;
+        rehearsal?.Start();
+        Assert.True(world.RunUntil(() => world.ActiveScene == GameSceneBuilder.SceneName, 10f));
+        world.RunFor(1f);
+        rehearsal?.Join();
+        var saved = Directory.GetFiles(world.DataPath, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(world.DataPath, f)).Order().ToArray();
+        return (world.Log.Lines.Select(l => l.Message).ToList(), saved, rehearsed);
+    }
+
+    [Fact]
+    public void Rehearsal_PlaysTheFirstWorldThrough_AndTheRealStartUpLogsAndSavesExactlyAsWithout()
+    {
+        var plain = StartUp(rehearse: false);
+        var rehearsed = StartUp(rehearse: true);
+
+        Assert.True(rehearsed.Rehearsed);
+        Assert.Contains(plain.Log, l => l.StartsWith("Loaded Map: ", StringComparison.Ordinal));
+        Assert.Equal(plain.Log, rehearsed.Log);
+        Assert.Equal(plain.SavedFiles, rehearsed.SavedFiles);
+    }
+
+    [Fact]
+    public void Rehearsal_RunsOnAThreadOfItsOwn_AndLeavesNoFolderBehind()
+    {
+        using var game = new TestGame();
+        var before = Rehearsals();
+
+        FirstWorldRehearsal.Begin().Join();
+
+        Assert.Equal(before, Rehearsals());
+        Assert.Same(game.Host.World, World.Current);
+    }
+
+    private static string[] Rehearsals() => Directory.GetDirectories(Path.GetTempPath(), "cloudstair-rehearsal-*");
+}
