@@ -78,7 +78,8 @@ internal sealed class DesktopApp
                 Debug.LogWarning(AudioDevice.NoDevice);
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
-            Loop(host, renderer, ui, stats, bench, trip, loading);
+            var warmUp = startup.RehearsesFirstWorld ? PipelineWarmUp.Begin() : null;
+            Loop(host, renderer, ui, stats, bench, trip, loading, warmUp);
         }
         finally
         {
@@ -194,7 +195,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading, PipelineWarmUp? warmUp)
     {
         var app = host.World.Application;
         var uiItems = new List<UiDrawItem>();
@@ -216,6 +217,7 @@ internal sealed class DesktopApp
             HandleWindowKeys(host.Input, app.FullScreen, shots);
 
             Raylib.BeginDrawing();
+            warmUp?.DrawIfReady(renderer, app.ScreenWidth, app.ScreenHeight);
             Raylib.ClearBackground(Color.Black);
             FrameRecorder.Current?.Op(RecordedOp.FrameBegin);
             // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.

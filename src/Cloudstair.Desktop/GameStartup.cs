@@ -3,12 +3,10 @@ using Cloudstair.Game;
 
 namespace Cloudstair.Desktop;
 
-/// <summary>The real game: its content, its scenes and the loading scene first, the first world rehearsed behind the bar.</summary>
+/// <summary>The real game: its content, its scenes and the loading scene first.</summary>
 internal sealed class GameStartup : IGameStartup
 {
-    public void Start(GameHost host)
-    {
-        GameBootstrap.Start(host);
-        FirstWorldRehearsal.Begin();
-    }
+    public bool RehearsesFirstWorld => true;
+
+    public void Start(GameHost host) => GameBootstrap.Start(host);
 }

@@ -6,4 +6,7 @@ namespace Cloudstair.Desktop;
 public interface IGameStartup
 {
     void Start(GameHost host);
+
+    /// <summary>True when the first world is rehearsed behind the loading bar (code and drawing warmed before it comes in).</summary>
+    bool RehearsesFirstWorld => false;
 }

@@ -13,18 +13,19 @@ public static class FirstWorldRehearsal
     /// <summary>Frames the throwaway world plays: its Awakes and Starts, then a few updates.</summary>
     public const int Frames = 10;
 
-    public static Thread Begin()
+    /// <summary>Starts the rehearsal on a background thread; <paramref name="played"/>, if given, runs there once its frames are played, before the world is thrown away.</summary>
+    public static Thread Begin(Action<GameHost>? played = null)
     {
-        var thread = new Thread(() => Run(Frames)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "first world rehearsal" };
+        var thread = new Thread(() => Run(Frames, played)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "first world rehearsal" };
         thread.Start();
         return thread;
     }
 
     /// <summary>
-    /// Plays the first world headless for <paramref name="frames"/> frames in a temporary folder; true when it got through.
-    /// Its world becomes the calling thread's, so it runs on a thread of its own.
+    /// Plays the first world headless for <paramref name="frames"/> frames in a temporary folder, then hands it to
+    /// <paramref name="played"/>; true when it got through. Its world becomes the calling thread's, so it runs on a thread of its own.
     /// </summary>
-    public static bool Run(int frames)
+    public static bool Run(int frames, Action<GameHost>? played = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "cloudstair-rehearsal-" + Guid.NewGuid().ToString("N"));
         try
@@ -35,6 +36,7 @@ public static class FirstWorldRehearsal
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             for (var i = 0; i < frames; i++)
                 host.Step(GameHost.DefaultFrameTime);
+            played?.Invoke(host);
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

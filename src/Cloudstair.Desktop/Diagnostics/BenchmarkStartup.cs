@@ -15,6 +15,8 @@ internal sealed class BenchmarkStartup : IGameStartup
 
     public BenchmarkStartup(int crowd) => _crowd = crowd;
 
+    public bool RehearsesFirstWorld => true;
+
     public void Start(GameHost host)
     {
         host.MakeCurrent();
@@ -22,7 +24,6 @@ internal sealed class BenchmarkStartup : IGameStartup
         SimulatedAds.Install(new AdSettings { Offline = true }, "");
         SceneManager.SceneLoaded += SizeCrowd;
         GameBootstrap.Start(host);
-        FirstWorldRehearsal.Begin();
     }
 
     // The bots belong to the scene: a reload of a game scene destroys them with the rest and brings them in again.

@@ -31,13 +31,15 @@ public class FirstWorldRehearsalTests
     }
 
     [Fact]
-    public void Rehearsal_RunsOnAThreadOfItsOwn_AndLeavesNoFolderBehind()
+    public void Rehearsal_RunsOnAThreadOfItsOwn_HandsOverItsFirstWorld_AndLeavesNoFolderBehind()
     {
         using var game = new TestGame();
         var before = Rehearsals();
+        string? handedOver = null;
 
-        FirstWorldRehearsal.Begin().Join();
+        FirstWorldRehearsal.Begin(host => handedOver = SceneManager.ActiveScene?.Name).Join();
 
+        Assert.Equal(GameSceneBuilder.SceneName, handedOver);
         Assert.Equal(before, Rehearsals());
         Assert.Same(game.Host.World, World.Current);
     }
