@@ -6,21 +6,21 @@ namespace Cloudstair.Engine;
 /// </summary>
 public sealed class RenderRegistry : EngineSystem
 {
-    private readonly List<MeshRenderer> _meshes = new();
-    private readonly List<Camera> _cameras = new();
-    private readonly List<Light> _lights = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<LineRenderer> _lines = new();
-    private readonly List<ParticleBurst> _particles = new();
-    private readonly List<WorldText> _labels = new();
+    private readonly Drawables<MeshRenderer> _meshes = new();
+    private readonly Drawables<Camera> _cameras = new();
+    private readonly Drawables<Light> _lights = new();
+    private readonly Drawables<TrailRenderer> _trails = new();
+    private readonly Drawables<LineRenderer> _lines = new();
+    private readonly Drawables<ParticleBurst> _particles = new();
+    private readonly Drawables<WorldText> _labels = new();
 
-    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
-    public IReadOnlyList<Camera> Cameras => _cameras;
-    public IReadOnlyList<Light> Lights => _lights;
-    public IReadOnlyList<TrailRenderer> Trails => _trails;
-    public IReadOnlyList<LineRenderer> Lines => _lines;
-    public IReadOnlyList<ParticleBurst> Particles => _particles;
-    public IReadOnlyList<WorldText> Labels => _labels;
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes.Items;
+    public IReadOnlyList<Camera> Cameras => _cameras.Items;
+    public IReadOnlyList<Light> Lights => _lights.Items;
+    public IReadOnlyList<TrailRenderer> Trails => _trails.Items;
+    public IReadOnlyList<LineRenderer> Lines => _lines.Items;
+    public IReadOnlyList<ParticleBurst> Particles => _particles.Items;
+    public IReadOnlyList<WorldText> Labels => _labels.Items;
 
     /// <summary>Sky, ambient light and fog of the world.</summary>
     public RenderSettings Settings { get; } = new();
@@ -31,7 +31,7 @@ public sealed class RenderRegistry : EngineSystem
         get
         {
             Camera? best = null;
-            foreach (var c in _cameras)
+            foreach (var c in Cameras)
             {
                 if (best is null || c.Depth > best.Depth)
                     best = c;
@@ -41,14 +41,14 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     /// <summary>The first enabled directional light (the sun).</summary>
-    public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
+    public Light? Sun => Lights.Count > 0 ? Lights[0] : null;
 
     // No closure per call: pooled effects switch on and off every frame.
     internal void Add(Component c) => ListFor(c).Add(c);
 
     internal void Remove(Component c) => ListFor(c).Remove(c);
 
-    private System.Collections.IList ListFor(Component c) => c switch
+    private IDrawables ListFor(Component c) => c switch
     {
         MeshRenderer => _meshes,
         Camera => _cameras,
@@ -59,4 +59,60 @@ public sealed class RenderRegistry : EngineSystem
         WorldText => _labels,
         _ => throw new ArgumentException($"{c.GetType().Name} is not drawable."),
     };
+
+    private interface IDrawables
+    {
+        void Add(Component c);
+
+        void Remove(Component c);
+    }
+
+    /// <summary>
+    /// One kind's drawables in the order they were switched on. A removal is only noted and the list compacted in
+    /// one pass when it is next read, so a scene going away (thousands of removals) costs one pass, not one per
+    /// drawable; the order of those that stay is kept (cameras and lights pick by it, effects blend in it).
+    /// </summary>
+    private sealed class Drawables<T> : IDrawables where T : Component
+    {
+        private readonly List<T> _items = new();
+        private readonly HashSet<T> _gone = new();
+        private const int CompactAfter = 64;
+        private readonly Predicate<T> _isGone;
+
+        public Drawables() => _isGone = _gone.Contains;
+
+        public IReadOnlyList<T> Items
+        {
+            get
+            {
+                Compact();
+                return _items;
+            }
+        }
+
+        public void Add(Component c)
+        {
+            var item = (T)c;
+            // Switched off and on again before a read: it goes to the end, as a removal then an add always did.
+            if (_gone.Contains(item))
+                Compact();
+            _items.Add(item);
+        }
+
+        public void Remove(Component c)
+        {
+            _gone.Add((T)c);
+            // Bounded where nothing reads (a headless game): a pass once a good part of the list has gone.
+            if (_gone.Count >= Math.Max(CompactAfter, _items.Count / 4))
+                Compact();
+        }
+
+        private void Compact()
+        {
+            if (_gone.Count == 0)
+                return;
+            _items.RemoveAll(_isGone);
+            _gone.Clear();
+        }
+    }
 }
