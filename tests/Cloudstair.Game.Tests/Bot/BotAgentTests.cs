@@ -301,4 +301,25 @@ public class BotAgentTests
         Assert.Same(b.petSpawnPoints[0], pet.Transform.Parent);
         Assert.Equal(System.Numerics.Vector3.Zero, pet.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void EveryLookABotMayWear_IsBuiltWithTheBot_SoTheCrowdsUpgradesAndRerollsBuildNone()
+    {
+        using var w = new BotWorld(Map(minRider: 1, maxRider: 3, maxPet: 3));
+        var bots = Enumerable.Range(0, 3).Select(_ => w.Bot()).ToList();
+        var built = SceneManager.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.GameObject).ToHashSet();
+
+        // Upgrades drive every bot to the top rider, so all three wear that mount at once in the end.
+        for (var i = 0; i < 200; i++)
+        {
+            foreach (var bot in bots)
+            {
+                bot.UpgradeRider();
+                bot.UpgradePets();
+                Assert.Contains(bot.currentRiderObject!, built);
+                Assert.All(bot.currentPetObjects, p => Assert.Contains(p, built));
+            }
+        }
+        Assert.All(bots, b => Assert.Equal(3, w.Riders.allRiders.IndexOf(b.currentRider!)));
+    }
 }

@@ -29,6 +29,7 @@ public sealed partial class BotInstance
 
     // The pets still to draw from; kept, so a re-roll allocates no list.
     private readonly List<SOPetData> petCandidates = new();
+    private bool looksStocked;
 
     /// <summary>Skin, stamina, the level's points, the map's values, agent speed, then a rider and pets.</summary>
     public void InitializeBot()
@@ -54,6 +55,7 @@ public sealed partial class BotInstance
             slideStartPoint = level.SlideStartPoint;
             slideEndPoint = level.SlideEndPoint;
         }
+        StockLooks();
         GenerateRandomRider();
         GenerateRandomPets();
     }
@@ -130,14 +132,39 @@ public sealed partial class BotInstance
         var looks = BotLookPool.Current;
         if (currentRiderObject is not null && currentMountModel is not null)
             looks.Give(currentMountModel, currentRiderObject);
-        var mount = looks.Take(template, riderSpawnPoint)
-            ?? Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
-        currentRiderObject = mount;
+        currentRiderObject = looks.Take(template, riderSpawnPoint) ?? BuildMount(template, riderSpawnPoint);
         currentMountModel = template;
         cachedRiderController = null;
         hasCheckedRiderController = false;
-        if (mount.GetComponent<RiderController>() is null)
-            mount.AddComponent<RiderController>();
+    }
+
+    /// <summary>
+    /// Gives the world's spare looks a copy of every mount and pet this bot may wear (its world's rider window and pet
+    /// limit), once. A bot wears at most one copy of each model, so with one copy per bot no upgrade or re-roll of the
+    /// population ever has to build one: the looks are built while the bots are made, not at some later frame.
+    /// </summary>
+    private void StockLooks()
+    {
+        if (looksStocked || riderSpawnPoint is null)
+            return;
+        looksStocked = true;
+        var looks = BotLookPool.Current;
+        var riders = Riders();
+        if (riders.Count > 0)
+        {
+            var (lo, hi) = RiderWindow(riders.Count);
+            for (var i = lo; i <= hi; i++)
+            {
+                if (riders[i].Template is { } template)
+                    looks.Give(template, BuildMount(template, riderSpawnPoint));
+            }
+        }
+        var pets = Pets();
+        for (var i = 0; i <= LastPetIndex(pets); i++)
+        {
+            if (PetModels.Build(pets[i].Template) is { } pet)
+                looks.Give(pets[i].Template, pet);
+        }
     }
 
     public void SpawnPetObject(SOPetData petData, int spawnIndex)
@@ -255,16 +282,30 @@ public sealed partial class BotInstance
         return record;
     }
 
+    private static GameObject BuildMount(GameObject template, Transform seat)
+    {
+        var mount = Instantiate(template, seat.Position, seat.Rotation, seat);
+        if (mount.GetComponent<RiderController>() is null)
+            mount.AddComponent<RiderController>();
+        return mount;
+    }
+
     // The catalogue in its order, up to the world's last pet index when it sets one.
     private void FillCandidates()
     {
         var pets = Pets();
-        var last = pets.Count - 1;
-        if (CurrentMap() is { MaxPetIndex: >= 0 } map)
-            last = Math.Min(map.MaxPetIndex, last);
+        var last = LastPetIndex(pets);
         petCandidates.Clear();
         for (var i = 0; i <= last; i++)
             petCandidates.Add(pets[i]);
+    }
+
+    private static int LastPetIndex(List<SOPetData> pets)
+    {
+        var last = pets.Count - 1;
+        if (CurrentMap() is { MaxPetIndex: >= 0 } map)
+            last = Math.Min(map.MaxPetIndex, last);
+        return last;
     }
 
     // The riders a bot may have in this world, as catalogue indices lo..hi.
