@@ -29,7 +29,7 @@ public sealed partial class BotInstance
 
     // The pets still to draw from; kept, so a re-roll allocates no list.
     private readonly List<SOPetData> petCandidates = new();
-    private bool looksStocked;
+    private bool sparesStocked;
 
     /// <summary>Skin, stamina, the level's points, the map's values, agent speed, then a rider and pets.</summary>
     public void InitializeBot()
@@ -55,7 +55,7 @@ public sealed partial class BotInstance
             slideStartPoint = level.SlideStartPoint;
             slideEndPoint = level.SlideEndPoint;
         }
-        StockLooks();
+        StockSpares();
         GenerateRandomRider();
         GenerateRandomPets();
     }
@@ -140,14 +140,15 @@ public sealed partial class BotInstance
 
     /// <summary>
     /// Gives the world's spare looks a copy of every mount and pet this bot may wear (its world's rider window and pet
-    /// limit), once. A bot wears at most one copy of each model, so with one copy per bot no upgrade or re-roll of the
-    /// population ever has to build one: the looks are built while the bots are made, not at some later frame.
+    /// limit), and the ground cracks' pool one crack, once. A bot wears at most one copy of each model and lays one
+    /// crack at a time (a crack lasts 2 s, a climb and slide longer), so with one of each per bot no upgrade, re-roll
+    /// or landing of the crowd ever has to build one: they are built while the bots are made, not at some later frame.
     /// </summary>
-    private void StockLooks()
+    private void StockSpares()
     {
-        if (looksStocked || riderSpawnPoint is null)
+        if (sparesStocked || riderSpawnPoint is null)
             return;
-        looksStocked = true;
+        sparesStocked = true;
         var looks = BotLookPool.Current;
         var riders = Riders();
         if (riders.Count > 0)
@@ -165,6 +166,7 @@ public sealed partial class BotInstance
             if (PetModels.Build(pets[i].Template) is { } pet)
                 looks.Give(pets[i].Template, pet);
         }
+        SimplePool.Grow(PoolType.VFXGroundCrack, 1);
     }
 
     public void SpawnPetObject(SOPetData petData, int spawnIndex)
