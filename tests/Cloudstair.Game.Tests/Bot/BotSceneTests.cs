@@ -33,6 +33,9 @@ public class BotSceneTests
         var hud = UIManager.Ins.GetUI<UIGameplay>();
         Assert.Equal(5, hud.botIndicators.Count);
         Assert.All(hud.botIndicators, m => Assert.NotNull(m.GetComponent<BotIndicator>()!.Icon!.Sprite));
+        // Every bot brought a ground crack of its own to the scene's two.
+        var cracks = SimplePool.GetPool(PoolType.VFXGroundCrack)!;
+        Assert.Equal(2 + 5, cracks.FreeUnits.Count + cracks.ActiveUnits.Count);
     }
 
     [Fact]
