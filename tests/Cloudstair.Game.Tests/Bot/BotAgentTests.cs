@@ -322,4 +322,19 @@ public class BotAgentTests
         }
         Assert.All(bots, b => Assert.Equal(3, w.Riders.allRiders.IndexOf(b.currentRider!)));
     }
+
+    [Fact]
+    public void AfterTheSpareLooksWentWithTheirScene_ThePoolHoldsOnlyTheNextBotsSpares()
+    {
+        using var w = new BotWorld(Map(minRider: 0, maxRider: 1, maxPet: 1)); // two mounts and two pets a bot
+        w.Bot();
+        Assert.True(BotLookPool.Current.SpareCount > 0);
+
+        // What a scene change does to the spares: their parent object goes, and they with it.
+        EngineObject.Destroy(GameObject.Find("BotLookPool")!);
+        w.Game.Frame();
+        var bot = w.Bot();
+
+        Assert.Equal(4 - 1 - bot.currentPetObjects.Count, BotLookPool.Current.SpareCount);
+    }
 }

@@ -5,8 +5,9 @@ namespace Cloudstair.Game;
 /// <summary>
 /// The world's spare bot pets and mounts, by model (a pet's model name, a rider's template), hidden under one object
 /// of the scene: a re-roll or an upgrade takes its looks from here and gives the old ones back, so once the
-/// population has seen its looks a change builds (and allocates) nothing. Looks that went with an unloaded scene
-/// are passed over.
+/// population has seen its looks a change builds (and allocates) nothing. The spares all sit under the pool's
+/// object, so once a scene change has taken that object, the pool forgets them all: a world keeps the pool, and
+/// would otherwise hold every visited scene's destroyed looks.
 /// </summary>
 public sealed class BotLookPool
 {
@@ -15,9 +16,23 @@ public sealed class BotLookPool
 
     public static BotLookPool Current => World.Current.Get<BotLookPool>();
 
+    /// <summary>The spare looks held, for inspection.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            ForgetUnloaded();
+            var n = 0;
+            foreach (var spares in _free.Values)
+                n += spares.Count;
+            return n;
+        }
+    }
+
     /// <summary>A spare look of the model under the parent, at its origin; null when there is none to reuse.</summary>
     public GameObject? Take(object model, Transform parent)
     {
+        ForgetUnloaded();
         if (!_free.TryGetValue(model, out var spares))
             return null;
         while (spares.Count > 0)
@@ -38,6 +53,7 @@ public sealed class BotLookPool
     {
         if (look.IsDestroyed)
             return;
+        ForgetUnloaded();
         look.SetActive(false);
         look.Transform.SetParent(Root().Transform, worldPositionStays: false);
         if (!_free.TryGetValue(model, out var spares))
@@ -45,10 +61,13 @@ public sealed class BotLookPool
         spares.Push(look);
     }
 
-    private GameObject Root()
+    private GameObject Root() => _root ??= new GameObject("BotLookPool");
+
+    private void ForgetUnloaded()
     {
-        if (_root is null || _root.IsDestroyed)
-            _root = new GameObject("BotLookPool");
-        return _root;
+        if (_root is not { IsDestroyed: true })
+            return;
+        _free.Clear();
+        _root = null;
     }
 }
