@@ -24,6 +24,7 @@ public sealed class CollectItemAnimation : GameUnit
     private Action? selfDespawn;
     private double playElapsed;
     private float playedAt = float.NaN;
+    // Counts the plays ended: a step that ends its play (the last arrival) stops the frame's walk over its flights.
     private int plays;
     private int completedCount;
     private Sprite? customSprite;
@@ -136,6 +137,7 @@ public sealed class CollectItemAnimation : GameUnit
         var f = flights[index];
         if (f.Phase is FlightPhase.Burst or FlightPhase.Flying && !IsAlive(f.Item))
             f.Phase = FlightPhase.Gone;
+        var arrived = false;
         switch (f.Phase)
         {
             case FlightPhase.Waiting when playElapsed >= f.SpawnAt:
@@ -157,12 +159,11 @@ public sealed class CollectItemAnimation : GameUnit
                 if (!f.Started)
                     (f.From, f.Started) = (f.Item!.Transform.Position, true);
                 f.Item!.Transform.Position = Vector3.Lerp(f.From, f.To, Progress(f.Elapsed - f.Delay, f.Flight, settings.collectEase));
-                if (f.Elapsed - f.Delay >= f.Flight)
-                    f.Phase = FlightPhase.Arrived;
+                arrived = f.Elapsed - f.Delay >= f.Flight;
                 break;
         }
         flights[index] = f;
-        if (f.Phase == FlightPhase.Arrived && IsAlive(f.Item))
+        if (arrived)
             Arrive(index);
     }
 
@@ -287,7 +288,7 @@ public sealed class CollectItemAnimation : GameUnit
         activeItems.Clear();
     }
 
-    private enum FlightPhase { Waiting, Burst, Flying, Arrived, Gone }
+    private enum FlightPhase { Waiting, Burst, Flying, Gone }
 
     // One item of a play: when it appears (real time after the play), then its burst and its flight in game time.
     private struct ItemFlight
