@@ -33,9 +33,14 @@ public class BotSceneTests
         var hud = UIManager.Ins.GetUI<UIGameplay>();
         Assert.Equal(5, hud.botIndicators.Count);
         Assert.All(hud.botIndicators, m => Assert.NotNull(m.GetComponent<BotIndicator>()!.Icon!.Sprite));
-        // Every bot brought a ground crack of its own to the scene's two.
+        // Every bot brought a ground crack of its own to the scene's two, and a copy of each look it may wear, which
+        // the manager builds a frame at a time: the spares less at most one more pet worn by each bot since.
         var cracks = SimplePool.GetPool(PoolType.VFXGroundCrack)!;
         Assert.Equal(2 + 5, cracks.FreeUnits.Count + cracks.ActiveUnits.Count);
+        var map = MapManager.Ins.currentMapData!;
+        var looks = map.MaxRiderIndex - Math.Max(map.MinimumRiderIndex, 0) + 1 + map.MaxPetIndex + 1;
+        w.RunFor(3f);
+        Assert.InRange(BotLookPool.Current.SpareCount, 5 * looks - 5, 5 * looks + 20);
     }
 
     [Fact]

@@ -132,21 +132,21 @@ public sealed partial class BotInstance
         var looks = BotLookPool.Current;
         if (currentRiderObject is not null && currentMountModel is not null)
             looks.Give(currentMountModel, currentRiderObject);
-        currentRiderObject = looks.Take(template, riderSpawnPoint) ?? BuildMount(template, riderSpawnPoint);
+        currentRiderObject = looks.Take(template, riderSpawnPoint) ?? BotLookPool.BuildMount(template, riderSpawnPoint);
         currentMountModel = template;
         cachedRiderController = null;
         hasCheckedRiderController = false;
     }
 
     /// <summary>
-    /// Gives the world's spare looks a copy of every mount and pet this bot may wear (its world's rider window and pet
-    /// limit), and the ground cracks' pool one crack, once. A bot wears at most one copy of each model and lays one
-    /// crack at a time (a crack lasts 2 s, a climb and slide longer), so with one of each per bot no upgrade, re-roll
-    /// or landing of the crowd ever has to build one: they are built while the bots are made, not at some later frame.
+    /// Orders the world's spare looks a copy of every mount and pet this bot may wear (its world's rider window and
+    /// pet limit), and gives the ground cracks' pool one crack, once. A bot wears at most one copy of each model and
+    /// lays one crack at a time (a crack lasts 2 s, a climb and slide longer), so with one of each per bot no upgrade,
+    /// re-roll or landing of the crowd has to build one once the orders are built (one a frame, from the bot manager).
     /// </summary>
     private void StockSpares()
     {
-        if (sparesStocked || riderSpawnPoint is null)
+        if (sparesStocked)
             return;
         sparesStocked = true;
         var looks = BotLookPool.Current;
@@ -157,15 +157,12 @@ public sealed partial class BotInstance
             for (var i = lo; i <= hi; i++)
             {
                 if (riders[i].Template is { } template)
-                    looks.Give(template, BuildMount(template, riderSpawnPoint));
+                    looks.Order(template);
             }
         }
         var pets = Pets();
         for (var i = 0; i <= LastPetIndex(pets); i++)
-        {
-            if (PetModels.Build(pets[i].Template) is { } pet)
-                looks.Give(pets[i].Template, pet);
-        }
+            looks.Order(pets[i].Template);
         SimplePool.Grow(PoolType.VFXGroundCrack, 1);
     }
 
@@ -282,14 +279,6 @@ public sealed partial class BotInstance
         record.petName = pet.Name;
         record.coinMultiplier = multiplier;
         return record;
-    }
-
-    private static GameObject BuildMount(GameObject template, Transform seat)
-    {
-        var mount = Instantiate(template, seat.Position, seat.Rotation, seat);
-        if (mount.GetComponent<RiderController>() is null)
-            mount.AddComponent<RiderController>();
-        return mount;
     }
 
     // The catalogue in its order, up to the world's last pet index when it sets one.
