@@ -24,21 +24,9 @@ public static class BotHourSoak
         {
             var soak = new BotSoak();
             soak.Run(host, WarmUpSeconds);
-            var frames = 0;
-            var allocatingFrames = 0;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var last = before;
             var clock = Stopwatch.StartNew();
-            soak.Run(host, Seconds - WarmUpSeconds, () =>
-            {
-                frames++;
-                var now = GC.GetAllocatedBytesForCurrentThread();
-                if (now != last)
-                    allocatingFrames++;
-                last = now;
-            });
+            var (allocated, frames, allocatingFrames) = soak.RunCountingAllocations(host, Seconds - WarmUpSeconds);
             clock.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"soak: {Seconds / 60f:0} simulated minutes in {clock.Elapsed.TotalSeconds:0.0} s, {frames} measured frames");
             Console.WriteLine($"bots: {BotManager.Ins.activeBots.Count}, climbed: {soak.Climbed.Count}, log errors: {errors.Count}");
             foreach (var (state, stay) in soak.LongestStay.OrderBy(s => s.Key.Name))

@@ -9,7 +9,8 @@ namespace Cloudstair.Bench;
 /// Travel between worlds as the world list's Go does it: from the press to the first playable frame of the other
 /// world (its scene built and entered, the HUD up), then the overlay's fade. One operation is a round trip from the
 /// first world to another and back. The set-up also prints the managed heap and the resident set before and after
-/// 20 round trips, so a world that leaks on every visit shows.
+/// 20 round trips, so a world that leaks on every visit shows, and the longest game step of those trips (the world
+/// is built a step a frame, so no one step should carry it).
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -21,6 +22,7 @@ public class WorldTravelBenchmarks
 
     private string _dataPath = "";
     private GameHost _host = null!;
+    private double _longestStepMs;
 
     [Params(1, 4)]
     public int World { get; set; }
@@ -42,6 +44,7 @@ public class WorldTravelBenchmarks
             (heap, rss) = Memory();
             Console.WriteLine($"// World {World}, after {1 + n * RoundTrips} round trips: managed heap {heap / 1e6:0.0} MB, resident set {rss / 1e6:0.0} MB");
         }
+        Console.WriteLine($"// World {World}: longest game step of {1 + 2 * RoundTrips} round trips {_longestStepMs:0.0} ms");
     }
 
     [GlobalCleanup]
@@ -74,7 +77,7 @@ public class WorldTravelBenchmarks
         WorldTravel.Ins.Travel(mapIndex, WorldScenes.SceneName(mapIndex));
         var scene = WorldScenes.SceneName(mapIndex);
         while (SceneManager.ActiveScene?.Name != scene || !UIManager.Ins.IsOpened<UIGameplay>())
-            _host.Step(GameHost.DefaultFrameTime);
+            Step();
         if (untilFaded)
             FinishTravel();
     }
@@ -82,7 +85,14 @@ public class WorldTravelBenchmarks
     private void FinishTravel()
     {
         while (WorldTravel.Ins.IsTravelling)
-            _host.Step(GameHost.DefaultFrameTime);
+            Step();
+    }
+
+    private void Step()
+    {
+        var started = Stopwatch.GetTimestamp();
+        _host.Step(GameHost.DefaultFrameTime);
+        _longestStepMs = Math.Max(_longestStepMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     private static (long Heap, long Rss) Memory()

@@ -7,7 +7,8 @@
 # For each crowd (in the first world) and each world (--world: the trip there, then its own scene): one recorded benchmark run (--record, fixed seed and 1/60 s steps; its last frame is photographed
 # and compared with the replay's picture of the same frame), then --reps rounds of the game's benchmark and the
 # replay of that recording, alternating which goes first. Prints each round's mean frame times and the ratio
-# game / replay, then the mean ratio. Without a display it runs itself under xvfb-run.
+# game / replay, then the mean ratio, with the longest frame of start-up (loading bar to the first world warmed
+# up) and, for a world, of the trip there. Without a display it runs itself under xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -58,10 +59,11 @@ compare_one() { # label, game option, its value
       r=$(dotnet "$replay" "$work/frames.rec" 2>/dev/null | grep '^replay '); out=$(run_game "$what" "$value")
     fi
     g=$(echo "$out" | grep '^benchmark crowd='); trip=$(echo "$out" | grep '^benchmark trip' | sed -E 's/.*longest=([0-9.]+)ms.*/ trip longest=\1ms/' || true)
+    startup=$(echo "$out" | grep '^benchmark startup' | sed -E 's/.*longest=([0-9.]+)ms.*/ startup longest=\1ms/' || true)
     gm=$(echo "$g" | field mean); rm_=$(echo "$r" | field mean)
     ratio=$(awk -v a="$gm" -v b="$rm_" 'BEGIN { printf "%.2f", a / b }')
     ratios+=("$ratio")
-    echo "  round $rep: game mean=${gm}ms p95=$(echo "$g" | field p95)ms max=$(echo "$g" | field max)ms objects=$(echo "$g" | field objects) alloc=$(echo "$g" | sed -E 's/.*alloc=([0-9]+)B.*/\1/')B/frame$trip | replay mean=${rm_}ms p95=$(echo "$r" | field p95)ms | game/replay=$ratio (load $(cut -d' ' -f1 /proc/loadavg))"
+    echo "  round $rep: game mean=${gm}ms p95=$(echo "$g" | field p95)ms max=$(echo "$g" | field max)ms objects=$(echo "$g" | field objects) alloc=$(echo "$g" | sed -E 's/.*alloc=([0-9]+)B.*/\1/')B/frame$trip$startup | replay mean=${rm_}ms p95=$(echo "$r" | field p95)ms | game/replay=$ratio (load $(cut -d' ' -f1 /proc/loadavg))"
   done
   echo "$label: game/replay mean ratio $(printf '%s\n' "${ratios[@]}" | awk '{ s += $1 } END { printf "%.2f", s / NR }')"
 }

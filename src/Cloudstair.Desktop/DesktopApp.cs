@@ -54,6 +54,7 @@ internal sealed class DesktopApp
         var audio = new RaylibAudioBackend();
         using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
         var trip = _options.Benchmark && _options.World > 1 ? new BenchmarkTrip(_options.World) : null;
+        var loading = _options.Benchmark ? new BenchmarkLoading() : null;
         var bench = _options.Benchmark ? new BenchmarkWindow(trip?.Scene ?? GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
         var stats = new FrameStats(bench?.MeasuredFrames ?? 240);
         try
@@ -77,7 +78,7 @@ internal sealed class DesktopApp
                 Debug.LogWarning(AudioDevice.NoDevice);
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
-            Loop(host, renderer, ui, stats, bench, trip);
+            Loop(host, renderer, ui, stats, bench, trip, loading);
         }
         finally
         {
@@ -91,7 +92,7 @@ internal sealed class DesktopApp
             Raylib.CloseWindow();
         }
         if (bench is not null)
-            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd, trip);
+            Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd, trip, loading);
         return 0;
     }
 
@@ -193,7 +194,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading)
     {
         var app = host.World.Application;
         var uiItems = new List<UiDrawItem>();
@@ -234,6 +235,7 @@ internal sealed class DesktopApp
             Raylib.EndDrawing();
             renderer.Fonts.EndFrame();
             trip?.Frame(realDt);
+            loading?.Frame(realDt);
             var measured = bench?.Measure() ?? true;
             var now = GC.GetAllocatedBytesForCurrentThread();
             if (measured)

@@ -10,6 +10,7 @@ public static class GameBootstrap
     {
         Register(host, content ?? GameContent.LoadAll());
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+        CodeWarmUp.Begin();
     }
 
     /// <summary>Registers the screen templates, the loading scene and every world's scene built from the given content.</summary>
@@ -17,6 +18,7 @@ public static class GameBootstrap
     {
         host.MakeCurrent();
         GameScreens.Register();
+        GameAudioClips.Prepare();
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
         WorldScenes.Register(content);
     }

@@ -8,9 +8,11 @@ internal static class Benchmark
     public const int WarmUpFrames = 60;
     public const int MeasuredFrames = 600;
 
-    public static void Report(FrameStats stats, string scene, int drawnObjects, int drawnGraphics, int crowd, BenchmarkTrip? trip)
+    public static void Report(FrameStats stats, string scene, int drawnObjects, int drawnGraphics, int crowd, BenchmarkTrip? trip, BenchmarkLoading? loading)
     {
         string Ms(float s) => (s * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
+        if (loading is not null)
+            Console.WriteLine($"benchmark startup frames={loading.Frames} longest={Ms(loading.LongestFrame)}ms");
         if (trip is not null)
             Console.WriteLine($"benchmark trip to={trip.Scene} frames={trip.Frames} longest={Ms(trip.LongestFrame)}ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

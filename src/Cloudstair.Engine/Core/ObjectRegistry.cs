@@ -47,6 +47,26 @@ internal sealed class ObjectRegistry
         }
     }
 
+    /// <summary>Ends a scene's build step without waking what it deferred: those wait in <paramref name="held"/>, in creation order.</summary>
+    public void EndDeferHolding(List<Behaviour> held)
+    {
+        if (_deferDepth == 1)
+        {
+            held.AddRange(_deferredAwake);
+            _deferredAwake.Clear();
+        }
+        EndDefer();
+    }
+
+    /// <summary>Wakes what <see cref="EndDeferHolding"/> kept back, in creation order, as one batch.</summary>
+    public void WakeHeld(List<Behaviour> held)
+    {
+        BeginDefer();
+        _deferredAwake.AddRange(held);
+        held.Clear();
+        EndDefer();
+    }
+
     /// <summary>Grows whenever a search of the scenes could find something new (a component added or switched on): a failed search stays failed until it does.</summary>
     public long SearchEpoch { get; private set; }
 

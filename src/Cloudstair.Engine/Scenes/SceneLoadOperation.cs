@@ -1,8 +1,8 @@
 namespace Cloudstair.Engine;
 
 /// <summary>
-/// A scene loading in the background. Progress climbs to 0.9 and stays there until activation is
-/// allowed; the scene then replaces the loaded ones and the operation is done.
+/// A scene loading in the background. Progress climbs to 0.9 and stays there until the scene is built and
+/// activation is allowed; the scene then replaces the loaded ones and the operation is done.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -17,6 +17,13 @@ public sealed class SceneLoadOperation
     public bool IsDone { get; internal set; }
 
     public event Action<SceneLoadOperation>? Completed;
+
+    /// <summary>Ends a load that was dropped (a load now replaced it, or its build threw): done, its scene never shown.</summary>
+    internal void Abandon()
+    {
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
 
     internal void Finish()
     {

@@ -12,6 +12,10 @@ public static class SceneManager
     public static void Register(string name, int buildIndex, Action<Scene> build, float backgroundLoadSeconds)
         => S.Register(name, buildIndex, build, backgroundLoadSeconds);
 
+    /// <summary>A scene built in steps: its builder yields between them; a background load runs one step a frame, a load now all at once.</summary>
+    public static void Register(string name, int buildIndex, Func<Scene, System.Collections.IEnumerable> buildSteps, float backgroundLoadSeconds = SceneSystem.BackgroundLoadSeconds)
+        => S.Register(name, buildIndex, buildSteps, backgroundLoadSeconds);
+
     /// <summary>Every registered scene as (name, build index), in build-index order.</summary>
     public static IReadOnlyList<(string Name, int BuildIndex)> ScenesInBuild => S.InBuild();
 
@@ -32,6 +36,13 @@ public static class SceneManager
     {
         add => S.SceneLoaded += value;
         remove => S.SceneLoaded -= value;
+    }
+
+    /// <summary>Raised for each scene a load took away, once its objects are destroyed and before the new scene's components wake.</summary>
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
     }
 
     /// <summary>First enabled component of a type on an active object in the loaded scenes.</summary>

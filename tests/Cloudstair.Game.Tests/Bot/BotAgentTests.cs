@@ -301,4 +301,52 @@ public class BotAgentTests
         Assert.Same(b.petSpawnPoints[0], pet.Transform.Parent);
         Assert.Equal(System.Numerics.Vector3.Zero, pet.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void EveryLookABotMayWear_IsBuiltWithTheBot_SoTheCrowdsUpgradesAndRerollsBuildNone()
+    {
+        using var w = new BotWorld(Map(minRider: 1, maxRider: 3, maxPet: 3));
+        var bots = Enumerable.Range(0, 3).Select(_ => w.Bot()).ToList();
+        BuildOrderedSpares();
+        var built = SceneManager.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.GameObject).ToHashSet();
+
+        // Upgrades drive every bot to the top rider, so all three wear that mount at once in the end.
+        for (var i = 0; i < 200; i++)
+        {
+            foreach (var bot in bots)
+            {
+                bot.UpgradeRider();
+                bot.UpgradePets();
+                Assert.Contains(bot.currentRiderObject!, built);
+                Assert.All(bot.currentPetObjects, p => Assert.Contains(p, built));
+            }
+        }
+        Assert.All(bots, b => Assert.Equal(3, w.Riders.allRiders.IndexOf(b.currentRider!)));
+    }
+
+    [Fact]
+    public void AfterTheSpareLooksWentWithTheirScene_ThePoolHoldsOnlyTheNextBotsSpares()
+    {
+        using var w = new BotWorld(Map(minRider: 0, maxRider: 1, maxPet: 1)); // two mounts and two pets a bot
+        w.Bot();
+        BuildOrderedSpares();
+        Assert.True(BotLookPool.Current.SpareCount > 0);
+
+        // What a scene change does to the spares: their parent object goes, and they with it.
+        EngineObject.Destroy(GameObject.Find("BotLookPool")!);
+        w.Game.Frame();
+        w.Bot();
+        BuildOrderedSpares();
+
+        // The new bot's own set (it wears the looks it was made with), none of the first bot's.
+        Assert.Equal(4, BotLookPool.Current.SpareCount);
+    }
+
+    // What the bot manager does a spare a frame; these scenes have no manager.
+    private static void BuildOrderedSpares()
+    {
+        while (BotLookPool.Current.BuildOrdered())
+        {
+        }
+    }
 }

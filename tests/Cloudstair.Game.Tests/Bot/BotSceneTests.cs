@@ -33,6 +33,14 @@ public class BotSceneTests
         var hud = UIManager.Ins.GetUI<UIGameplay>();
         Assert.Equal(5, hud.botIndicators.Count);
         Assert.All(hud.botIndicators, m => Assert.NotNull(m.GetComponent<BotIndicator>()!.Icon!.Sprite));
+        // Every bot brought a ground crack of its own to the scene's two, and a copy of each look it may wear, which
+        // the manager builds a frame at a time: the spares less at most one more pet worn by each bot since.
+        var cracks = SimplePool.GetPool(PoolType.VFXGroundCrack)!;
+        Assert.Equal(2 + 5, cracks.FreeUnits.Count + cracks.ActiveUnits.Count);
+        var map = MapManager.Ins.currentMapData!;
+        var looks = map.MaxRiderIndex - Math.Max(map.MinimumRiderIndex, 0) + 1 + map.MaxPetIndex + 1;
+        w.RunFor(3f);
+        Assert.InRange(BotLookPool.Current.SpareCount, 5 * looks - 5, 5 * looks + 20);
     }
 
     [Fact]
@@ -88,12 +96,13 @@ public class BotSceneTests
     }
 
     [Fact]
-    public void TenSeededMinutes_WithThePlayerOnSuperAuto_NoErrors_NoStateOverstays_AndEveryBotClimbs()
+    public void TenSeededMinutes_WithThePlayerOnSuperAuto_NoErrors_NoStateOverstays_EveryBotClimbs_AndTheFramesDoNotAllocate()
     {
         using var w = new GameWorld();
         var soak = new BotSoak();
 
-        soak.Run(w.Host, 600f);
+        soak.Run(w.Host, 60f);
+        var (bytes, frames, allocating) = soak.RunCountingAllocations(w.Host, 540f);
 
         Assert.Empty(w.Log.Errors);
         var bots = BotManager.Ins.activeBots;
@@ -101,6 +110,11 @@ public class BotSceneTests
         Assert.All(bots, b => Assert.Contains(b, soak.Climbed));
         Assert.Equal(StayLimits.Keys.Order(TypeNameOrder.Instance), soak.LongestStay.Keys.Order(TypeNameOrder.Instance));
         Assert.All(soak.LongestStay, s => Assert.True(s.Value <= StayLimits[s.Key], $"{s.Key.Name} lasted {s.Value:0.00} s"));
+        // After the first minute only the moments of a climb allocate (its save, the log line, the counter's count-up
+        // texts), never a steady frame: a single allocation in every frame would fail the first check, a coin flight
+        // that built its coins and tweens again (80 B a frame) the second.
+        Assert.True(allocating < frames / 10, $"{allocating} of {frames} frames allocated");
+        Assert.True(bytes < 16L * frames, $"{bytes / (double)frames:0.0} B a frame");
     }
 
     [Theory]

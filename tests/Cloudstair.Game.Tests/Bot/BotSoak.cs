@@ -36,6 +36,27 @@ public sealed class BotSoak
         }
     }
 
+    /// <summary>
+    /// Runs the frames as <see cref="Run"/> does and counts what this thread allocated in them: the bytes, and the
+    /// frames that allocated anything at all. Not timed, so it holds on any machine.
+    /// </summary>
+    public (long Bytes, int Frames, int AllocatingFrames) RunCountingAllocations(GameHost host, float seconds)
+    {
+        var frames = 0;
+        var allocating = 0;
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        var last = start;
+        Run(host, seconds, () =>
+        {
+            frames++;
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != last)
+                allocating++;
+            last = now;
+        });
+        return (GC.GetAllocatedBytesForCurrentThread() - start, frames, allocating);
+    }
+
     private void Observe(float now)
     {
         foreach (var bot in BotManager.Ins.activeBots)

@@ -76,6 +76,9 @@ public class ModelTests
         Assert.Equal(new Vector3(1f, 0f, 2f - 5.6f), tower.ClimbStart);
         Assert.Equal(tower.ClimbStart + new Vector3(0f, 100f, 0f), tower.ClimbEnd);
         Assert.True(tower.Root.GetComponentsInChildren<MeshRenderer>().Count < 40, "the tower stays a few dozen draws");
+        var ladders = tower.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("Steps", StringComparison.Ordinal)).ToList();
+        Assert.True(ladders.Count > 1);
+        Assert.Single(ladders.Select(r => r.Mesh).Distinct());
     }
 
     [Fact]

@@ -5,6 +5,27 @@ namespace Cloudstair.Game;
 /// <summary>The game's sounds, synthesised in code: one clip for every effect and a looping gameplay tune.</summary>
 public static class GameAudioClips
 {
+    /// <summary>
+    /// Starts synthesising this world's clips on a worker thread (they are plain arithmetic and touch no game state),
+    /// so the scene that asks for them, frames later, finds them made.
+    /// </summary>
+    public static void Prepare()
+    {
+        var made = World.Current.Get<Made>();
+        made.Clips ??= Task.Run(() => (CreateBgm(), CreateSfx()));
+    }
+
+    /// <summary>
+    /// This world's clips, made once: every game scene's audio manager plays the same ones (in maps of its own), so
+    /// a trip between worlds makes and loads no sound again.
+    /// </summary>
+    public static (Dictionary<BGMType, AudioClip> Bgm, Dictionary<SFXType, AudioClip> Sfx) OfWorld()
+    {
+        Prepare();
+        var (bgm, sfx) = World.Current.Get<Made>().Clips!.Result;
+        return (new(bgm), new(sfx));
+    }
+
     public static Dictionary<SFXType, AudioClip> CreateSfx() => new()
     {
         [SFXType.ButtonClick] = Clip("ButtonClick", ToneSynth.Mix(ToneSynth.Sweep(0.06f, 1400f, 900f, 0.5f, 6f), ToneSynth.Noise(0.03f, 0.2f, 8f, 0.6f, 11))),
@@ -43,4 +64,9 @@ public static class GameAudioClips
     }
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, ToneSynth.SampleRate);
+
+    private sealed class Made
+    {
+        public Task<(Dictionary<BGMType, AudioClip> Bgm, Dictionary<SFXType, AudioClip> Sfx)>? Clips;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Cloudstair.Engine;
 
@@ -32,15 +33,28 @@ public sealed class GameSceneBuilder
     /// <summary>World height of this world's tower.</summary>
     public float TowerWorldHeight => _content.Get<IReadOnlyList<SOMapData>>()[_mapIndex].MaxTowerHeight * WorldUnitsPerMetre;
 
-    public void Build(Scene scene)
+    /// <summary>
+    /// Builds the scene in steps of a few milliseconds each: scenery, the tower a batch of bands at a time, the player,
+    /// then one part a step. A background load runs a step a frame; a load now runs them all at once, the same objects
+    /// in the same order.
+    /// </summary>
+    public IEnumerable Build(Scene scene)
     {
         var look = WorldLooks.For(_mapIndex);
         SceneryBuilder.Build(TowerWorldHeight, look);
-        var tower = TowerSite.Build(TowerWorldHeight, ArdoCharacterClimbing.DefaultSlideZOffset, look);
+        yield return null;
+        TowerPoints? tower = null;
+        foreach (var step in TowerSite.BuildSteps(TowerWorldHeight, ArdoCharacterClimbing.DefaultSlideZOffset, look, built => tower = built))
+            yield return step;
+        yield return null;
         var player = PlayerBuilder.Build(PlayerSpawn, 180f);
-        var site = new GameSceneSite(_content, _mapIndex, tower, player, new GameObject("Managers"));
+        yield return null;
+        var site = new GameSceneSite(_content, _mapIndex, tower!, player, new GameObject("Managers"));
         foreach (var part in SceneParts.All)
+        {
             part.Build(site);
+            yield return null;
+        }
         new GameObject("CharacterOnSceneSetup").AddComponent<CharacterOnSceneSetup>();
     }
 }

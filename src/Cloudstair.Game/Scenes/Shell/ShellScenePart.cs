@@ -5,11 +5,17 @@ public sealed class ShellScenePart : IScenePart
 {
     public void Build(GameSceneSite site)
     {
+        // The world's sounds, made while the loading bar ran, not when the audio manager wakes with the scene.
+        var (music, effects) = GameAudioClips.OfWorld();
         var managers = site.Managers;
         managers.AddComponent<EventDispatcher>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<DataManager>();
-        managers.AddComponent<AudioManager>();
+        managers.AddComponent<AudioManager>(a =>
+        {
+            a.bgmClipMap = music;
+            a.sfxClipMap = effects;
+        });
         managers.AddComponent<UIManager>();
         managers.AddComponent<GameConfig>();
         managers.AddComponent<BuildManager>();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Cloudstair.Engine;
 using static Cloudstair.Engine.ModelParts;
@@ -36,7 +37,8 @@ public static class TowerSite
     public const string ClimbStartTag = "ClimbStart";
     public const string SlideStartTag = "SlideStart";
 
-    public static TowerPoints Build(float worldHeight, float slideOffset, WorldLook look)
+    /// <summary>Builds the site in steps (the tower's bands a batch at a time); <paramref name="built"/> hears its points at the end.</summary>
+    public static IEnumerable BuildSteps(float worldHeight, float slideOffset, WorldLook look, Action<TowerPoints> built)
     {
         var root = new GameObject("TowerSite");
         var outward = Vector3.UnitZ;
@@ -44,7 +46,8 @@ public static class TowerSite
         var top = foot + new Vector3(0f, worldHeight, 0f);
         var side = new Vector3(slideOffset, 0f, 0f);
         var bodyHeight = worldHeight - PlatformThickness;
-        TowerModel.Build(Vector3.Zero, bodyHeight, TowerRadius, outward, look, root.Transform);
+        foreach (var step in TowerModel.BuildSteps(Vector3.Zero, bodyHeight, TowerRadius, outward, look, root.Transform, _ => { }))
+            yield return step;
         SlideChute(root, foot + side, worldHeight);
         SceneryModels.Pad("Climb!", ClimbPadRadius, Rgb(1f, 0.8f, 0.2f), root.Transform).Transform.Position = foot + outward;
 
@@ -69,13 +72,13 @@ public static class TowerSite
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
         SlidePath(root, endClimbing.Position, slidePad);
 
-        return new TowerPoints(
+        built(new TowerPoints(
             StairStartPoint: Point(root, "StairStartPoint", foot),
             StairEndPoint: Point(root, "StairEndPoint", top),
             SlideStartPoint: Point(root, "SlideStartPoint", top + side),
             SlideEndPoint: Point(root, "SlideEndPoint", foot + side),
             EndClimbingPoint: endClimbing,
-            ClimbStartTrigger: climbTrigger);
+            ClimbStartTrigger: climbTrigger));
     }
 
     // A painted strip on the platform from where a climb arrives to the Slide! pad: in a portrait window the pad

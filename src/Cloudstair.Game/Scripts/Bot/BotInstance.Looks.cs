@@ -29,6 +29,7 @@ public sealed partial class BotInstance
 
     // The pets still to draw from; kept, so a re-roll allocates no list.
     private readonly List<SOPetData> petCandidates = new();
+    private bool sparesStocked;
 
     /// <summary>Skin, stamina, the level's points, the map's values, agent speed, then a rider and pets.</summary>
     public void InitializeBot()
@@ -54,6 +55,7 @@ public sealed partial class BotInstance
             slideStartPoint = level.SlideStartPoint;
             slideEndPoint = level.SlideEndPoint;
         }
+        StockSpares();
         GenerateRandomRider();
         GenerateRandomPets();
     }
@@ -130,14 +132,38 @@ public sealed partial class BotInstance
         var looks = BotLookPool.Current;
         if (currentRiderObject is not null && currentMountModel is not null)
             looks.Give(currentMountModel, currentRiderObject);
-        var mount = looks.Take(template, riderSpawnPoint)
-            ?? Instantiate(template, riderSpawnPoint.Position, riderSpawnPoint.Rotation, riderSpawnPoint);
-        currentRiderObject = mount;
+        currentRiderObject = looks.Take(template, riderSpawnPoint) ?? BotLookPool.BuildMount(template, riderSpawnPoint);
         currentMountModel = template;
         cachedRiderController = null;
         hasCheckedRiderController = false;
-        if (mount.GetComponent<RiderController>() is null)
-            mount.AddComponent<RiderController>();
+    }
+
+    /// <summary>
+    /// Orders the world's spare looks a copy of every mount and pet this bot may wear (its world's rider window and
+    /// pet limit), and gives the ground cracks' pool one crack, once. A bot wears at most one copy of each model and
+    /// lays one crack at a time (a crack lasts 2 s, a climb and slide longer), so with one of each per bot no upgrade,
+    /// re-roll or landing of the crowd has to build one once the orders are built (one a frame, from the bot manager).
+    /// </summary>
+    private void StockSpares()
+    {
+        if (sparesStocked)
+            return;
+        sparesStocked = true;
+        var looks = BotLookPool.Current;
+        var riders = Riders();
+        if (riders.Count > 0)
+        {
+            var (lo, hi) = RiderWindow(riders.Count);
+            for (var i = lo; i <= hi; i++)
+            {
+                if (riders[i].Template is { } template)
+                    looks.Order(template);
+            }
+        }
+        var pets = Pets();
+        for (var i = 0; i <= LastPetIndex(pets); i++)
+            looks.Order(pets[i].Template);
+        SimplePool.Grow(PoolType.VFXGroundCrack, 1);
     }
 
     public void SpawnPetObject(SOPetData petData, int spawnIndex)
@@ -259,12 +285,18 @@ public sealed partial class BotInstance
     private void FillCandidates()
     {
         var pets = Pets();
-        var last = pets.Count - 1;
-        if (CurrentMap() is { MaxPetIndex: >= 0 } map)
-            last = Math.Min(map.MaxPetIndex, last);
+        var last = LastPetIndex(pets);
         petCandidates.Clear();
         for (var i = 0; i <= last; i++)
             petCandidates.Add(pets[i]);
+    }
+
+    private static int LastPetIndex(List<SOPetData> pets)
+    {
+        var last = pets.Count - 1;
+        if (CurrentMap() is { MaxPetIndex: >= 0 } map)
+            last = Math.Min(map.MaxPetIndex, last);
+        return last;
     }
 
     // The riders a bot may have in this world, as catalogue indices lo..hi.

@@ -19,6 +19,15 @@ public static class SimplePool
         keyPools[gameUnit.poolType] = pool;
     }
 
+    /// <summary>Adds switched-off copies to the type's pool, for a user that knows it will need them; ignored without the pool.</summary>
+    public static void Grow(PoolType poolType, int amount)
+    {
+        if (!keyPools.TryGetValue(poolType, out var pool))
+            return;
+        for (var i = 0; i < amount; i++)
+            pool.AddFree(pool.CreateCopy());
+    }
+
     /// <summary>A unit of the type, switched on and placed; null (with an error) when the type has no pool.</summary>
     public static GameUnit? Spawn(PoolType poolType, Vector3 pos, Quaternion rot)
     {

@@ -50,6 +50,30 @@ public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
         SceneManager.LoadScene(sceneName);
     }
 
+    /// <summary>
+    /// Builds the scene a step a frame while the current one stays on screen, and brings it in as soon as it is built
+    /// (map switching under the travel overlay). The pools are emptied when the old scene goes, since it keeps
+    /// using them until then. Null when refused.
+    /// </summary>
+    public SceneLoadOperation? LoadSceneInSteps(string sceneName)
+    {
+        if (isLoading)
+            return null;
+        var operation = StartBackgroundLoad(sceneName);
+        if (operation is null)
+            return null;
+        operation.AllowSceneActivation = true;
+        SceneManager.SceneUnloaded += ClearPools;
+        StartCoroutine(LoadSceneAsync(operation));
+        return operation;
+    }
+
+    private static void ClearPools(Scene _)
+    {
+        SceneManager.SceneUnloaded -= ClearPools;
+        SimplePool.Clear();
+    }
+
     public void ReloadCurrentScene() => LoadScene(GetCurrentSceneName());
 
     public string GetCurrentSceneName() => SceneManager.ActiveScene?.Name ?? "";

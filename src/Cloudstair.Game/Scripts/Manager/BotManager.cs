@@ -74,6 +74,7 @@ public sealed class BotManager : Singleton<BotManager>
         }
         if (Time.FrameCount % SweepEveryFrames == 0)
             SweepDestroyedBots();
+        BotLookPool.Current.BuildOrdered();
     }
 
     // A bot destroyed by other code leaves the list, and its marker leaves the tower bar rather than stay frozen there.

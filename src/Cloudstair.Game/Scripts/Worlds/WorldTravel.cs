@@ -5,9 +5,9 @@ using Cloudstair.Engine.UI;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The trip between worlds, kept across loads: the overlay covers the old world for a frame, the map's scene is
-/// quick-loaded under it, and it fades once the new world has run its scene entry, so no frame shows a
-/// half-built world or nothing at all.
+/// The trip between worlds, kept across loads: the overlay covers the old world for a frame, then the map's scene
+/// is built under it a step a frame (so no frame of the trip is long) and comes in whole; the overlay fades once
+/// the new world has run its scene entry, so no frame shows a half-built world or nothing at all.
 /// </summary>
 public sealed class WorldTravel : Singleton<WorldTravel>
 {
@@ -44,10 +44,13 @@ public sealed class WorldTravel : Singleton<WorldTravel>
         ShowOverlay(string.Format(TravelTextFormat, mapName), 0.3f);
         // One frame of the overlay over the old world, so the load's frame never shows it half gone.
         yield return null;
-        SetFill(0.7f);
-        ArdoSceneManager.Ins.LoadSceneQuick(sceneName);
-        // The new scene is built at the end of this frame and runs its scene entry before its first frame.
-        yield return null;
+        var load = ArdoSceneManager.Ins.LoadSceneInSteps(sceneName);
+        // The new scene comes in at the start of a frame and runs its scene entry in that frame, before it is drawn.
+        while (load is { IsDone: false })
+        {
+            SetFill(0.3f + 0.6f * load.Progress / 0.9f);
+            yield return null;
+        }
         SetFill(1f);
         yield return null;
         for (var t = 0f; t < FadeSeconds; t += Time.UnscaledDeltaTime)

@@ -128,4 +128,31 @@ public class CollectItemAnimationTests
         flight.F.Game.RunFor(2f);
         Assert.Equal(played, flight.Arrivals.Count);
     }
+
+    [Fact]
+    public void APlay_ReusesTheLastPlaysItems_AndOneWithoutASpriteShowsTheTemplatesPictureAgain()
+    {
+        using var flight = new Flight();
+        var icon = Sprite.Circle(40f);
+        var first = flight.Layer.PlayAnimation(icon, 3, null, flight.Target, null, null, null,
+            SpawnArea.Circle, 0f, Vector2.One, AnimationType.FixedDelay, new Vector2(0.3f, 0.3f), Vector2.Zero, 0f, Ease.Linear, Ease.Linear)!;
+        flight.F.Game.RunFor(0.1f);
+        var items = first.ActiveItems.ToList();
+        Assert.Equal(3, items.Count);
+        Assert.All(items, i => Assert.Same(icon, Picture(i).Sprite));
+        flight.F.Game.RunFor(2f);
+
+        // Both pooled effects play at once, so one of them is the first again.
+        var replays = new[] { flight.Play(3, AnimationType.FixedDelay, 0f), flight.Play(3, AnimationType.FixedDelay, 0f) };
+        flight.F.Game.RunFor(0.1f);
+
+        Assert.Contains(first, replays);
+        Assert.Equal(items.ToHashSet(), first.ActiveItems.ToHashSet());
+        var original = Picture(first.itemTemplate!);
+        Assert.All(first.ActiveItems, i => Assert.Equal((original.Sprite, original.RectTransform.SizeDelta), (Picture(i).Sprite, Picture(i).RectTransform.SizeDelta)));
+        flight.F.Game.RunFor(2f);
+        Assert.Equal(6, flight.Arrivals.Count);
+    }
+
+    private static Image Picture(GameObject item) => item.GetComponentInChildren<Image>(includeInactive: true)!;
 }

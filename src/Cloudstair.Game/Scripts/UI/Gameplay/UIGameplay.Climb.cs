@@ -26,15 +26,25 @@ public sealed partial class UIGameplay
     // What the labels show now, so a steady frame writes (and allocates) nothing.
     private long? shownHeight;
     private long? shownStamina;
+
+    // The texts already made, by the number they show: every climb shows the same heights and percentages again.
+    private readonly Dictionary<long, string> heightTexts = new();
+    private readonly Dictionary<long, string> staminaTexts = new();
     private bool slideCoinsStale = true;
     private (long Steps, float Multiplier)? earnedFor;
 
+    // Each step's pay and its text, made once per pay: every climb passes the same steps again. The pay objects are
+    // shared by the climbs, so they are only read, and handed out as copies.
+    private readonly Dictionary<(long Steps, float Multiplier), (BigCurrency Coins, string Text)> earningsMade = new();
+    private string? accumulatedSlideCoinsText;
+
     /// <summary>The climb's coins so far, not yet paid.</summary>
-    public BigCurrency AccumulatedSlideCoins => accumulatedSlideCoins ?? new BigCurrency();
+    public BigCurrency AccumulatedSlideCoins => new(accumulatedSlideCoins);
 
     public void SetCoinsPerMeter(BigCurrency coins)
     {
         coinsPer3Meters = new BigCurrency(coins);
+        earningsMade.Clear();
         earnedFor = null;
     }
 
@@ -103,6 +113,7 @@ public sealed partial class UIGameplay
     private void ResetClimbCoins()
     {
         accumulatedSlideCoins = new BigCurrency();
+        accumulatedSlideCoinsText = null;
         earnedFor = null;
         slideCoinsStale = true;
     }
@@ -175,7 +186,12 @@ public sealed partial class UIGameplay
         if (earnedFor is { } earned && earned.Multiplier == multiplier && earned.Steps >= key.Item1)
             return;
         earnedFor = key;
-        accumulatedSlideCoins = ClimbEarnings.Calculate(coinsPer3Meters ?? new BigCurrency(1), height, multiplier);
+        if (!earningsMade.TryGetValue(key, out var made))
+        {
+            var coins = ClimbEarnings.Calculate(coinsPer3Meters ?? new BigCurrency(1), height, multiplier);
+            earningsMade[key] = made = (coins, HudText.SlideCoins(coins));
+        }
+        (accumulatedSlideCoins, accumulatedSlideCoinsText) = made;
         slideCoinsStale = true;
     }
 
@@ -185,7 +201,7 @@ public sealed partial class UIGameplay
         if (staminaFill is not null)
             staminaFill.FillAmount = Math.Clamp(value / limit, 0f, 1f);
         if (staminaPercentageText is not null)
-            SetTextIfChanged(staminaPercentageText, ref shownStamina, (long)Math.Round(value, MidpointRounding.ToEven), static v => HudText.Stamina(v));
+            SetTextIfChanged(staminaPercentageText, ref shownStamina, (long)Math.Round(value, MidpointRounding.ToEven), staminaTexts, static v => HudText.Stamina(v));
     }
 
     private void RefreshSlideCoinsText()
@@ -197,18 +213,20 @@ public sealed partial class UIGameplay
             slideCoinsText.GameObject.SetActive(shown);
         if (!slideCoinsStale)
             return;
-        slideCoinsText.Text = HudText.SlideCoins(accumulatedSlideCoins);
+        slideCoinsText.Text = accumulatedSlideCoinsText ?? HudText.SlideCoins(accumulatedSlideCoins);
         slideCoinsStale = false;
     }
 
     // A scene without pets pays every climb × 1.
     private void FindPets() => pets = PetManager.TryGetInstance(out var found) ? found : null;
 
-    private static void SetTextIfChanged(Label label, ref long? shown, long value, Func<long, string> format)
+    private static void SetTextIfChanged(Label label, ref long? shown, long value, Dictionary<long, string> made, Func<long, string> format)
     {
         if (shown == value)
             return;
         shown = value;
-        label.Text = format(value);
+        if (!made.TryGetValue(value, out var text))
+            made[value] = text = format(value);
+        label.Text = text;
     }
 }

@@ -54,7 +54,8 @@ public sealed partial class UIGameplay
     /// <summary>Pays the coins of the climb that just ended (nothing earned pays 0, with its flight) and clears them.</summary>
     public void OnSlideCompleted()
     {
-        var earned = accumulatedSlideCoins ?? new BigCurrency();
+        // A copy: the climb's pay object is kept for the next climb's same step.
+        var earned = new BigCurrency(accumulatedSlideCoins);
         DataManager.Ins.AddCoin(earned, instantUpdate: false);
         // The flying coins count the counter up when the first one lands; without them, count up now.
         if (UIManager.Ins.OpenRole<UIPriorityAnim>() is not { } effects || effects.PlayFinishCoinAnimation(earned) is null)

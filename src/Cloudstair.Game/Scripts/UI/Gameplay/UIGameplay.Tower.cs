@@ -75,7 +75,7 @@ public sealed partial class UIGameplay
         var y = BarPosition(progress);
         if (currentHeightText is not null)
         {
-            SetTextIfChanged(currentHeightText, ref shownHeight, (long)MathF.Floor(height), static m => HudText.CurrentHeight(m));
+            SetTextIfChanged(currentHeightText, ref shownHeight, (long)MathF.Floor(height), heightTexts, static m => HudText.CurrentHeight(m));
             SetVertical(currentHeightText.RectTransform, y);
         }
         SetVertical(arrowIndicator!, y);

@@ -19,6 +19,13 @@ public sealed class CollectItemAnimation : GameUnit
     public AnimationSettings settings = new();
 
     private readonly List<GameObject> activeItems = new();
+    private readonly List<GameObject> spareItems = new();
+    private readonly List<ItemFlight> flights = new();
+    private Action? selfDespawn;
+    private double playElapsed;
+    private float playedAt = float.NaN;
+    // Counts the plays ended: a step that ends its play (the last arrival) stops the frame's walk over its flights.
+    private int plays;
     private int completedCount;
     private Sprite? customSprite;
     private Vector2? customSize;
@@ -86,7 +93,11 @@ public sealed class CollectItemAnimation : GameUnit
         _ => 0f,
     };
 
-    protected override void Awake() => OnAllItemsCollected += SelfDespawn;
+    protected override void Awake()
+    {
+        selfDespawn = SelfDespawn;
+        OnAllItemsCollected += selfDespawn;
+    }
 
     // Back in the pool, however it got there (its last arrival or a scene collecting every pool): no item and no
     // handler of this play may reach the next one.
@@ -96,7 +107,18 @@ public sealed class CollectItemAnimation : GameUnit
         ClearHandlers();
     }
 
-    protected override void OnDestroy() => Tween.Kill(this);
+    // The items' bursts and flights are stepped here rather than by tweens and delayed calls, and the items are kept
+    // for the next play: 36 coins after every climb would otherwise build their objects, tweens and calls each time.
+    protected override void Update()
+    {
+        // A play starts counting with the frame after the one it was asked in.
+        if (Time.UnscaledTime == playedAt)
+            return;
+        playElapsed += Time.UnscaledDeltaTime;
+        var play = plays;
+        for (var i = 0; i < flights.Count && play == plays; i++)
+            Step(i);
+    }
 
     private void Play(Sprite? sprite, Vector2? size)
     {
@@ -104,19 +126,54 @@ public sealed class CollectItemAnimation : GameUnit
         completedCount = 0;
         customSprite = sprite;
         customSize = size;
+        playElapsed = 0f;
+        playedAt = Time.UnscaledTime;
         for (var i = 0; i < settings.itemCount; i++)
-        {
-            var index = i;
-            Invoke(() => SpawnItem(index), SpawnDelay(i), realTime: true);
-        }
+            flights.Add(new ItemFlight { SpawnAt = SpawnDelay(i) });
     }
 
-    private void SpawnItem(int index)
+    private void Step(int index)
     {
-        if (spawnCenter is null || targetDestination is null || itemTemplate is null)
-            return;
-        var item = Instantiate(itemTemplate, spawnCenter.Parent);
-        item.SetActive(true);
+        var f = flights[index];
+        if (f.Phase is FlightPhase.Burst or FlightPhase.Flying && !IsAlive(f.Item))
+            f.Phase = FlightPhase.Gone;
+        var arrived = false;
+        switch (f.Phase)
+        {
+            case FlightPhase.Waiting when playElapsed >= f.SpawnAt:
+                f = SpawnItem(f);
+                break;
+            case FlightPhase.Burst:
+                f.Elapsed += Time.DeltaTime;
+                var t = Progress(f.Elapsed, settings.burstOutDuration, settings.burstEase);
+                var tf = f.Item!.Transform;
+                tf.LocalScale = new Vector3(f.Scale * t);
+                tf.Position = Vector3.Lerp(f.From, f.To, t);
+                if (f.Elapsed >= settings.burstOutDuration)
+                    f = Fly(f, index);
+                break;
+            case FlightPhase.Flying:
+                f.Elapsed += Time.DeltaTime;
+                if (f.Elapsed < f.Delay)
+                    break;
+                if (!f.Started)
+                    (f.From, f.Started) = (f.Item!.Transform.Position, true);
+                f.Item!.Transform.Position = Vector3.Lerp(f.From, f.To, Progress(f.Elapsed - f.Delay, f.Flight, settings.collectEase));
+                arrived = f.Elapsed - f.Delay >= f.Flight;
+                break;
+        }
+        flights[index] = f;
+        if (arrived)
+            Arrive(index);
+    }
+
+    private static float Progress(double elapsed, float duration, Ease ease)
+        => Easing.Evaluate(ease, duration <= 0f ? 1f : (float)Math.Min(1.0, elapsed / duration));
+
+    private ItemFlight SpawnItem(ItemFlight f)
+    {
+        if (spawnCenter is null || targetDestination is null || itemTemplate is null || TakeItem() is not { } item)
+            return f with { Phase = FlightPhase.Gone };
         activeItems.Add(item);
         ApplySprite(item);
         var centre = spawnCenter.Position;
@@ -124,18 +181,41 @@ public sealed class CollectItemAnimation : GameUnit
         var scale = Rng.Range(settings.scaleRange.X, settings.scaleRange.Y);
         var flight = Rng.Range(settings.moveTimeRange.X, settings.moveTimeRange.Y);
         var tf = item.Transform;
-        tf.SetParent(Transform, worldPositionStays: true);
         tf.Position = centre;
         tf.LocalScale = Vector3.Zero;
-        tf.ScaleTo(scale, settings.burstOutDuration).SetEase(settings.burstEase).SetId(this);
-        tf.MoveTo(burstPoint with { Z = 0f }, settings.burstOutDuration).SetEase(settings.burstEase).SetId(this)
-            .OnComplete(() => Fly(item, flight, CollectDelay(index)));
+        return new ItemFlight { Phase = FlightPhase.Burst, Item = item, From = centre, To = burstPoint with { Z = 0f }, Scale = scale, Flight = flight };
     }
 
+    // A kept item of an earlier play, or a new one; both sit under this effect.
+    private GameObject TakeItem()
+    {
+        if (spareItems.Count > 0)
+        {
+            var spare = spareItems[^1];
+            spareItems.RemoveAt(spareItems.Count - 1);
+            spare.SetActive(true);
+            return spare;
+        }
+        var item = Instantiate(itemTemplate!, spawnCenter!.Parent);
+        item.SetActive(true);
+        item.Transform.SetParent(Transform, worldPositionStays: true);
+        return item;
+    }
+
+    // A kept item may still show an earlier play's picture: without a sprite of its own it gets the template's back.
     private void ApplySprite(GameObject item)
     {
-        if (customSprite is null || item.GetComponentInChildren<Image>() is not { } picture)
+        if (item.GetComponentInChildren<Image>() is not { } picture)
             return;
+        if (customSprite is null)
+        {
+            if (itemTemplate!.GetComponentInChildren<Image>(includeInactive: true) is { } original)
+            {
+                picture.Sprite = original.Sprite;
+                picture.RectTransform.SizeDelta = original.RectTransform.SizeDelta;
+            }
+            return;
+        }
         picture.Sprite = customSprite;
         if (customSize is { } size)
             picture.RectTransform.SizeDelta = size;
@@ -159,17 +239,17 @@ public sealed class CollectItemAnimation : GameUnit
         }
     }
 
-    private void Fly(GameObject item, float flight, float delay)
+    private ItemFlight Fly(ItemFlight f, int index)
     {
-        if (targetDestination is null || !IsAlive(item))
-            return;
-        item.Transform.MoveTo(targetDestination.Position, flight).SetDelay(delay).SetEase(settings.collectEase).SetId(this)
-            .OnComplete(() => Arrive(item));
+        if (targetDestination is null)
+            return f with { Phase = FlightPhase.Gone };
+        return f with { Phase = FlightPhase.Flying, Elapsed = 0f, Delay = CollectDelay(index), To = targetDestination.Position, Started = false };
     }
 
-    private void Arrive(GameObject item)
+    private void Arrive(int index)
     {
-        item.SetActive(false);
+        flights[index] = flights[index] with { Phase = FlightPhase.Gone };
+        flights[index].Item!.SetActive(false);
         completedCount++;
         OnItemCollected?.Invoke(completedCount);
         if (completedCount == 1)
@@ -191,18 +271,38 @@ public sealed class CollectItemAnimation : GameUnit
     {
         OnFirstItemCollected = null;
         OnItemCollected = null;
-        OnAllItemsCollected = SelfDespawn;
+        OnAllItemsCollected = selfDespawn;
     }
 
     private void ClearActiveItems()
     {
+        plays++;
+        flights.Clear();
         foreach (var item in activeItems)
         {
             if (!IsAlive(item))
                 continue;
-            Tween.Kill(item.Transform);
-            Destroy(item);
+            item.SetActive(false);
+            spareItems.Add(item);
         }
         activeItems.Clear();
+    }
+
+    private enum FlightPhase { Waiting, Burst, Flying, Gone }
+
+    // One item of a play: when it appears (real time after the play), then its burst and its flight in game time.
+    private struct ItemFlight
+    {
+        public FlightPhase Phase;
+        public float SpawnAt;
+        public GameObject? Item;
+        // Double, as the tweens' clocks: a sum of float frames would land a frame late on a round duration.
+        public double Elapsed;
+        public Vector3 From;
+        public Vector3 To;
+        public float Scale;
+        public float Flight;
+        public float Delay;
+        public bool Started;
     }
 }
