@@ -19,9 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Primitives smaller than this on screen (radius in pixels) use the coarse mesh.</summary>
     private const float CoarseBelowPixels = 30f;
 
-    /// <summary>Objects smaller than this on screen are not drawn at all.</summary>
-    private const float SkipBelowPixels = 0.6f;
     private readonly GpuMeshCache _meshes = new();
+    private readonly SceneCulling _culling = new();
     private readonly SceneShaders _shaders = new();
     private readonly LabelDrawer _labels = new();
     private readonly List<(Matrix4x4 Transform, Color Colour, bool Unlit, float Depth, GpuMeshCache.Uploaded Mesh)> _transparent = new();
@@ -78,18 +77,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowCasters.Clear();
         var drawn = 0;
         var meshes = registry.Meshes;
+        _culling.Begin();
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             if (r.CastBlobShadow)
                 _shadowCasters.Add(r);
-            var world = r.Transform.LocalToWorldMatrix;
-            var scale = r.Transform.LossyScale;
-            var radius = r.SharedMesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!frustum.SeesSphere(world.Translation, radius, out var depth))
-                continue;
-            var pixels = depth > 0.01f ? radius * pixelsPerMetreAtOne / depth : float.MaxValue;
-            if (pixels < SkipBelowPixels)
+            if (!_culling.Sees(r, frustum, pixelsPerMetreAtOne, out var world, out var depth, out var pixels))
                 continue;
             var mesh = _meshes.Get(r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive)));
             drawn++;

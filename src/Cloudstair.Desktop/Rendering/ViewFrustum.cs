@@ -32,4 +32,16 @@ internal readonly struct ViewFrustum
             && Vector3.Dot(p, _right) <= radius && Vector3.Dot(p, _left) <= radius
             && Vector3.Dot(p, _top) <= radius && Vector3.Dot(p, _bottom) <= radius;
     }
+
+    /// <summary>Whether all of a sphere <see cref="SeesSphere"/> sees is inside the view.</summary>
+    public bool HoldsSphere(Vector3 centre, float radius)
+    {
+        var p = Vector3.Transform(centre, _view);
+        return p.Z - radius >= _near && p.Z + radius <= _far
+            && Vector3.Dot(p, _right) <= -radius && Vector3.Dot(p, _left) <= -radius
+            && Vector3.Dot(p, _top) <= -radius && Vector3.Dot(p, _bottom) <= -radius;
+    }
+
+    /// <summary>A point's distance in front of the camera.</summary>
+    public float Depth(Vector3 point) => Vector3.Transform(point, _view).Z;
 }

@@ -49,10 +49,22 @@ public class Transform : Component
 
     private int _version;
 
+    /// <summary>Set on a model's root (<see cref="MakeModelRoot"/>): the sphere a drawer culls the whole model by.</summary>
+    public ModelBounds? ModelBounds { get; private set; }
+
+    /// <summary>Makes this the root of a model whose parts are culled together, by one sphere.</summary>
+    public void MakeModelRoot() => ModelBounds ??= new ModelBounds();
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            var from = _localPosition;
+            _localPosition = value;
+            MarkDirty();
+            ModelBounds.Moved(this, from, value);
+        }
     }
 
     public Quaternion LocalRotation
@@ -64,7 +76,7 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkDirty(); ModelBounds.TouchAbove(this); }
     }
 
     public Vector3 LocalEulerAngles
@@ -235,6 +247,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        ModelBounds.TouchAbove(this);
 
         var isLive = go.IsLive;
         if (wasLive != isLive && !go.IsTemplate)
@@ -249,6 +262,7 @@ public class Transform : Component
         copy.Parent = null;
         copy._dirty = true;
         copy.IsDestroyed = false;
+        copy.ModelBounds = ModelBounds is null ? null : new ModelBounds();
         return copy;
     }
 

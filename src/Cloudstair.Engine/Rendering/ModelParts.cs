@@ -24,9 +24,13 @@ public static class ModelParts
         return go;
     }
 
-    /// <summary>A root object for a model: under a parent when given, else at the top of the active scene.</summary>
+    /// <summary>A root object for a model, culled as one: under a parent when given, else at the top of the active scene.</summary>
     public static GameObject Root(string name, Transform? parent)
-        => parent is null ? new GameObject(name) : parent.GameObject.CreateChild(name);
+    {
+        var go = parent is null ? new GameObject(name) : parent.GameObject.CreateChild(name);
+        go.Transform.MakeModelRoot();
+        return go;
+    }
 
     /// <summary>A hash of a name that is the same on every run and machine (string.GetHashCode is not).</summary>
     public static uint StableHash(string text)

@@ -9,7 +9,8 @@ public static class WorldProps
 {
     public static GameObject Build(Transform parent, WorldLook look, Vector3 at, float scale)
     {
-        var prop = Pivot(parent, look.Prop.ToString(), at);
+        var prop = Root(look.Prop.ToString(), parent);
+        prop.Transform.LocalPosition = at;
         prop.Transform.LocalScale = new Vector3(scale);
         var t = prop.Transform;
         switch (look.Prop)
