@@ -34,15 +34,19 @@ public class FirstWorldRehearsalTests
     public void Rehearsal_RunsOnAThreadOfItsOwn_HandsOverItsFirstWorld_AndLeavesNoFolderBehind()
     {
         using var game = new TestGame();
-        var before = Rehearsals();
         string? handedOver = null;
+        string? folder = null;
 
-        FirstWorldRehearsal.Begin(host => handedOver = SceneManager.ActiveScene?.Name).Join();
+        FirstWorldRehearsal.Begin(host =>
+        {
+            handedOver = SceneManager.ActiveScene?.Name;
+            folder = host.World.Application.DataPath;
+        }).Join();
 
         Assert.Equal(GameSceneBuilder.SceneName, handedOver);
-        Assert.Equal(before, Rehearsals());
+        Assert.NotEqual(game.DataPath, folder);
+        Assert.True(Directory.Exists(Path.GetDirectoryName(folder)));
+        Assert.False(Directory.Exists(folder), folder);
         Assert.Same(game.Host.World, World.Current);
     }
-
-    private static string[] Rehearsals() => Directory.GetDirectories(Path.GetTempPath(), "cloudstair-rehearsal-*");
 }
