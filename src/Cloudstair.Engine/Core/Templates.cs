@@ -99,6 +99,10 @@ internal static class Templates
             {
                 case null:
                     break;
+                case ISignal signal:
+                    // A copy starts with no listeners of its own, as it starts with no subscriptions.
+                    f.SetValue(c, signal.NewEmpty());
+                    break;
                 case EngineObject eo:
                     if (map.TryGetValue(eo, out var mapped))
                         f.SetValue(c, mapped);

@@ -11,12 +11,12 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerMoveHand
 {
     private PointerEventData? _last;
 
-    public event Action<PointerEventData>? PointerDown;
+    public readonly Signal<PointerEventData> PointerDown = new();
 
     /// <summary>Each frame the holding pointer moved (its delta is the movement in screen pixels).</summary>
-    public event Action<PointerEventData>? Dragged;
+    public readonly Signal<PointerEventData> Dragged = new();
 
-    public event Action<PointerEventData>? PointerUp;
+    public readonly Signal<PointerEventData> PointerUp = new();
 
     public bool IsPressed => _last is not null;
 
@@ -28,7 +28,7 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerMoveHand
         if (IsPressed)
             return;
         _last = eventData;
-        PointerDown?.Invoke(eventData);
+        PointerDown.Raise(eventData);
     }
 
     public void OnPointerMove(PointerEventData eventData)
@@ -36,7 +36,7 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerMoveHand
         if (eventData.PointerId != _last?.PointerId)
             return;
         _last = eventData;
-        Dragged?.Invoke(eventData);
+        Dragged.Raise(eventData);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -44,7 +44,7 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerMoveHand
         if (eventData.PointerId != _last?.PointerId)
             return;
         _last = null;
-        PointerUp?.Invoke(eventData);
+        PointerUp.Raise(eventData);
     }
 
     /// <summary>A hidden area lets go of its finger, so whoever reads it stops turning.</summary>

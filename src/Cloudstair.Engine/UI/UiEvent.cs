@@ -9,6 +9,9 @@ public sealed class UiEvent
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
+    /// <summary>Adds <paramref name="listener"/> until <paramref name="owner"/> is destroyed.</summary>
+    public void AddListener(Component owner, Action listener) => owner.Listen(() => AddListener(listener), () => RemoveListener(listener));
+
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();

@@ -1,10 +1,12 @@
+using Cloudstair.Engine;
+
 namespace Cloudstair.Platform;
 
 /// <summary>The ad network SDK as the ad manager calls it: app-open ads, the collapsible banner and the app's foreground notices.</summary>
 public interface IAdNetworkSdk
 {
     /// <summary>The app came to the foreground or went to the background, on the main thread.</summary>
-    event Action<AppState>? AppStateChanged;
+    Signal<AppState> AppStateChanged { get; }
 
     void Initialize(Action initialized);
 

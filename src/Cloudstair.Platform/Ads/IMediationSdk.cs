@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cloudstair.Engine;
 
 namespace Cloudstair.Platform;
 
@@ -6,7 +7,7 @@ namespace Cloudstair.Platform;
 public interface IMediationSdk
 {
     /// <summary>Every ad notice, on the main thread at the start of a frame.</summary>
-    event Action<AdNotice>? Notice;
+    Signal<AdNotice> Notice { get; }
 
     void SetSdkKey(string sdkKey);
 

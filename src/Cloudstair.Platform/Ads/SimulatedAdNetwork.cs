@@ -19,10 +19,10 @@ public sealed class SimulatedAdNetwork : IAdNetworkSdk
         _boxes = boxes;
         // The window's minimise and restore come between frames; the notice follows at the start of the next one.
         World.Current.Application.PauseChanged += paused
-            => SimulatedLoad.Deliver(() => AppStateChanged?.Invoke(paused ? AppState.Background : AppState.Foreground));
+            => SimulatedLoad.Deliver(() => AppStateChanged.Raise(paused ? AppState.Background : AppState.Foreground));
     }
 
-    public event Action<AppState>? AppStateChanged;
+    public Signal<AppState> AppStateChanged { get; } = new();
 
     public void Initialize(Action initialized) => SimulatedLoad.Deliver(initialized);
 

@@ -28,7 +28,7 @@ public sealed class SimulatedMediation : IMediationSdk
         _boxes.Clicked += isBanner => Send(isBanner ? AdFormat.Banner : AdFormat.Mrec, AdNoticeKind.Clicked, (isBanner ? _bannerUnit : _mrecUnit) ?? "");
     }
 
-    public event Action<AdNotice>? Notice;
+    public Signal<AdNotice> Notice { get; } = new();
 
     public float ScreenDensity => _boxes.ScreenDensity;
 
@@ -50,12 +50,12 @@ public sealed class SimulatedMediation : IMediationSdk
             _loading.Remove(adUnitId);
             if (error is not null)
             {
-                Notice?.Invoke(new AdNotice(format, AdNoticeKind.LoadFailed, adUnitId, null, error));
+                Notice.Raise(new AdNotice(format, AdNoticeKind.LoadFailed, adUnitId, null, error));
                 return;
             }
             var info = Info(format, adUnitId);
             _ready[adUnitId] = info;
-            Notice?.Invoke(new AdNotice(format, AdNoticeKind.Loaded, adUnitId, info));
+            Notice.Raise(new AdNotice(format, AdNoticeKind.Loaded, adUnitId, info));
         });
     }
 
@@ -132,5 +132,5 @@ public sealed class SimulatedMediation : IMediationSdk
     };
 
     private void Send(AdFormat format, AdNoticeKind kind, string adUnitId, AdInfo? info = null, string? error = null)
-        => SimulatedLoad.Deliver(() => Notice?.Invoke(new AdNotice(format, kind, adUnitId, info, error)));
+        => SimulatedLoad.Deliver(() => Notice.Raise(new AdNotice(format, kind, adUnitId, info, error)));
 }

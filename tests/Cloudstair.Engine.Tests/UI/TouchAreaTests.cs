@@ -11,9 +11,9 @@ public class TouchAreaTests
         using var ui = new UiFixture();
         var pad = ui.Root.CreateTouchArea("look");
         var log = new List<string>();
-        pad.PointerDown += e => log.Add($"down {e.Position.X}");
-        pad.Dragged += e => log.Add($"drag {e.Delta.X}");
-        pad.PointerUp += e => log.Add("up");
+        pad.PointerDown.Subscribe(pad, e => log.Add($"down {e.Position.X}"));
+        pad.Dragged.Subscribe(pad, e => log.Add($"drag {e.Delta.X}"));
+        pad.PointerUp.Subscribe(pad, e => log.Add("up"));
 
         ui.Host.Drag(new Vector2(500, 500), new Vector2(530, 500), frames: 3);
 
@@ -33,7 +33,7 @@ public class TouchAreaTests
         var centre = ui.Host.CenterOf(stick);
         var look = new Vector2(600, 600);
         var drags = new List<(Vector2 Position, Vector2 Delta)>();
-        pad.Dragged += e => drags.Add((e.Position, e.Delta));
+        pad.Dragged.Subscribe(pad, e => drags.Add((e.Position, e.Delta)));
         var input = ui.Host.Input;
 
         input.SetPointer(1, centre);
@@ -66,8 +66,8 @@ public class TouchAreaTests
         var pad = ui.Root.CreateTouchArea("look");
         var jump = ui.Root.CreateButton("jump", new Vector2(200, 200));
         var padEvents = 0;
-        pad.PointerDown += _ => padEvents++;
-        pad.Dragged += _ => padEvents++;
+        pad.PointerDown.Subscribe(pad, _ => padEvents++);
+        pad.Dragged.Subscribe(pad, _ => padEvents++);
         var jumps = 0;
         jump.OnClick.AddListener(() => jumps++);
 
@@ -85,7 +85,7 @@ public class TouchAreaTests
         using var ui = new UiFixture();
         var pad = ui.Root.CreateTouchArea("look");
         var ups = 0;
-        pad.PointerUp += _ => ups++;
+        pad.PointerUp.Subscribe(pad, _ => ups++);
         ui.Host.Input.SetPointer(1, new Vector2(400, 400));
         ui.Step();
         pad.GameObject.SetActive(false);

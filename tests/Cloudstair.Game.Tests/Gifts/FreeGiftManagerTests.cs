@@ -9,7 +9,7 @@ public class FreeGiftManagerTests
     {
         using var f = new GiftFixture(GiftFixture.Coins("a", 300f), GiftFixture.Coins("b", 600f));
         var news = 0;
-        f.Manager.OnGiftStateChanged += () => news++;
+        f.Manager.OnGiftStateChanged.Subscribe(f.Manager, () => news++);
         Assert.Null(f.Badge);
         Assert.Equal(300d, f.Gift(0).GetRemainingTime(), 1);
 

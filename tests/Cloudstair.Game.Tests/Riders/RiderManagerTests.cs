@@ -39,7 +39,7 @@ public class RiderManagerTests
         var riders = game.Riders;
         game.SetCoins(600);
         var equipped = new List<string>();
-        riders.OnRiderEquipped += r => equipped.Add(r.Name);
+        riders.OnRiderEquipped.Subscribe(riders, r => equipped.Add(r.Name));
 
         riders.PurchaseRider("A");
         var mountA = riders.CurrentRiderObject;
@@ -80,7 +80,7 @@ public class RiderManagerTests
         using var game = new RiderFixture(EqualPrices);
         game.Riders.PurchaseRider("A");
         var unequipped = 0;
-        game.Riders.OnRiderUnequipped += () => unequipped++;
+        game.Riders.OnRiderUnequipped.Subscribe(game.Riders, () => unequipped++);
 
         game.Riders.UnequipCurrentRider();
 

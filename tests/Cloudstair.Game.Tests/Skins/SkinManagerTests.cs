@@ -28,7 +28,7 @@ public class SkinManagerTests
         var skins = SkinManager.Ins;
         var royal = skins.allSkins.Single(s => s.skinId == Royal);
         var equipped = new List<string?>();
-        skins.OnSkinEquipped += s => equipped.Add(s?.skinId);
+        skins.OnSkinEquipped.Subscribe(skins, s => equipped.Add(s?.skinId));
 
         skins.EquipSkin(Royal);
         Assert.Empty(equipped);

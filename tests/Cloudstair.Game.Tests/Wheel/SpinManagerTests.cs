@@ -26,7 +26,7 @@ public class SpinManagerTests
         using var _ = game;
         var spins = SpinManager.Ins;
         var updates = new List<int>();
-        spins.OnFreeSpinUpdated += updates.Add;
+        spins.OnFreeSpinUpdated.Subscribe(spins, updates.Add);
         Assert.Equal(1, spins.GetFreeSpinCount());
         spins.AddFreeSpin();
         Assert.Equal(1, spins.GetFreeSpinCount());

@@ -102,7 +102,7 @@ public sealed partial class ManagerAds : Behaviour, IAdManager
     private void OnAdNetworkInitialized()
     {
         var network = _services.Network;
-        Listen(() => network.AppStateChanged += OnAppStateChanged, () => network.AppStateChanged -= OnAppStateChanged);
+        network.AppStateChanged.Subscribe(this, OnAppStateChanged);
         LoadAppOpenAd();
         LoadBannerAd();
         HideBannerAd();
@@ -117,7 +117,7 @@ public sealed partial class ManagerAds : Behaviour, IAdManager
     private void InitEvents()
     {
         var mediation = _services.Mediation;
-        Listen(() => mediation.Notice += OnNotice, () => mediation.Notice -= OnNotice);
+        mediation.Notice.Subscribe(this, OnNotice);
         LoadRewardedAd();
         LoadInterstitial();
         LoadBanner();

@@ -33,9 +33,9 @@ public sealed class LookPad : Behaviour
     protected override void Awake()
     {
         var area = GetComponent<TouchArea>() ?? GameObject.AddComponent<TouchArea>();
-        Listen(() => area.PointerDown += OnPointerDown, () => area.PointerDown -= OnPointerDown);
-        Listen(() => area.Dragged += OnDrag, () => area.Dragged -= OnDrag);
-        Listen(() => area.PointerUp += OnPointerUp, () => area.PointerUp -= OnPointerUp);
+        area.PointerDown.Subscribe(this, OnPointerDown);
+        area.Dragged.Subscribe(this, OnDrag);
+        area.PointerUp.Subscribe(this, OnPointerUp);
     }
 
     protected override void Update()

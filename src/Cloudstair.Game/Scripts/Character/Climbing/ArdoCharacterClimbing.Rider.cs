@@ -68,9 +68,9 @@ public sealed partial class ArdoCharacterClimbing
 
     private SORiderData? ListenToRiders(RiderManager riders)
     {
-        Listen(() => riders.OnRiderEquipped += SetCurrentRider, () => riders.OnRiderEquipped -= SetCurrentRider);
-        Listen(() => riders.OnRiderUnequipped += OnRiderUnequipped, () => riders.OnRiderUnequipped -= OnRiderUnequipped);
-        Listen(() => riders.OnRiderChanged += OnRiderChanged, () => riders.OnRiderChanged -= OnRiderChanged);
+        riders.OnRiderEquipped.Subscribe(this, SetCurrentRider);
+        riders.OnRiderUnequipped.Subscribe(this, OnRiderUnequipped);
+        riders.OnRiderChanged.Subscribe(this, OnRiderChanged);
         return riders.GetEquippedRider();
     }
 

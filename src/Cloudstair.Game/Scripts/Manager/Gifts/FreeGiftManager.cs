@@ -22,7 +22,7 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
     private WaitForSeconds? updateWait;
     private bool isInited;
 
-    public event Action? OnGiftStateChanged;
+    public readonly Signal OnGiftStateChanged = new();
 
     protected override void Awake()
     {
@@ -63,7 +63,7 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
         if (GetGiftDataByDataName(gift.giftDataName) is not { } data || !ProcessReward(data))
             return false;
         gift.isClaimed = true;
-        OnGiftStateChanged?.Invoke();
+        OnGiftStateChanged.Raise();
         return true;
     }
 
@@ -102,7 +102,7 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
         if (SetEqualsFast(claimableGiftIds, previousClaimableGiftIds))
             return;
         (previousClaimableGiftIds, claimableGiftIds) = (claimableGiftIds, previousClaimableGiftIds);
-        OnGiftStateChanged?.Invoke();
+        OnGiftStateChanged.Raise();
     }
 
     private static bool SetEqualsFast(HashSet<string>? a, HashSet<string>? b)

@@ -17,10 +17,10 @@ public sealed class RiderManager : Singleton<RiderManager>
 
     private GameObject? currentRiderObject;
 
-    public event Action<SORiderData>? OnRiderEquipped;
-    public event Action? OnRiderUnequipped;
-    public event Action? OnRiderChanged;
-    public event Action? OnRiderCollectionChanged;
+    public readonly Signal<SORiderData> OnRiderEquipped = new();
+    public readonly Signal OnRiderUnequipped = new();
+    public readonly Signal OnRiderChanged = new();
+    public readonly Signal OnRiderCollectionChanged = new();
 
     public GameObject? CurrentRiderObject => currentRiderObject;
 
@@ -76,7 +76,7 @@ public sealed class RiderManager : Singleton<RiderManager>
         record.isPurchased = true;
         SaveRiders();
         EquipRider(riderName);
-        OnRiderCollectionChanged?.Invoke();
+        OnRiderCollectionChanged.Raise();
         Debug.Log("Purchased and equipped rider: " + riderName + " for " + price.ToDetailString() + " coins");
         return true;
     }
@@ -91,7 +91,7 @@ public sealed class RiderManager : Singleton<RiderManager>
         SpawnRider(rider);
         SaveRiders();
         SaveCurrentRider(rider.Name);
-        OnRiderEquipped?.Invoke(rider);
+        OnRiderEquipped.Raise(rider);
         Debug.Log("Equipped rider: {0} with speed: {1}", rider.Name, rider.ClimbSpeed);
         return true;
     }
@@ -101,8 +101,8 @@ public sealed class RiderManager : Singleton<RiderManager>
         if (currentEquippedRider is null)
             return;
         UnequipInternal();
-        OnRiderUnequipped?.Invoke();
-        OnRiderCollectionChanged?.Invoke();
+        OnRiderUnequipped.Raise();
+        OnRiderCollectionChanged.Raise();
         Debug.Log("Unequipped current rider");
     }
 
@@ -121,12 +121,12 @@ public sealed class RiderManager : Singleton<RiderManager>
         SaveRiders();
         if (currentEquippedRider is not { } equipped)
         {
-            OnRiderUnequipped?.Invoke();
+            OnRiderUnequipped.Raise();
             Debug.Log("No rider equipped at startup");
             return;
         }
         SpawnRider(equipped);
-        OnRiderEquipped?.Invoke(equipped);
+        OnRiderEquipped.Raise(equipped);
         Debug.Log("Initial rider setup: {0} with speed {1}", equipped.Name, equipped.ClimbSpeed);
     }
 
@@ -154,7 +154,7 @@ public sealed class RiderManager : Singleton<RiderManager>
         currentRiderObject = Instantiate(template, seat.Position, seat.Rotation, seat);
         if (currentRiderObject.GetComponent<RiderController>() is null)
             currentRiderObject.AddComponent<RiderController>();
-        OnRiderChanged?.Invoke();
+        OnRiderChanged.Raise();
         Debug.Log("Spawned rider: " + rider.Name);
     }
 

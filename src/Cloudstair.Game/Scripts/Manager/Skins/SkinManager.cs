@@ -20,8 +20,8 @@ public sealed class SkinManager : Singleton<SkinManager>
     public SOCharacterSkinData? currentEquippedSkin;
     public GameObject? currentSkin;
 
-    public event Action<SOCharacterSkinData?>? OnSkinEquipped;
-    public event Action<string>? OnSkinUnlocked;
+    public readonly Signal<SOCharacterSkinData?> OnSkinEquipped = new();
+    public readonly Signal<string> OnSkinUnlocked = new();
 
     protected override void Awake()
     {
@@ -41,7 +41,7 @@ public sealed class SkinManager : Singleton<SkinManager>
             return;
         playerSkinData.unlockedSkins.Add(skinId);
         Save();
-        OnSkinUnlocked?.Invoke(skinId);
+        OnSkinUnlocked.Raise(skinId);
         Debug.Log("Skin unlocked: " + skinId);
     }
 
@@ -53,7 +53,7 @@ public sealed class SkinManager : Singleton<SkinManager>
         currentEquippedSkin = Find(skinId);
         Save();
         UpdateSkinObjects();
-        OnSkinEquipped?.Invoke(currentEquippedSkin);
+        OnSkinEquipped.Raise(currentEquippedSkin);
         Debug.Log("Skin equipped: " + skinId);
     }
 

@@ -21,7 +21,7 @@ public sealed class SpinManager : Singleton<SpinManager>
     /// <summary>The wheel's prizes in sector order, from the content; the popup takes them when it has none of its own.</summary>
     public List<SOSpinRewardData> rewardAssets = new();
 
-    public event Action<int>? OnFreeSpinUpdated;
+    public readonly Signal<int> OnFreeSpinUpdated = new();
 
     private Coroutine? timer;
 
@@ -36,7 +36,7 @@ public sealed class SpinManager : Singleton<SpinManager>
         freeSpin -= 1;
         lastSpinTime = DeviceClock.Now;
         SaveSpinData();
-        OnFreeSpinUpdated?.Invoke(freeSpin);
+        OnFreeSpinUpdated.Raise(freeSpin);
         StartSpinTimer();
         return true;
     }
@@ -47,7 +47,7 @@ public sealed class SpinManager : Singleton<SpinManager>
             return;
         freeSpin = 1;
         SaveSpinData();
-        OnFreeSpinUpdated?.Invoke(1);
+        OnFreeSpinUpdated.Raise(1);
         Debug.Log("Free spin added!");
     }
 

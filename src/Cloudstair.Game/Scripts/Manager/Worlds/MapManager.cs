@@ -20,7 +20,7 @@ public sealed class MapManager : Singleton<MapManager>
     public Dictionary<int, bool> mapUnlockStatus = new();
 
     /// <summary>Raised after a map was unlocked, locked or reset, so open lists refresh.</summary>
-    public event Action? OnMapUnlockChanged;
+    public readonly Signal OnMapUnlockChanged = new();
 
     protected override void Awake()
     {
@@ -91,7 +91,7 @@ public sealed class MapManager : Singleton<MapManager>
         mapUnlockStatus[mapIndex] = true;
         SaveMapUnlockData();
         Debug.Log("Map {0} ({1}) has been unlocked!", mapIndex, availableMaps[mapIndex].MapName);
-        OnMapUnlockChanged?.Invoke();
+        OnMapUnlockChanged.Raise();
     }
 
     /// <summary>Spends exactly the map's trophy price and unlocks it; false, with a notice, when the player has too few.</summary>
@@ -118,7 +118,7 @@ public sealed class MapManager : Singleton<MapManager>
         mapUnlockStatus[mapIndex] = false;
         SaveMapUnlockData();
         Debug.Log("Map {0} ({1}) has been locked!", mapIndex, availableMaps[mapIndex].MapName);
-        OnMapUnlockChanged?.Invoke();
+        OnMapUnlockChanged.Raise();
     }
 
     public void UnlockAllMaps()
@@ -127,7 +127,7 @@ public sealed class MapManager : Singleton<MapManager>
             mapUnlockStatus[i] = true;
         SaveMapUnlockData();
         Debug.Log("All maps have been unlocked!");
-        OnMapUnlockChanged?.Invoke();
+        OnMapUnlockChanged.Raise();
     }
 
     public void ResetMapProgress()
@@ -136,7 +136,7 @@ public sealed class MapManager : Singleton<MapManager>
         mapUnlockStatus[0] = true;
         SaveMapUnlockData();
         Debug.Log("Map progress has been reset!");
-        OnMapUnlockChanged?.Invoke();
+        OnMapUnlockChanged.Raise();
     }
 
     public List<int> GetUnlockedMapIndices() => Enumerable.Range(0, GetMapCount()).Where(IsMapUnlocked).ToList();

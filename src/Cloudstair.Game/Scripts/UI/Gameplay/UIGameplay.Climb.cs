@@ -137,7 +137,7 @@ public sealed partial class UIGameplay
         FindPets();
         UpdateSuperAutoButton();
         if (FreeGiftManager.TryGetInstance(out var gifts))
-            Listen(() => gifts.OnGiftStateChanged += UpdateFreeGiftNotification, () => gifts.OnGiftStateChanged -= UpdateFreeGiftNotification);
+            gifts.OnGiftStateChanged.Subscribe(this, UpdateFreeGiftNotification);
         UpdateFreeGiftNotification();
     }
 

@@ -55,7 +55,7 @@ public sealed class PopupFreeGift : BasePopup
     {
         btnClose?.AddListener(OnBtnClose);
         if (FreeGiftManager.TryGetInstance(out var gifts))
-            Listen(() => gifts.OnGiftStateChanged += OnGiftStateChanged, () => gifts.OnGiftStateChanged -= OnGiftStateChanged);
+            gifts.OnGiftStateChanged.Subscribe(this, OnGiftStateChanged);
     }
 
     /// <summary>The first row of the pool, taken out of it, or a new copy of the template.</summary>

@@ -94,9 +94,9 @@ public sealed class PopupRiderShop : BasePopup
     {
         if (!RiderManager.TryGetInstance(out var riders))
             return;
-        Listen(() => riders.OnRiderCollectionChanged += RefreshUI, () => riders.OnRiderCollectionChanged -= RefreshUI);
-        Listen(() => riders.OnRiderEquipped += RefreshOnEquip, () => riders.OnRiderEquipped -= RefreshOnEquip);
-        Listen(() => riders.OnRiderUnequipped += RefreshUI, () => riders.OnRiderUnequipped -= RefreshUI);
+        riders.OnRiderCollectionChanged.Subscribe(this, RefreshUI);
+        riders.OnRiderEquipped.Subscribe(this, RefreshOnEquip);
+        riders.OnRiderUnequipped.Subscribe(this, RefreshUI);
     }
 
     protected override void Start()

@@ -69,7 +69,7 @@ public sealed class UINotify : UICanvas
     protected override void Awake()
     {
         if (dismissButton is { } button)
-            Listen(() => button.OnClick.AddListener(Dismiss), () => button.OnClick.RemoveListener(Dismiss));
+            button.OnClick.AddListener(this, Dismiss);
     }
 
     private void ShowUnread()

@@ -49,8 +49,8 @@ public sealed class ShopSkinTab : Behaviour
         BuildCards();
         if (!SkinManager.TryGetInstance(out var skins))
             return;
-        Listen(() => skins.OnSkinEquipped += RefreshOnEquip, () => skins.OnSkinEquipped -= RefreshOnEquip);
-        Listen(() => skins.OnSkinUnlocked += RefreshOnUnlock, () => skins.OnSkinUnlocked -= RefreshOnUnlock);
+        skins.OnSkinEquipped.Subscribe(this, RefreshOnEquip);
+        skins.OnSkinUnlocked.Subscribe(this, RefreshOnUnlock);
         if (skins.GetCurrentEquippedSkin() is { } equipped)
             SelectSkin(equipped);
     }

@@ -132,7 +132,7 @@ public sealed partial class PopupSpin : BasePopup
     {
         if (hasRegisteredSpinManager || !SpinManager.TryGetInstance(out var spins))
             return;
-        Listen(() => spins.OnFreeSpinUpdated += UpdateSpinButtonText, () => spins.OnFreeSpinUpdated -= UpdateSpinButtonText);
+        spins.OnFreeSpinUpdated.Subscribe(this, UpdateSpinButtonText);
         hasRegisteredSpinManager = true;
     }
 

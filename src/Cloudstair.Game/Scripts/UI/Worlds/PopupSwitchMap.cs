@@ -32,7 +32,7 @@ public sealed class PopupSwitchMap : BasePopup
     protected override void Awake()
     {
         var maps = MapManager.Ins;
-        Listen(() => maps.OnMapUnlockChanged += RefreshItems, () => maps.OnMapUnlockChanged -= RefreshItems);
+        maps.OnMapUnlockChanged.Subscribe(this, RefreshItems);
         CardList.Rebuild(switchMapItems, itemTemplate, itemContainer, maps.GetAllMaps().Select((m, i) => (m, i)), (item, e) => item.Initialize(e.i, e.m));
     }
 
