@@ -148,8 +148,8 @@ public sealed partial class BotInstance : Behaviour
         return from;
     }
 
-    /// <summary>The rider shop, or one of the pet shops picked at random (not the nearest); none without level data.</summary>
-    public Transform? GetNearestShop(bool isRiderShop)
+    /// <summary>The rider shop, or one of the pet shops picked at random, so the crowd spreads over them; none without level data.</summary>
+    public Transform? GetRandomShop(bool isRiderShop)
     {
         if (!LevelManager.TryGetInstance(out var level))
             return null;

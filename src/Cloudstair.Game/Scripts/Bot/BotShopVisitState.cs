@@ -22,7 +22,7 @@ public abstract class BotShopVisitState : BotState
 
     public override void OnEnter(BotInstance t)
     {
-        shopPoint = t.GetNearestShop(IsRiderShop);
+        shopPoint = t.GetRandomShop(IsRiderShop);
         if (shopPoint is { } shop)
             t.SetDestination(shop.Position);
         upgradeTimer = 0f;

@@ -18,7 +18,6 @@ public sealed class PetManager : Singleton<PetManager>
 
     /// <summary>The shop's pet-pack pool, in draw order (pets.json's "PetPack").</summary>
     public List<PackPetItem> packPool = new();
-    public string petDataFolderPath = "Content/pets.json";
     public ArdoPlayerPetController? petController;
 
     private List<PetInstance> playerPets = new();

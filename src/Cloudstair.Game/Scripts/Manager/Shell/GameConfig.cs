@@ -8,6 +8,4 @@ public sealed class GameConfig : Singleton<GameConfig>
     public Dictionary<Rarity, Sprite> RarityToBackgroundSprite = RarityLooks.Backgrounds();
     public Dictionary<Rarity, Sprite> RarityToTagSprite = RarityLooks.Tags();
     public Dictionary<Rarity, Sprite> RarityToFreeGiftSprite = new();
-
-    public string RandomBotName() => "";
 }
