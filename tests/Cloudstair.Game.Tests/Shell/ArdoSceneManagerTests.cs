@@ -79,15 +79,18 @@ public class ArdoSceneManagerTests
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("")]
-    public void LoadScene_OfASceneOutsideTheBuild_LogsAnError_AndLaterLoadsStillWork(string name)
+    public void LoadScene_OfASceneOutsideTheBuild_LogsAnError_KeepsThePools_AndLaterLoadsStillWork(string name)
     {
         var (game, manager) = TwoScenes();
         using var _ = game;
+        PreloadCrackPool();
 
         manager.LoadScene(name);
         manager.LoadSceneQuick(name);
+        Assert.Null(manager.LoadSceneInSteps(name));
 
-        Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("is not in the build", StringComparison.Ordinal)));
+        Assert.Equal(3, game.Log.Errors.Count(e => e.Contains("is not in the build", StringComparison.Ordinal)));
+        Assert.NotNull(SimplePool.GetPool(PoolType.VFXGroundCrack));
         Assert.False(manager.IsLoading());
         manager.LoadSceneQuick("B");
         game.Frame();

@@ -8,10 +8,13 @@ public static class SimplePool
 {
     private static Dictionary<PoolType, Pool> keyPools => World.Current.Get<Registry>().Pools;
 
-    /// <summary>Creates the pool of the unit's type with <paramref name="amount"/> switched-off copies; ignored when the pool exists.</summary>
+    /// <summary>
+    /// Creates the pool of the unit's type with <paramref name="amount"/> switched-off copies; ignored when the pool
+    /// exists, unless that pool was left by a scene that is gone (a start-over that loaded a scene directly).
+    /// </summary>
     public static void Preload(GameUnit gameUnit, Transform? parent, int amount)
     {
-        if (keyPools.ContainsKey(gameUnit.poolType))
+        if (keyPools.TryGetValue(gameUnit.poolType, out var existing) && !existing.IsLeftOver)
             return;
         var pool = new Pool(gameUnit, parent);
         for (var i = 0; i < amount; i++)
@@ -31,7 +34,7 @@ public static class SimplePool
     /// <summary>A unit of the type, switched on and placed; null (with an error) when the type has no pool.</summary>
     public static GameUnit? Spawn(PoolType poolType, Vector3 pos, Quaternion rot)
     {
-        if (!keyPools.TryGetValue(poolType, out var pool))
+        if (!keyPools.TryGetValue(poolType, out var pool) || ForgetIfLeftOver(poolType, pool))
         {
             Debug.LogError("Pools doesn't contain poolType!");
             return null;
@@ -59,6 +62,15 @@ public static class SimplePool
 
     /// <summary>The pool of a type, for inspection.</summary>
     public static Pool? GetPool(PoolType poolType) => keyPools.TryGetValue(poolType, out var p) ? p : null;
+
+    // A pool of a scene that is gone would hand out destroyed units: it is no pool at all until the new scene preloads one.
+    private static bool ForgetIfLeftOver(PoolType poolType, Pool pool)
+    {
+        if (!pool.IsLeftOver)
+            return false;
+        keyPools.Remove(poolType);
+        return true;
+    }
 
     private static void Return(GameUnit gameUnit, bool toParent)
     {
@@ -106,6 +118,9 @@ public static class SimplePool
         public IReadOnlyList<GameUnit> FreeUnits => gameUnits;
 
         public IReadOnlyList<GameUnit> ActiveUnits => activeUnits;
+
+        /// <summary>Its parent or its copies went with an unloaded scene: it can only hand out destroyed units.</summary>
+        internal bool IsLeftOver => parent is { IsDestroyed: true } || gameUnits.Exists(static u => u.IsDestroyed);
 
         internal GameUnit CreateCopy() => EngineObject.Instantiate(unitTemplate, parent);
 

@@ -26,12 +26,10 @@ public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
 
     public void LoadScene(string sceneName)
     {
-        if (isLoading)
+        if (isLoading || Refuses(sceneName))
             return;
         SimplePool.Clear();
-        var operation = StartBackgroundLoad(sceneName);
-        if (operation is not null)
-            StartCoroutine(LoadSceneAsync(operation));
+        StartCoroutine(LoadSceneAsync(StartBackgroundLoad(sceneName)));
     }
 
     public void LoadScene(int sceneIndex) => LoadScene(GetSceneNameFromIndex(sceneIndex));
@@ -39,14 +37,9 @@ public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
     /// <summary>Loads at once, replacing the current scenes (map switching).</summary>
     public void LoadSceneQuick(string sceneName)
     {
-        if (isLoading)
+        if (isLoading || Refuses(sceneName))
             return;
         SimplePool.Clear();
-        if (!SceneManager.IsRegistered(sceneName))
-        {
-            LogUnknown(sceneName);
-            return;
-        }
         SceneManager.LoadScene(sceneName);
     }
 
@@ -57,11 +50,9 @@ public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
     /// </summary>
     public SceneLoadOperation? LoadSceneInSteps(string sceneName)
     {
-        if (isLoading)
+        if (isLoading || Refuses(sceneName))
             return null;
         var operation = StartBackgroundLoad(sceneName);
-        if (operation is null)
-            return null;
         operation.AllowSceneActivation = true;
         SceneManager.SceneUnloaded += ClearPools;
         StartCoroutine(LoadSceneAsync(operation));
@@ -91,14 +82,17 @@ public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
         return "";
     }
 
-    // A name outside the build is refused here with an error, instead of leaving isLoading set for good.
-    private SceneLoadOperation? StartBackgroundLoad(string sceneName)
+    // A name outside the build is refused with an error before anything changes: the pools stay and isLoading is not set.
+    private static bool Refuses(string sceneName)
     {
-        if (!SceneManager.IsRegistered(sceneName))
-        {
-            LogUnknown(sceneName);
-            return null;
-        }
+        if (SceneManager.IsRegistered(sceneName))
+            return false;
+        Debug.LogError("Scene '{0}' is not in the build.", sceneName);
+        return true;
+    }
+
+    private SceneLoadOperation StartBackgroundLoad(string sceneName)
+    {
         isLoading = true;
         var operation = SceneManager.LoadSceneInBackground(sceneName);
         operation.AllowSceneActivation = false;
@@ -118,6 +112,4 @@ public sealed class ArdoSceneManager : Singleton<ArdoSceneManager>
         }
         isLoading = false;
     }
-
-    private static void LogUnknown(string sceneName) => Debug.LogError("Scene '{0}' is not in the build.", sceneName);
 }
