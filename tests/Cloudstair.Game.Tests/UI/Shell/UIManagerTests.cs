@@ -64,7 +64,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void HoldingBack_RunsOnlyTheTopScreensBackActionEveryFrame()
+    public void Back_RunsOnlyTheTopScreensBackAction_OncePerPress_HoweverLongItIsHeld()
     {
         using var game = Game();
         var ui = UIManager.Ins;
@@ -76,8 +76,11 @@ public class UIManagerTests
         game.RunFor(3 * GameHost.DefaultFrameTime);
         game.Host.Input.SetKey(Key.Escape, false);
         game.RunFor(0.1f);
+        Assert.Equal(1, below.BackKeys);
 
-        Assert.Equal(3, below.BackKeys);
+        game.Host.Input.TapKey(Key.Escape);
+        game.RunFor(0.1f);
+        Assert.Equal(2, below.BackKeys);
         Assert.True(below.GameObject.ActiveSelf);
     }
 

@@ -120,7 +120,8 @@ public sealed class UIManager : Singleton<UIManager>
 
     protected override void LateUpdate()
     {
-        if (!Input.BackHeld || BackTopUI is not { } top)
+        // Once per press: acting on every held frame let one press on a confirmation also close the screen under it.
+        if (!Input.BackPressed || BackTopUI is not { } top)
             return;
         if (BackActionEvents.TryGetValue(top, out var action))
             action?.Invoke();
