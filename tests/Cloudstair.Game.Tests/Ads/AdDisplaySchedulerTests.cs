@@ -129,27 +129,34 @@ public class AdDisplaySchedulerTests
             Assert.InRange(restarts, 12 * 60 - 2, 12 * 60 + 2);
     }
 
-    [Fact]
-    public void AfterTheBonusClaim_TheNextCountdownWaitsForAnotherPopupToClose()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheBonusClaim_TheNextCountdownRuns_StandingStillOnlyWhileAPopupIsOpen(bool popupOpenAtTheClaim)
     {
         using var f = new Fixture();
         f.Scheduler.ScheduleAdDisplay(5f);
         f.Game.RunFor(5.1f);
         Assert.True(f.BonusOpen);
 
-        // The player claims: the popup closes and arms the next countdown.
+        // The player claims: the popup closes and arms the next countdown, maybe under another popup.
         UIManager.Ins.CloseUI<PopupAdsBonus>();
         f.DisplayedAt = null;
+        if (popupOpenAtTheClaim)
+            UIManager.Ins.OpenUI<TestPopup>();
+        var armedAt = Time.GameTime;
         f.Scheduler.ScheduleAdDisplay(-1f);
-        f.Game.RunFor(60f);
-        Assert.True(f.Scheduler.IsAdSchedulePaused);
-        Assert.Null(f.DisplayedAt);
-
-        f.OpenPopupFor(1f);
-        var resumedAt = Time.GameTime;
+        Assert.Equal(popupOpenAtTheClaim, f.Scheduler.IsAdSchedulePaused);
+        if (popupOpenAtTheClaim)
+        {
+            f.Game.RunFor(60f);
+            Assert.Null(f.DisplayedAt);
+            UIManager.Ins.CloseUI<TestPopup>();
+            armedAt = Time.GameTime;
+        }
         f.Game.Host.RunUntil(() => f.DisplayedAt is not null, timeout: 40f);
 
-        Assert.InRange(f.DisplayedAt!.Value - resumedAt, 30f - 2 * Frame, 30f + 3 * Frame);
+        Assert.InRange(f.DisplayedAt!.Value - armedAt, 30f - 2 * Frame, 30f + 3 * Frame);
     }
 
     [Fact]

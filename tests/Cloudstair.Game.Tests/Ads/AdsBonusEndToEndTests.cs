@@ -33,4 +33,28 @@ public class AdsBonusEndToEndTests
         Assert.Equal(new BigCurrency(coins), DataManager.Ins.GetCurrentCoin());
         Assert.Equal(!watchToTheEnd, UIManager.Ins.IsOpened<PopupAdsBonus>());
     }
+
+    [Fact]
+    public void AfterAClaim_TheNextOfferComesOnItsOwn_WithNoOtherPopupOpenedInBetween()
+    {
+        using var world = new GameWorld(ads: AdsWorld.Instant);
+        var ads = new GameObject(nameof(ManagerAds)).AddComponent<ManagerAds>();
+        world.RunFor(0.5f);
+        TutorialManager.Ins.isFinishTutorial = true;
+        AdDisplayScheduler.Ins.CallOnEnterScene();
+        world.RunFor(ads.timeShowAds + 0.5f);
+        Assert.True(UIManager.Ins.IsOpened<PopupAdsBonus>());
+
+        world.Host.Click(UIManager.Ins.GetUI<PopupAdsBonus>().btnClaim!);
+        world.RunFor(0.2f);
+        if (world.Ads.Overlay.IsShowing)
+        {
+            world.RunFor(10.1f);
+            world.Host.Click(world.Ads.Overlay.CloseButton);
+        }
+        Assert.False(UIManager.Ins.IsOpened<PopupAdsBonus>());
+        Assert.False(AdDisplayScheduler.Ins.IsAdSchedulePaused);
+
+        Assert.True(world.RunUntil(() => UIManager.Ins.IsOpened<PopupAdsBonus>(), timeout: ads.timeShowAds + 1f));
+    }
 }

@@ -123,6 +123,9 @@ public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePaus
         if (delaySeconds <= 0f)
             delaySeconds = delayBeforeAd;
         _isScheduled = true;
+        // Armed running unless a popup is on screen now, whose closing resumes it. The offer's own popup paused
+        // the last countdown as it opened; keeping that pause froze every later offer until some other popup closed.
+        _isPaused = UIManager.TryGetInstance(out var ui) && ui.IsPopupOpen();
         OnAdScheduled?.Invoke();
         Log(string.Format(CultureInfo.InvariantCulture, "Đã lên lịch hiển thị quảng cáo sau {0} giây", delaySeconds));
         _currentAdRoutine = StartCoroutine(Countdown(delaySeconds, waitFirstFrame));
