@@ -105,7 +105,7 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
 
     private static HatchRefusal? NoRoom(int count)
     {
-        if (PetManager.Ins.GetPetCount() <= PetManager.PET_CAPACITY - count)
+        if (PetManager.Ins.HasRoomFor(count))
             return null;
         return count == 1 ? HatchRefusal.PetLimitReached : HatchRefusal.PetLimitReachedMulti;
     }
