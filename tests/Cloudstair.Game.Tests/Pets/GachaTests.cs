@@ -33,8 +33,8 @@ public class GachaTests
     {
         var (f, popup) = Egg([PetFixture.Kind("a", weight: 70), PetFixture.Kind("b", weight: 20), PetFixture.Kind("c", weight: 10)]);
         using var _ = f;
-        Assert.Equal(100f, popup.totalDropRate);
-        Assert.Equal(expected, popup.PerformGacha(roll));
+        Assert.Equal(100f, popup.egg.TotalDropRate);
+        Assert.Equal(expected, GachaUnlockManager.PerformGacha(popup.egg, roll));
     }
 
     [Fact]
@@ -42,8 +42,8 @@ public class GachaTests
     {
         var (f, popup) = Egg([PetFixture.Kind("a", weight: 0), PetFixture.Kind("b", weight: 0)]);
         using var _ = f;
-        Assert.Equal("a", popup.PerformGacha());
-        Assert.Equal("a", popup.PerformGacha());
+        Assert.Equal("a", GachaUnlockManager.PerformGacha(popup.egg));
+        Assert.Equal("a", GachaUnlockManager.PerformGacha(popup.egg));
         Assert.Equal(2, f.Log.Errors.Count(e => e == "Invalid gacha setup!"));
     }
 

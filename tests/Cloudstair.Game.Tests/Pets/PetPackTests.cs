@@ -19,7 +19,7 @@ public class PetPackTests
 
     private static (string, string) Labels(ShopPackPet packs) => (packs.txtAdsCountX1!.Text, packs.txtAdsCountX3!.Text);
 
-    private static GachaData Stored => SaveFile.Load<GachaData>(ShopPackPet.GACHA_DATA_KEY);
+    private static GachaData Stored => SaveFile.Load<GachaData>(PetManager.GACHA_DATA_KEY);
 
     [Fact]
     public void SingleOffer_OnAFreshSaveOneAdGrantsOnePetThatFlies_AndAnAdClosedEarlyChangesNothing()
@@ -30,7 +30,7 @@ public class PetPackTests
         Assert.Equal(("0/1", "0/5"), Labels(packs));
         var pool = PetManager.Ins.packPool;
         Assert.Equal(pool.Select(i => PetManager.Ins.GetPetDataByID(i.Id)!.Name), packs.rows.Select(r => r.textPetName!.Text));
-        Assert.Equal(ItemPetGacha.FormatRate(pool[0].DropRate / ShopPackPet.TotalWeight(pool) * 100f), packs.rows[0].textChance!.Text);
+        Assert.Equal(ItemPetGacha.FormatRate(pool[0].DropRate / PetPackPool.TotalWeight(pool) * 100f), packs.rows[0].textChance!.Text);
 
         world.Host.Click(packs.btnx1!);
 
@@ -127,7 +127,7 @@ public class PetPackTests
         try
         {
             using (new GameWorld(folder))
-                SaveFile.Save(ShopPackPet.GACHA_DATA_KEY, 7);
+                SaveFile.Save(PetManager.GACHA_DATA_KEY, 7);
             using var world = new GameWorld(folder);
             FakeAdManager.Create();
             var packs = OpenPacks(world);
@@ -136,7 +136,7 @@ public class PetPackTests
             Assert.Contains(world.Log.Errors, e => e.StartsWith("Failed to load the pet pack ad counts", StringComparison.Ordinal));
             world.Host.Click(packs.btnx3!);
             Assert.Equal(1, Stored.adsWatchedX3);
-            Assert.Equal(7, SaveFile.Load<int>(ShopPackPet.GACHA_DATA_KEY + StoredData.CORRUPT_SUFFIX));
+            Assert.Equal(7, SaveFile.Load<int>(PetManager.GACHA_DATA_KEY + StoredData.CORRUPT_SUFFIX));
         }
         finally
         {
@@ -153,15 +153,15 @@ public class PetPackTests
     public void TheDraw_WalksTheWeightsInPoolOrder(float r, string expected)
     {
         PackPetItem[] pool = [new() { Id = "a", DropRate = 1f }, new() { Id = "b", DropRate = 1f }, new() { Id = "c", DropRate = 2f }];
-        Assert.Equal(expected, ShopPackPet.Draw(pool, r)!.Id);
+        Assert.Equal(expected, PetPackPool.Draw(pool, r)!.Id);
     }
 
     [Fact]
     public void TheDraw_OfAPoolWeighingNothingIsItsLast_AndOfAnEmptyPoolNoneWithAnError()
     {
         using var game = new TestGame();
-        Assert.Equal("b", ShopPackPet.Draw([new() { Id = "a" }, new() { Id = "b" }], 0.3f)!.Id);
-        Assert.Null(ShopPackPet.Draw([], 0.3f));
-        Assert.Contains(ShopPackPet.NoItemsInPool, game.Log.Errors);
+        Assert.Equal("b", PetPackPool.Draw([new() { Id = "a" }, new() { Id = "b" }], 0.3f)!.Id);
+        Assert.Null(PetPackPool.Draw([], 0.3f));
+        Assert.Contains(PetPackPool.NoItemsInPool, game.Log.Errors);
     }
 }

@@ -112,4 +112,25 @@ public class PotionManagerTests
             GameWorld.DeleteFolder(folder);
         }
     }
+
+    [Fact]
+    public void TheShopsOperations_DrinkOnlyAHeldIdlePotion_AndAnAdFillsABoxAtItsRequirement()
+    {
+        using var game = new TestGame();
+        var potions = new GameObject("Potions").AddComponent<PotionManager>();
+
+        Assert.Equal(PotionDrink.NoneHeld, potions.DrinkHeldPotion(PotionType.SpeedPotion));
+        Assert.False(potions.IsPotionActive(PotionType.SpeedPotion));
+        Assert.False(potions.ClaimPotionAd(PotionType.SpeedPotion, adsRequire: 2));
+        Assert.Equal((1, 0), (potions.GetAdsCount(PotionType.SpeedPotion), potions.GetPotionCount(PotionType.SpeedPotion)));
+        Assert.True(potions.ClaimPotionAd(PotionType.SpeedPotion, adsRequire: 2));
+        Assert.Equal((0, 1), (potions.GetAdsCount(PotionType.SpeedPotion), potions.GetPotionCount(PotionType.SpeedPotion)));
+        potions.AddPotionBundle(3);
+        Assert.Equal([3, 4, 3, 3], Enum.GetValues<PotionType>().Select(potions.GetPotionCount));
+
+        Assert.Equal(PotionDrink.Drunk, potions.DrinkHeldPotion(PotionType.SpeedPotion));
+        Assert.Equal(PotionDrink.AlreadyActive, potions.DrinkHeldPotion(PotionType.SpeedPotion));
+        Assert.Equal(3, potions.GetPotionCount(PotionType.SpeedPotion));
+        Assert.Equal(3, Preferences.GetInt(PotionManager.CountKey(PotionType.SpeedPotion)));
+    }
 }

@@ -43,13 +43,13 @@ public class PopupSpinTests
                 continue;
             cumulative += normalised[i];
             // The sum itself still draws this prize; just above it, the next one with weight.
-            Assert.Equal("P" + i, popup.SelectReward(cumulative)!.Name);
+            Assert.Equal("P" + i, SpinManager.SelectReward(popup.rewardAssets, cumulative)!.Name);
             var next = Array.FindIndex(normalised, i + 1, n => n > 0f);
             if (next > 0)
-                Assert.Equal("P" + next, popup.SelectReward(cumulative + 1e-4f)!.Name);
+                Assert.Equal("P" + next, SpinManager.SelectReward(popup.rewardAssets, cumulative + 1e-4f)!.Name);
         }
-        Assert.Equal("P0", popup.SelectReward(0f)!.Name);
-        Assert.Equal(popup.rewardAssets[^1].Name, popup.SelectReward(1.5f)!.Name);
+        Assert.Equal("P0", SpinManager.SelectReward(popup.rewardAssets, 0f)!.Name);
+        Assert.Equal(popup.rewardAssets[^1].Name, SpinManager.SelectReward(popup.rewardAssets, 1.5f)!.Name);
     }
 
     [Fact]

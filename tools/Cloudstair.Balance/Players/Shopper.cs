@@ -92,7 +92,7 @@ internal sealed class Shopper(Session session, Hands hands, Policy policy, CoinL
         if (!hands.WalkTo(pad, () => UIManager.Ins.IsOpened<PopupGachaPet>() && popup.textTitle?.Text == egg.eggName, WalkTimeout))
             return false;
         var hatched = false;
-        var price = new BigCurrency(popup.priceToGachaOnce);
+        var price = popup.egg.Price;
         void OnHatched(string _) => hatched = true;
         popup.OnPetHatched += OnHatched;
         hands.Tap(popup.btnHatch);

@@ -80,7 +80,7 @@ public static class PetContent
             check.Require(item.DropRate >= 0f && float.IsFinite(item.DropRate), nameof(PackPetItem.DropRate), $"must be zero or more (is {item.DropRate})");
         }
         check.Entry = nameof(PetCatalogue.PetPack);
-        check.Require(ShopPackPet.TotalWeight(pool!) > 0f, nameof(PackPetItem.DropRate), "the pool's drop weights add up to 0");
+        check.Require(PetPackPool.TotalWeight(pool!) > 0f, nameof(PackPetItem.DropRate), "the pool's drop weights add up to 0");
     }
 
     private static void CheckPad(PetPadData pad, int index, HashSet<string> ids, ContentChecker check)

@@ -24,8 +24,7 @@ public sealed class CharacterSkinTrigger : Behaviour
     {
         if (skin is null || !SkinManager.TryGetInstance(out var skins))
             return;
-        skins.UnlockSkin(skin.skinId);
-        skins.EquipSkin(skin.skinId);
+        skins.UnlockAndEquip(skin.skinId);
         owner?.SetActive(false);
     }
 }

@@ -3,13 +3,15 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// Which pet kinds were ever hatched from an egg (their names show in the egg lists) and which the player
-/// marked for auto-remove; both sets of pet IDs are written through to the save file.
+/// The egg hatch (checks, payment, the weighted draw, the pets granted), which pet kinds were ever hatched from an
+/// egg (their names show in the egg lists) and which the player marked for auto-remove; both sets of pet IDs are
+/// written through to the save file.
 /// </summary>
 public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
 {
     public const string UNLOCKED_PETS_KEY = "UnlockedPets";
     public const string AUTO_REMOVE_PETS_KEY = "AutoRemovePets";
+    public const int MultiHatchCount = 3;
 
     private HashSet<string> unlockedPets = new(StringComparer.Ordinal);
     private HashSet<string> autoRemovePets = new(StringComparer.Ordinal);
@@ -24,6 +26,53 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
             return;
         SaveFile.RegisterType(PetSaveJsonContext.Default.ListString);
         LoadSets();
+    }
+
+    /// <summary>
+    /// Hatches <paramref name="count"/> pets from the egg for count times its price, or refuses with nothing paid.
+    /// A single hatch grants its pet even when the kind is marked for auto-remove (it is shown, then removed); in a
+    /// multi hatch such a kind creates no pet at all.
+    /// </summary>
+    public HatchResult Hatch(PetEgg egg, int count)
+    {
+        if (CheckHatch(egg, count) is { } refusal)
+            return HatchResult.Refused(refusal);
+        DataManager.Ins.SubtractCoin(egg.PriceFor(count), true);
+        return count == 1 ? HatchOne(egg) : HatchMany(egg, count);
+    }
+
+    /// <summary>Why <see cref="Hatch"/> would refuse now, or null; the single hatch names the money first, a multi hatch the room.</summary>
+    public HatchRefusal? CheckHatch(PetEgg egg, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        var refusal = count == 1 ? NoMoney(egg, count) ?? NoRoom(count) : NoRoom(count) ?? NoMoney(egg, count);
+        if (refusal is not null)
+            return refusal;
+        // Checked before paying: an egg with nothing in it must not take the coins.
+        if (egg.Pets.Count > 0)
+            return null;
+        Debug.LogWarning("No pets available for gacha!");
+        return HatchRefusal.EmptyEgg;
+    }
+
+    /// <summary>Draws one pet ID by weight; <paramref name="roll"/> in [0, total] stands in for the random draw (tests).</summary>
+    public static string PerformGacha(PetEgg egg, float? roll = null)
+    {
+        var pool = egg.Pets;
+        if (egg.TotalDropRate <= 0f || pool.Count == 0)
+        {
+            Debug.LogError("Invalid gacha setup!");
+            return pool.Count > 0 ? pool[0].ID : "";
+        }
+        var r = roll ?? Rng.Range(0f, egg.TotalDropRate);
+        var sum = 0f;
+        foreach (var pet in pool)
+        {
+            sum += pet.RealDropRate;
+            if (r <= sum)
+                return pet.ID;
+        }
+        return pool[^1].ID;
     }
 
     public void UnlockPet(string petName)
@@ -50,6 +99,55 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
     public HashSet<string> GetUnlockedPets() => new(unlockedPets, StringComparer.Ordinal);
 
     public HashSet<string> GetAutoRemovePets() => new(autoRemovePets, StringComparer.Ordinal);
+
+    private static HatchRefusal? NoMoney(PetEgg egg, int count)
+        => DataManager.Ins.GetCurrentCoin() < egg.PriceFor(count) ? HatchRefusal.NotEnoughMoney : null;
+
+    private static HatchRefusal? NoRoom(int count)
+    {
+        if (PetManager.Ins.HasRoomFor(count))
+            return null;
+        return count == 1 ? HatchRefusal.PetLimitReached : HatchRefusal.PetLimitReachedMulti;
+    }
+
+    private HatchResult HatchOne(PetEgg egg)
+    {
+        var id = PerformGacha(egg);
+        UnlockPet(id);
+        var autoRemove = IsPetAutoRemove(id);
+        var shown = new List<PetInstance>();
+        if (PetManager.Ins.UnlockPet(id) is { } pet)
+        {
+            shown.Add(pet);
+            if (autoRemove)
+            {
+                PetManager.Ins.RemovePet(pet.instanceId);
+                Debug.Log("Pet " + id + " was auto-removed");
+            }
+        }
+        Debug.Log("Hatched: {0} (Auto-remove: {1})", id, autoRemove);
+        return new HatchResult(null, [id], shown);
+    }
+
+    private HatchResult HatchMany(PetEgg egg, int count)
+    {
+        var hatched = new List<string>();
+        var kept = new List<string>();
+        var results = new List<PetInstance>();
+        for (var i = 0; i < count; i++)
+        {
+            var id = PerformGacha(egg);
+            hatched.Add(id);
+            UnlockPet(id);
+            if (IsPetAutoRemove(id) || PetManager.Ins.UnlockPet(id) is not { } pet)
+                continue;
+            kept.Add(id);
+            results.Add(pet);
+        }
+        Debug.Log("Multi hatched {0} pets: {1}", hatched.Count, string.Join(", ", hatched));
+        Debug.Log("Actually unlocked {0} pets: {1}", kept.Count, string.Join(", ", kept));
+        return new HatchResult(null, hatched, results);
+    }
 
     private void LoadSets()
     {

@@ -5,7 +5,7 @@ namespace Cloudstair.Game;
 /// <summary>
 /// The pet catalogue and the pets the player owns: unlock, equip (at most three), the equipped pets' coin
 /// multiplier, and the owned list written through to the save file on every change, with the one-time move of
-/// old saves that recorded pets by name.
+/// old saves that recorded pets by name; and the pet pack offer, its ad counts and its openings.
 /// </summary>
 public sealed class PetManager : Singleton<PetManager>
 {
@@ -13,6 +13,7 @@ public sealed class PetManager : Singleton<PetManager>
     public const string MIGRATION_FLAG_KEY = "PetMigration";
     public const int MAX_EQUIPPED = 3;
     public const int PET_CAPACITY = 30;
+    public const string GACHA_DATA_KEY = "GachaData";
 
     public List<SOPetData> allPets = new();
 
@@ -21,6 +22,7 @@ public sealed class PetManager : Singleton<PetManager>
     public ArdoPlayerPetController? petController;
 
     private List<PetInstance> playerPets = new();
+    private GachaData? packAds;
 
     /// <summary>Set when the stored list could not be read this run; the scene entry tells the player.</summary>
     public bool LoadFailed { get; private set; }
@@ -60,6 +62,40 @@ public sealed class PetManager : Singleton<PetManager>
         SavePets();
         Debug.Log("Unlocked pet: {0} (ID: {1}) with coin multiplier: {2:F2}", data.Name, data.ID, multiplier);
         return pet;
+    }
+
+    /// <summary>Whether <paramref name="count"/> more pets fit under the capacity.</summary>
+    public bool HasRoomFor(int count) => playerPets.Count <= PET_CAPACITY - count;
+
+    /// <summary>The ads watched toward the pet pack offer, single or triple, kept under "GachaData".</summary>
+    public int GetPackAdsCount(bool isX3) => isX3 ? PackAds.adsWatchedX3 : PackAds.adsWatchedX1;
+
+    /// <summary>
+    /// Counts one rewarded ad toward a pet pack offer and saves the count; at its requirement the pack opens
+    /// (<see cref="OpenPack"/>) with <paramref name="size"/> pets.
+    /// </summary>
+    public void ClaimPackAd(IReadOnlyList<PackPetItem> pool, bool isX3, int requirement, int size, Action<PackPetItem>? granted = null)
+    {
+        PackAds.AddAdsCount(isX3);
+        if (isX3 ? PackAds.CanOpenX3(requirement) : PackAds.CanOpenX1(requirement))
+            OpenPack(pool, size, isX3, requirement, granted);
+        SavePackAds();
+    }
+
+    /// <summary>
+    /// Opens a pet pack: the requirement comes off the offer's count, then <paramref name="count"/> entries are drawn
+    /// from the pool and granted, each reported to <paramref name="granted"/> as it is (before the next draw); an
+    /// entry the catalogue does not know grants nothing.
+    /// </summary>
+    public void OpenPack(IReadOnlyList<PackPetItem> pool, int count, bool isX3, int requirement, Action<PackPetItem>? granted = null)
+    {
+        PackAds.ConsumeAds(isX3, requirement);
+        SavePackAds();
+        for (var i = 0; i < count; i++)
+        {
+            if (PetPackPool.Draw(pool, Rng.Range(0f, 1f)) is { } item && UnlockPet(item.Id) is not null)
+                granted?.Invoke(item);
+        }
     }
 
     public List<PetInstance> GetAllPlayerPets() => new(playerPets);
@@ -192,6 +228,23 @@ public sealed class PetManager : Singleton<PetManager>
     }
 
     private int EquippedCount() => playerPets.Count(p => p.isEquipped);
+
+    // Read when the offer is first shown or used, not with the manager: most scenes never open the shop. A record
+    // that cannot be read is kept aside and the counts start again rather than stopping the shop.
+    private GachaData PackAds
+    {
+        get
+        {
+            if (packAds is null)
+            {
+                SaveFile.RegisterType(GachaSaveJsonContext.Default.GachaData);
+                packAds = StoredData.LoadOrEmpty<GachaData?>(GACHA_DATA_KEY, () => new GachaData(), "the pet pack ad counts") ?? new GachaData();
+            }
+            return packAds;
+        }
+    }
+
+    private void SavePackAds() => SaveFile.Save(GACHA_DATA_KEY, PackAds);
 
     private void LoadPets()
     {

@@ -51,6 +51,35 @@ public sealed class PotionManager : Singleton<PotionManager>
         return true;
     }
 
+    /// <summary>Drinks one held potion of the kind; refused, with nothing changed, when none is held or one is running.</summary>
+    public PotionDrink DrinkHeldPotion(PotionType type)
+    {
+        if (GetPotionCount(type) <= 0)
+            return PotionDrink.NoneHeld;
+        if (IsPotionActive(type))
+            return PotionDrink.AlreadyActive;
+        UsePotion(type, reduceCount: true);
+        return PotionDrink.Drunk;
+    }
+
+    /// <summary>Counts one rewarded ad toward a potion of the kind; at <paramref name="adsRequire"/> ads the potion is earned and the count starts again. True when it was earned.</summary>
+    public bool ClaimPotionAd(PotionType type, int adsRequire)
+    {
+        AddAdsCount(type);
+        if (GetAdsCount(type) < adsRequire)
+            return false;
+        AddPotionCount(type, 1);
+        ResetAdsCount(type);
+        return true;
+    }
+
+    /// <summary>Adds <paramref name="perKind"/> potions of every kind, in the kinds' order.</summary>
+    public void AddPotionBundle(int perKind)
+    {
+        foreach (var type in Kinds)
+            AddPotionCount(type, perKind);
+    }
+
     public bool IsPotionActive(PotionType type) => potions.TryGetValue(type, out var data) && data.isActive;
 
     public float GetPotionRemainingTime(PotionType type) => potions.TryGetValue(type, out var data) && data.isActive ? data.remainingTime : 0f;

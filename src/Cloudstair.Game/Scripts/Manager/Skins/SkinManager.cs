@@ -45,6 +45,13 @@ public sealed class SkinManager : Singleton<SkinManager>
         Debug.Log("Skin unlocked: " + skinId);
     }
 
+    /// <summary>Gives the player the skin and puts it on: taken free from the shop, or after its rewarded ad.</summary>
+    public void UnlockAndEquip(string skinId)
+    {
+        UnlockSkin(skinId);
+        EquipSkin(skinId);
+    }
+
     public void EquipSkin(string skinId)
     {
         if (!IsSkinUnlocked(skinId))

@@ -5,8 +5,9 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The lucky wheel's free spin: at most one banked, another after the cool-down since the last was used, checked
-/// every minute and on resume; stored in the preference store. It also holds the wheel's prizes for the popup.
+/// The lucky wheel: its prizes, the weighted draw of a spin and the payment of the prize drawn, and the free spin:
+/// at most one banked, another after the cool-down since the last was used, checked every minute and on resume;
+/// stored in the preference store.
 /// </summary>
 public sealed class SpinManager : Singleton<SpinManager>
 {
@@ -24,6 +25,7 @@ public sealed class SpinManager : Singleton<SpinManager>
     public readonly Signal<int> OnFreeSpinUpdated = new();
 
     private Coroutine? timer;
+    private SOSpinRewardData? heldPrize;
 
     public int GetFreeSpinCount() => freeSpin;
 
@@ -49,6 +51,59 @@ public sealed class SpinManager : Singleton<SpinManager>
         SaveSpinData();
         OnFreeSpinUpdated.Raise(1);
         Debug.Log("Free spin added!");
+    }
+
+    /// <summary>
+    /// One turn of the wheel over these prizes (its sectors, in order): draws the prize by weight and holds it
+    /// until <see cref="ClaimPrize"/> pays it; none when there are no prizes.
+    /// </summary>
+    public SOSpinRewardData? Spin(IReadOnlyList<SOSpinRewardData> prizes)
+    {
+        heldPrize = SelectReward(prizes, Rng.Value);
+        return heldPrize;
+    }
+
+    /// <summary>Pays the prize the last spin drew, once; false when none is held or it could not be paid (no potion or pet manager, an unknown pet).</summary>
+    public bool ClaimPrize()
+    {
+        if (heldPrize is not { } prize)
+            return false;
+        heldPrize = null;
+        return DataManager.Ins.ProcessReward(prize, false);
+    }
+
+    /// <summary>The prize drawn by r in [0, 1]: the first whose running sum of normalised weights reaches r; the last when rounding leaves r above every sum.</summary>
+    public static SOSpinRewardData? SelectReward(IReadOnlyList<SOSpinRewardData> prizes, float r)
+    {
+        var shares = NormalizeProbabilities(prizes);
+        if (prizes.Count == 0)
+        {
+            Debug.LogError("No rewards available or probabilities not normalized!");
+            return null;
+        }
+        var cumulative = 0f;
+        for (var i = 0; i < prizes.Count; i++)
+        {
+            cumulative += shares[i];
+            if (cumulative >= r)
+            {
+                Debug.Log("Selected: " + prizes[i].Name + " (Random: {0:F3}, Cumulative: {1:F3})", r, cumulative);
+                return prizes[i];
+            }
+        }
+        return prizes[^1];
+    }
+
+    /// <summary>Each prize's weight as a share of all the weights, in order; equal shares when the weights add up to nothing.</summary>
+    public static List<float> NormalizeProbabilities(IReadOnlyList<SOSpinRewardData> prizes)
+    {
+        var shares = new List<float>(prizes.Count);
+        var sum = 0f;
+        foreach (var prize in prizes)
+            sum += prize.Probability;
+        foreach (var prize in prizes)
+            shares.Add(sum > 0f ? prize.Probability / sum : 1f / prizes.Count);
+        return shares;
     }
 
     public TimeSpan GetTimeUntilNextFreeSpin()

@@ -53,14 +53,12 @@ public sealed class PopupAdsBonus : BasePopup
     {
         CloseDirectly();
         CustomAdsManager.Ins.ShowInter();
-        AdDisplayScheduler.Ins.ScheduleAdDisplay(-1f);
-        DataManager.Ins.AddCoinByMultiplier(coinToClaim, instantUpdate: false);
+        AdDisplayScheduler.Ins.ClaimAdsBonus(coinToClaim, doubled: false);
     }
 
     private void OnClaimx2() => CustomAdsManager.Ins.ShowReward(() =>
     {
         CloseDirectly();
-        AdDisplayScheduler.Ins.ScheduleAdDisplay(-1f);
-        DataManager.Ins.AddCoinByMultiplier(coinToClaim * 2f, instantUpdate: false);
+        AdDisplayScheduler.Ins.ClaimAdsBonus(coinToClaim, doubled: true);
     });
 }

@@ -5,14 +5,13 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The egg popup of the pad the character stands on: the egg's pets with their chances, one hatch for the price
-/// or three for three times the price and a rewarded ad. Each hatch draws a kind by weight and grants a pet.
+/// or three for three times the price and a rewarded ad. The hatch itself is the gacha manager's; this shows it.
 /// </summary>
 public sealed class PopupGachaPet : BasePopup
 {
     public const string NotEnoughMoney = "Not enough money";
     public const string PetLimitReached = "Pet limit reached! Cannot hatch more pets.";
     public const string PetLimitReachedMulti = "Pet limit reached! Cannot multi hatch.";
-    public const int MultiHatchCount = 3;
 
     public RectTransform? petItemContainer;
     public ItemPetGacha? petItemTemplate;
@@ -23,10 +22,7 @@ public sealed class PopupGachaPet : BasePopup
     public Label? textHatchPrice;
     public Label? textMultiHatchPrice;
     public List<ItemPetGacha> petGachaItems = new();
-    public List<SOPetData> availablePets = new();
-    public List<string> petIds = new();
-    public float totalDropRate;
-    public BigCurrency priceToGachaOnce = new();
+    public PetEgg egg = new([], new BigCurrency());
 
     public event Action<string>? OnPetHatched;
     public event Action<List<string>>? OnMultiPetHatched;
@@ -38,12 +34,10 @@ public sealed class PopupGachaPet : BasePopup
             Debug.LogError("Pet name list is null or empty!");
             return;
         }
-        petIds = new List<string>(petIdList);
-        ResolvePool();
+        egg = PetEgg.Resolve(petIdList, price, PetManager.Ins);
         RebuildRows();
-        priceToGachaOnce = new BigCurrency(price);
         ShowPrices(title);
-        Debug.Log("Initialized gacha with {0} pets, total drop rate: {1}", petIdList.Count, totalDropRate);
+        Debug.Log("Initialized gacha with {0} pets, total drop rate: {1}", petIdList.Count, egg.TotalDropRate);
     }
 
     public override void Open()
@@ -62,88 +56,44 @@ public sealed class PopupGachaPet : BasePopup
 
     public override void BackKey() => OnBtnClose();
 
-    /// <summary>Draws one pet ID by weight; <paramref name="roll"/> in [0, total] stands in for the random draw (tests).</summary>
-    public string PerformGacha(float? roll = null)
-    {
-        if (totalDropRate <= 0f || availablePets.Count == 0)
-        {
-            Debug.LogError("Invalid gacha setup!");
-            return availablePets.Count > 0 ? availablePets[0].ID : "";
-        }
-        var r = roll ?? Rng.Range(0f, totalDropRate);
-        var sum = 0f;
-        foreach (var pet in availablePets)
-        {
-            sum += pet.RealDropRate;
-            if (r <= sum)
-                return pet.ID;
-        }
-        return availablePets[^1].ID;
-    }
-
     public void OnHatchClicked()
     {
-        if (DataManager.Ins.GetCurrentCoin() < priceToGachaOnce)
+        var result = GachaUnlockManager.Ins.Hatch(egg, 1);
+        if (!result.Done)
         {
-            Notify(NotEnoughMoney);
+            Refused(result.Refusal!.Value);
             return;
         }
-        if (PetManager.Ins.GetPetCount() >= PetManager.PET_CAPACITY)
-        {
-            Notify(PetLimitReached);
-            return;
-        }
-        // Checked before paying: an egg with nothing in it must not take the coins.
-        if (availablePets.Count == 0)
-        {
-            Debug.LogWarning("No pets available for gacha!");
-            return;
-        }
-        DataManager.Ins.SubtractCoin(priceToGachaOnce, true);
-        HatchOne();
+        var id = result.Hatched[0];
+        if (result.Shown.Count > 0)
+            HatchAnimationExtensions.ShowHatchResult(result.Shown[0]);
+        RefreshRows();
+        Debug.Log("Show hatch animation for: " + id);
+        OnPetHatched?.Invoke(id);
     }
 
     public void OnMultiHatchClicked()
     {
-        if (!CanMultiHatch(out var multiPrice))
+        if (GachaUnlockManager.Ins.CheckHatch(egg, GachaUnlockManager.MultiHatchCount) is { } refusal)
+        {
+            Refused(refusal);
             return;
+        }
+        // The ad takes a while: the balance or the pets may have changed since the button was pressed, so the
+        // hatch looks again.
         CustomAdsManager.Ins.ShowReward(() =>
         {
-            // The ad takes a while: the balance or the pets may have changed since the button was pressed.
-            if (!CanMultiHatch(out var price))
+            var result = GachaUnlockManager.Ins.Hatch(egg, GachaUnlockManager.MultiHatchCount);
+            if (!result.Done)
+            {
+                Refused(result.Refusal!.Value);
                 return;
-            DataManager.Ins.SubtractCoin(price, true);
-            PerformMultiGacha(MultiHatchCount);
+            }
+            RefreshRows();
+            HatchAnimationExtensions.ShowHatchResult(result.Shown);
+            Debug.Log("Show multi hatch result for {0} pets", result.Hatched.Count);
+            OnMultiPetHatched?.Invoke([.. result.Hatched]);
         });
-    }
-
-    public void PerformMultiGacha(int count)
-    {
-        if (availablePets.Count == 0)
-        {
-            Debug.LogWarning("No pets available for gacha!");
-            return;
-        }
-        var hatched = new List<string>();
-        var kept = new List<string>();
-        var results = new List<PetInstance>();
-        var gacha = GachaUnlockManager.Ins;
-        for (var i = 0; i < count; i++)
-        {
-            var id = PerformGacha();
-            hatched.Add(id);
-            gacha.UnlockPet(id);
-            if (gacha.IsPetAutoRemove(id) || PetManager.Ins.UnlockPet(id) is not { } pet)
-                continue;
-            kept.Add(id);
-            results.Add(pet);
-        }
-        RefreshRows();
-        HatchAnimationExtensions.ShowHatchResult(results);
-        Debug.Log("Show multi hatch result for {0} pets", hatched.Count);
-        OnMultiPetHatched?.Invoke(hatched);
-        Debug.Log("Multi hatched {0} pets: {1}", hatched.Count, string.Join(", ", hatched));
-        Debug.Log("Actually unlocked {0} pets: {1}", kept.Count, string.Join(", ", kept));
     }
 
     public void OnBtnClose() => CloseDirectly();
@@ -154,56 +104,6 @@ public sealed class PopupGachaPet : BasePopup
         btnHatch?.AddListener(OnHatchClicked);
         btnMultiHatch?.AddListener(OnMultiHatchClicked);
         btnClose?.AddListener(OnBtnClose);
-    }
-
-    private bool CanMultiHatch(out BigCurrency multiPrice)
-    {
-        multiPrice = TimesThree(priceToGachaOnce);
-        if (PetManager.Ins.GetPetCount() > PetManager.PET_CAPACITY - MultiHatchCount)
-        {
-            Notify(PetLimitReachedMulti);
-            return false;
-        }
-        if (DataManager.Ins.GetCurrentCoin() < multiPrice)
-        {
-            Notify(NotEnoughMoney);
-            return false;
-        }
-        return true;
-    }
-
-    private void HatchOne()
-    {
-        var id = PerformGacha();
-        var gacha = GachaUnlockManager.Ins;
-        gacha.UnlockPet(id);
-        var autoRemove = gacha.IsPetAutoRemove(id);
-        if (PetManager.Ins.UnlockPet(id) is { } pet)
-        {
-            HatchAnimationExtensions.ShowHatchResult(pet);
-            if (autoRemove)
-            {
-                PetManager.Ins.RemovePet(pet.instanceId);
-                Debug.Log("Pet " + id + " was auto-removed");
-            }
-        }
-        RefreshRows();
-        Debug.Log("Show hatch animation for: " + id);
-        OnPetHatched?.Invoke(id);
-        Debug.Log("Hatched: {0} (Auto-remove: {1})", id, autoRemove);
-    }
-
-    private void ResolvePool()
-    {
-        availablePets.Clear();
-        foreach (var id in petIds)
-        {
-            if (PetManager.Ins.GetPetDataByID(id) is { } data)
-                availablePets.Add(data);
-            else
-                Debug.LogWarning("Pet data not found for: " + id);
-        }
-        totalDropRate = availablePets.Sum(p => p.RealDropRate);
     }
 
     private void RebuildRows()
@@ -217,7 +117,7 @@ public sealed class PopupGachaPet : BasePopup
         if (petItemTemplate is null || petItemContainer is null)
             return;
         // Shown by chance, likeliest first; the draw itself walks the egg's own order.
-        foreach (var data in availablePets.OrderByDescending(p => p.RealDropRate))
+        foreach (var data in egg.Pets.OrderByDescending(p => p.RealDropRate))
         {
             var row = Instantiate(petItemTemplate, petItemContainer);
             row.GameObject.SetActive(true);
@@ -237,17 +137,22 @@ public sealed class PopupGachaPet : BasePopup
         if (textTitle is not null && title is not null)
             textTitle.Text = title;
         if (textHatchPrice is not null)
-            textHatchPrice.Text = CurrencyFormatter.FormatBigCurrency(priceToGachaOnce);
+            textHatchPrice.Text = CurrencyFormatter.FormatBigCurrency(egg.Price);
         if (textMultiHatchPrice is not null)
-            textMultiHatchPrice.Text = CurrencyFormatter.FormatBigCurrency(TimesThree(priceToGachaOnce));
+            textMultiHatchPrice.Text = CurrencyFormatter.FormatBigCurrency(egg.PriceFor(GachaUnlockManager.MultiHatchCount));
     }
 
-    private static BigCurrency TimesThree(BigCurrency price)
+    // An empty egg only logs (the manager does): there is nothing the player could do about it.
+    private static void Refused(HatchRefusal refusal)
     {
-        var total = new BigCurrency(price);
-        total.Multiply(MultiHatchCount);
-        return total;
+        var text = refusal switch
+        {
+            HatchRefusal.NotEnoughMoney => NotEnoughMoney,
+            HatchRefusal.PetLimitReached => PetLimitReached,
+            HatchRefusal.PetLimitReachedMulti => PetLimitReachedMulti,
+            _ => null,
+        };
+        if (text is not null)
+            UIManager.Ins.OpenUI<UINotify>().Notify(text);
     }
-
-    private static void Notify(string text) => UIManager.Ins.OpenUI<UINotify>().Notify(text);
 }

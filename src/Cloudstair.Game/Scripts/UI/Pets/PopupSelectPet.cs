@@ -116,12 +116,6 @@ public sealed class PopupSelectPet : BasePopup
         ForceRefreshPetList();
     }
 
-    public void AddNewPet(string petName)
-    {
-        PetManager.Ins.UnlockPet(petName);
-        ForceRefreshPetList();
-    }
-
     public int GetSelectedCount() => petItems.Count(c => c.IsSelectedForRemove);
 
     public void OnBtnClose() => CloseDirectly();

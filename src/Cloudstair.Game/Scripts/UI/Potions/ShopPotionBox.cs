@@ -41,19 +41,15 @@ public sealed class ShopPotionBox : Behaviour
 
     public void OnBtnUse()
     {
-        if (PotionManager.Ins.GetPotionCount(potionType) > 0)
-            OnUsePotion(true);
-    }
-
-    public void OnUsePotion(bool reduceCount)
-    {
-        if (PotionManager.Ins.IsPotionActive(potionType))
+        switch (PotionManager.Ins.DrinkHeldPotion(potionType))
         {
-            UIManager.Ins.OpenUI<UINotify>().Notify(AlreadyActiveNotice);
-            return;
+            case PotionDrink.AlreadyActive:
+                UIManager.Ins.OpenUI<UINotify>().Notify(AlreadyActiveNotice);
+                break;
+            case PotionDrink.Drunk:
+                UpdateUI();
+                break;
         }
-        PotionManager.Ins.UsePotion(potionType, reduceCount);
-        UpdateUI();
     }
 
     public void OnBtnWatchAds() => CustomAdsManager.Ins.ShowReward(OnAdWatched);
@@ -86,13 +82,7 @@ public sealed class ShopPotionBox : Behaviour
 
     private void OnAdWatched()
     {
-        var potions = PotionManager.Ins;
-        potions.AddAdsCount(potionType);
-        if (potions.GetAdsCount(potionType) >= adsRequire)
-        {
-            potions.AddPotionCount(potionType, 1);
-            potions.ResetAdsCount(potionType);
-        }
+        PotionManager.Ins.ClaimPotionAd(potionType, adsRequire);
         UpdateUI();
     }
 

@@ -98,8 +98,7 @@ public sealed class PopupShop : BasePopup
             currentPotionAdsCount = potionAdsRequire;
             return;
         }
-        foreach (var type in Enum.GetValues<PotionType>())
-            potions.AddPotionCount(type, PotionsPerBundle);
+        potions.AddPotionBundle(PotionsPerBundle);
         currentPotionAdsCount = 0;
         UIManager.Ins.OpenUI<UINotify>().Notify(PotionBundleNotice);
     }

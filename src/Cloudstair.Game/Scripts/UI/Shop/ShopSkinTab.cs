@@ -55,12 +55,7 @@ public sealed class ShopSkinTab : Behaviour
             SelectSkin(equipped);
     }
 
-    private static void Equip(SOCharacterSkinData skin)
-    {
-        var skins = SkinManager.Ins;
-        skins.UnlockSkin(skin.skinId);
-        skins.EquipSkin(skin.skinId);
-    }
+    private static void Equip(SOCharacterSkinData skin) => SkinManager.Ins.UnlockAndEquip(skin.skinId);
 
     private void BuildCards()
     {

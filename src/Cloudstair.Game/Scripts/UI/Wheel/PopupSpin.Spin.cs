@@ -4,7 +4,8 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-// The spin: the weighted draw, the target angle inside the drawn sector, the turn, the payment.
+// The spin: the prize drawn by the spin manager, the target angle inside its sector, the turn, and the payment
+// asked for when the wheel stops.
 public sealed partial class PopupSpin
 {
     public const float ResultSeconds = 0.5f;
@@ -20,29 +21,6 @@ public sealed partial class PopupSpin
     private int pendingSector;
     private float pendingTarget;
     private readonly WaitForSeconds resultWait = new(ResultSeconds);
-
-    /// <summary>The prize drawn by r in [0, 1]: the first whose running sum of normalised weights reaches r; the last when rounding leaves r above every sum.</summary>
-    public SOSpinRewardData? SelectRandomReward() => SelectReward(Rng.Value);
-
-    public SOSpinRewardData? SelectReward(float r)
-    {
-        if (rewardAssets.Count == 0 || normalizedProbabilities.Count != rewardAssets.Count)
-        {
-            Debug.LogError("No rewards available or probabilities not normalized!");
-            return null;
-        }
-        var cumulative = 0f;
-        for (var i = 0; i < rewardAssets.Count; i++)
-        {
-            cumulative += normalizedProbabilities[i];
-            if (cumulative >= r)
-            {
-                Debug.Log("Selected: " + rewardAssets[i].Name + " (Random: {0:F3}, Cumulative: {1:F3})", r, cumulative);
-                return rewardAssets[i];
-            }
-        }
-        return rewardAssets[^1];
-    }
 
     /// <summary>A target for <see cref="currentRotation"/> that leaves the wheel at a random point of the sector after 5 to 8 whole turns, always forwards.</summary>
     public float CalculateTargetAngleForSector(int sectorIndex)
@@ -72,7 +50,7 @@ public sealed partial class PopupSpin
         StopIdleAnimations();
         SetButtonsInteractable(false);
         NormalizeProbabilities();
-        var reward = SelectRandomReward();
+        var reward = SpinManager.TryGetInstance(out var spins) ? spins.Spin(rewardAssets) : null;
         if (reward is null)
         {
             Debug.Log("Failed to select reward!");
@@ -126,7 +104,7 @@ public sealed partial class PopupSpin
     {
         Debug.Log("🎉 Winner: " + reward.Name + "!");
         // A prize that was not paid (no potion or pet manager, an unknown pet) flies nothing.
-        if (!DataManager.Ins.ProcessReward(reward, false))
+        if (!SpinManager.TryGetInstance(out var spins) || !spins.ClaimPrize())
             return;
         if (reward.GiftType == GiftType.Potion)
             UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPotionAnimation(PotionLooks.RewardIcon(reward), rewardIconRt);

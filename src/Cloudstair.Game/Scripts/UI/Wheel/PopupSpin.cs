@@ -5,8 +5,9 @@ using Cloudstair.Engine.UI;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The lucky wheel: one sector per prize, a free spin or a spin for a rewarded ad, a weighted draw, then 5 to 8
-/// turns to a point inside the drawn sector, and the prize paid. Idle, it turns slowly and the pointer swings.
+/// The lucky wheel: one sector per prize, a free spin or a spin for a rewarded ad; the spin manager draws the prize,
+/// the wheel makes 5 to 8 turns to a point inside its sector, and asks the manager to pay it when it stops. Idle, it
+/// turns slowly and the pointer swings.
 /// </summary>
 public sealed partial class PopupSpin : BasePopup
 {
@@ -144,15 +145,7 @@ public sealed partial class PopupSpin : BasePopup
             txtSpinButton.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SpinCaption, freeSpinCount);
     }
 
-    private void NormalizeProbabilities()
-    {
-        normalizedProbabilities.Clear();
-        var sum = 0f;
-        foreach (var reward in rewardAssets)
-            sum += reward.Probability;
-        foreach (var reward in rewardAssets)
-            normalizedProbabilities.Add(sum > 0f ? reward.Probability / sum : 1f / rewardAssets.Count);
-    }
+    private void NormalizeProbabilities() => normalizedProbabilities = SpinManager.NormalizeProbabilities(rewardAssets);
 
     private void CreateRewardDisplays()
     {

@@ -46,6 +46,16 @@ public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePaus
     /// <summary>Arms a countdown, replacing a running one; a delay of 0 or less means the default delay.</summary>
     public void ScheduleAdDisplay(float delaySeconds) => Arm(delaySeconds, waitFirstFrame: false);
 
+    /// <summary>
+    /// Pays the timed offer's coins, a share of the current balance (twice the share after its rewarded ad), with the
+    /// coin gain animation, and starts the next offer's countdown. Returns the coins added.
+    /// </summary>
+    public BigCurrency ClaimAdsBonus(float share, bool doubled)
+    {
+        ScheduleAdDisplay(-1f);
+        return DataManager.Ins.AddCoinByMultiplier(doubled ? share * 2f : share, instantUpdate: false);
+    }
+
     public void CancelScheduledAd()
     {
         if (_currentAdRoutine is not null)
