@@ -91,12 +91,11 @@ internal sealed class Shopper(Session session, Hands hands, Policy policy, CoinL
         var popup = UIManager.Ins.GetUI<PopupGachaPet>();
         if (!hands.WalkTo(pad, () => UIManager.Ins.IsOpened<PopupGachaPet>() && popup.textTitle?.Text == egg.eggName, WalkTimeout))
             return false;
-        var hatched = false;
         var price = popup.egg.Price;
-        void OnHatched(string _) => hatched = true;
-        popup.OnPetHatched += OnHatched;
+        var coins = DataManager.Ins.GetCurrentCoin();
         hands.Tap(popup.btnHatch);
-        popup.OnPetHatched -= OnHatched;
+        // A hatch is paid when it happens and a refused one costs nothing.
+        var hatched = DataManager.Ins.GetCurrentCoin() < coins;
         if (hatched)
         {
             ledger.Spend("eggs", price);

@@ -24,8 +24,8 @@ public sealed class PopupGachaPet : BasePopup
     public List<ItemPetGacha> petGachaItems = new();
     public PetEgg egg = new([], new BigCurrency());
 
-    public event Action<string>? OnPetHatched;
-    public event Action<List<string>>? OnMultiPetHatched;
+    public readonly Signal<string> OnPetHatched = new();
+    public readonly Signal<List<string>> OnMultiPetHatched = new();
 
     public void Initialize(List<string>? petIdList, BigCurrency price, string? title = null)
     {
@@ -69,7 +69,7 @@ public sealed class PopupGachaPet : BasePopup
             HatchAnimationExtensions.ShowHatchResult(result.Shown[0]);
         RefreshRows();
         Debug.Log("Show hatch animation for: " + id);
-        OnPetHatched?.Invoke(id);
+        OnPetHatched.Raise(id);
     }
 
     public void OnMultiHatchClicked()
@@ -92,7 +92,7 @@ public sealed class PopupGachaPet : BasePopup
             RefreshRows();
             HatchAnimationExtensions.ShowHatchResult(result.Shown);
             Debug.Log("Show multi hatch result for {0} pets", result.Hatched.Count);
-            OnMultiPetHatched?.Invoke([.. result.Hatched]);
+            OnMultiPetHatched.Raise([.. result.Hatched]);
         });
     }
 
