@@ -4,6 +4,7 @@ namespace Cloudstair.Game.Tests;
 
 public class SingletonTests
 {
+    [CreatedOnFirstUse]
     private sealed class Probe : Singleton<Probe>
     {
         public int Value;
