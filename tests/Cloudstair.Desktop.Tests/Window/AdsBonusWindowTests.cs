@@ -37,7 +37,7 @@ public sealed class AdsBonusWindowTests : IDisposable
     private BigCurrency SavedCoins()
     {
         using var host = new GameHost(new GameHostOptions { DataPath = Data });
-        return DataManager.Ins.GetCurrentCoin();
+        return new GameObject(nameof(DataManager)).AddComponent<DataManager>().GetCurrentCoin();
     }
 
     /// <summary>Where the offer's double claim is, and the rewarded ad's "Close anyway", from the same screens built headless.</summary>
@@ -51,6 +51,10 @@ public sealed class AdsBonusWindowTests : IDisposable
             host.World.Application.ScreenHeight = Height;
             var overlay = SimulatedAds.Install(new AdSettings(), "").Overlay;
             GameScreens.Register();
+            // The popup opens with a sound and pays through the data store.
+            var managers = new GameObject("Managers");
+            managers.AddComponent<DataManager>();
+            managers.AddComponent<AudioManager>();
             var popup = UIManager.Ins.OpenUI<PopupAdsBonus>();
             host.RunFor(0.5f);
             var doubleClaim = host.CenterOf(popup.btnClaimx2!);

@@ -29,6 +29,12 @@ public sealed class GiftWindowTests : IDisposable
             host.World.Application.ScreenWidth = Width;
             host.World.Application.ScreenHeight = Height;
             GameScreens.Register();
+            // The shell's managers the HUD and the popup lean on.
+            var managers = new GameObject("Managers");
+            managers.AddComponent<DataManager>();
+            managers.AddComponent<AudioManager>();
+            managers.AddComponent<GameConfig>();
+            managers.AddComponent<LevelManager>();
             new GameObject("Gifts").AddComponent<FreeGiftManager>(m => m.allGifts = [.. GameContent.LoadAll().Get<IReadOnlyList<SOFreeGiftData>>()]).InitOnEnterScene();
             var hud = UIManager.Ins.OpenUI<UIGameplay>();
             var popup = UIManager.Ins.OpenUI<PopupFreeGift>();
@@ -46,7 +52,7 @@ public sealed class GiftWindowTests : IDisposable
     private BigCurrency SavedCoins()
     {
         using var host = new GameHost(new GameHostOptions { DataPath = Data });
-        return DataManager.Ins.GetCurrentCoin();
+        return new GameObject(nameof(DataManager)).AddComponent<DataManager>().GetCurrentCoin();
     }
 
     [Fact]

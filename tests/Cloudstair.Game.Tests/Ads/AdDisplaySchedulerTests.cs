@@ -19,7 +19,9 @@ public class AdDisplaySchedulerTests
             SaveFile.Save(TutorialManager.TUTORIAL_KEY, tutorialFinished);
             UIResources.Register(TestScreens.Popup);
             UIResources.Register(PopupAdsBonusTemplate.Create);
-            Scheduler = AdDisplayScheduler.Ins;
+            TestManagers.Shell();
+            TestManagers.Place<TutorialManager>();
+            Scheduler = TestManagers.Place<AdDisplayScheduler>();
             Scheduler.OnAdScheduled = () => Callbacks.Add("scheduled");
             Scheduler.OnAdCancelled = () => Callbacks.Add("cancelled");
             Scheduler.OnAdDisplayed = () =>

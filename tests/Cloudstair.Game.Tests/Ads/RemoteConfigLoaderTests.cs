@@ -42,7 +42,7 @@ public class RemoteConfigLoaderTests
         w.RunFor(2f);
         Assert.True(w.WaitFor(() => w.Log.Contains("Remote data loaded and ready")));
 
-        AdDisplayScheduler.Ins.CallOnEnterScene();
+        TestManagers.Place<AdDisplayScheduler>().CallOnEnterScene();
 
         Assert.True(w.Log.Contains("[AdDisplayScheduler] Đã lên lịch hiển thị quảng cáo sau 45 giây"));
     }

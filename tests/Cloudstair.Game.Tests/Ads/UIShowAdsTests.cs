@@ -8,6 +8,7 @@ public class UIShowAdsTests
     public void Open_ShowsTheMrecOnTop_AndNoThanksClosesAndAsksForAnInterstitial()
     {
         using var game = new TestGame();
+        TestManagers.Place<AudioManager>();
         var ads = FakeAdManager.Create(timeShowAds: 1);
         var facade = CustomAdsManager.Ins;
         UIResources.Register(() => TestScreens.Template<TestScreen>());

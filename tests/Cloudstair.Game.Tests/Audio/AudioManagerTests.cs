@@ -8,7 +8,7 @@ public class AudioManagerTests
     public void EveryEffectAndTheGameplayMusic_HaveAClip()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
 
         Assert.All(Enum.GetValues<SFXType>(), t => Assert.True(audio.sfxClipMap[t].Length > 0f, t.ToString()));
         Assert.True(audio.bgmClipMap[BGMType.Gameplay].Length > 2f);
@@ -28,7 +28,7 @@ public class AudioManagerTests
     public void PlayBGM_Twice_SecondCallDoesNothing()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         audio.PlayBGM(BGMType.Gameplay, 1f, 0.5f);
         var music = audio.bgmAudioSource!;
         game.RunFor(1f);
@@ -45,7 +45,7 @@ public class AudioManagerTests
     public void PlayBGM_WithoutClip_LogsAndKeepsTheMusic()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         audio.PlayBGM(BGMType.Gameplay, 1f, 0f);
         audio.bgmClipMap.Remove(BGMType.Gameplay);
         audio.StopBGM(0f);
@@ -60,7 +60,7 @@ public class AudioManagerTests
     public void StopBGM_WithFade_LowersVolumeThenStops()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         audio.PlayBGM(BGMType.Gameplay, 1f, 0f);
         var music = audio.bgmAudioSource!;
 
@@ -77,7 +77,7 @@ public class AudioManagerTests
     public void RepeatDelay_TenCoinIconsInOneTenth_SoundOnce()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         var played = 0;
 
         for (var i = 0; i < 10; i++)
@@ -96,7 +96,7 @@ public class AudioManagerTests
     public void SixEffectsAtOnce_MakeSixShells_TheNextSixReuseThem()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         var first = Enumerable.Range(0, 6).Select(_ => audio.PlaySFX(SFXType.ButtonClick)!).ToList();
         Assert.Equal(6, audio.ShellCount);
 
@@ -112,7 +112,7 @@ public class AudioManagerTests
     public void NonDuplicateEffect_IsRefusedWhilePlaying_AndFreedWhenStoppedEarly()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         var source = audio.PlaySFX(SFXType.CharacterLanding, canPlayWhenThereIsDuplicatedSFX: false);
         Assert.Null(audio.PlaySFX(SFXType.CharacterLanding, canPlayWhenThereIsDuplicatedSFX: false));
 
@@ -125,7 +125,7 @@ public class AudioManagerTests
     public void NonDuplicateEffect_RefusedByItsRepeatDelay_LeavesNoPlayingMark()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         var first = audio.PlaySFX(SFXType.CoinCollect, canPlayWhenThereIsDuplicatedSFX: true, delayBeforeCanPlayAgain: 5f);
         Assert.NotNull(first);
 
@@ -140,7 +140,7 @@ public class AudioManagerTests
     public void ShellStoppedEarlyAndReused_IsNotStoppedByItsOldReturn()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         var source = audio.PlaySFX(SFXType.CharacterLanding)!;
         game.RunFor(0.1f);
         audio.StopSFX(source);
@@ -157,7 +157,7 @@ public class AudioManagerTests
     public void EffectAtATarget_Is3D_AndFollowsWhenParented()
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
         var bot = new GameObject("Bot").Transform;
         bot.Position = new System.Numerics.Vector3(4, 0, 2);
 
@@ -177,7 +177,7 @@ public class AudioManagerTests
     public void Volumes_AreSetInDecibels(float value, float expectedDb)
     {
         using var game = new TestGame();
-        var audio = AudioManager.Ins;
+        var audio = TestManagers.Place<AudioManager>();
 
         audio.SetMusicVolume(value);
         audio.SetSFXVolume(value);

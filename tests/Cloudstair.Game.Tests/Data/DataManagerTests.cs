@@ -21,7 +21,7 @@ public class DataManagerTests
     {
         using var game = new TestGame();
         Potions(potionActive);
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
         SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, 200L);
 
         data.AddTrophy(amount, false);
@@ -33,7 +33,7 @@ public class DataManagerTests
     public void CoinOperations_ReadAndWriteTheSaveFileEachTime()
     {
         using var game = new TestGame();
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
         var snapshot = data.GetCurrentCoin();
 
         data.AddCoin(BigCurrency.CurrencyUnit.K, 2, false);
@@ -51,7 +51,7 @@ public class DataManagerTests
     public void DeletedCoinEntry_ReadsAsFiftyUntilTheNextSave()
     {
         using var game = new TestGame();
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
         data.AddCoin(1_000L, false);
 
         SaveFile.DeleteKey(ArdoConstants.PLAYER_DATA_COIN_BIG);
@@ -65,7 +65,7 @@ public class DataManagerTests
     public void CoinReward_AddsAPercentageOfTheBalance()
     {
         using var game = new TestGame();
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
         data.SaveCoin(new BigCurrency(1_500));
 
         var paid = data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Coin, RealValue = 10 }, true);
@@ -79,7 +79,7 @@ public class DataManagerTests
     public void PetAndPotionRewards_WithoutTheirManagers_AreNotPaid()
     {
         using var game = new TestGame();
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
 
         Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "cat" }, true));
         Assert.False(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Potion, RealValue = 2 }, true));
@@ -92,7 +92,7 @@ public class DataManagerTests
         using var game = new TestGame();
         var potions = Potions(false);
         var pets = new GameObject("Pets").AddComponent<PetManager>(m => m.allPets = [new SOPetData { ID = "cat", Name = "Cat", CoinMultiplier = new(0.5f, 0.5f) }]);
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
 
         Assert.True(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Potion, PotionType = PotionType.SpeedPotion, RealValue = 2 }, true));
         Assert.True(data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Pet, PetID = "cat" }, true));
@@ -111,7 +111,9 @@ public class DataManagerTests
         using var game = new TestGame();
         TestScreens.RegisterAll();
         UIResources.Register(UIPriorityAnimTemplate.Create);
-        var data = DataManager.Ins;
+        // The flying coins ring as they land.
+        TestManagers.Place<AudioManager>();
+        var data = TestManagers.Place<DataManager>();
         data.AddCoin(5L, true);
         Assert.False(UIManager.Ins.IsLoaded<CurrencyScreen>());
 
@@ -142,7 +144,8 @@ public class DataManagerTests
         using var game = new TestGame();
         GameScreens.Register();
         _ = UIManager.Ins;
-        var data = DataManager.Ins;
+        TestManagers.Place<AudioManager>();
+        var data = TestManagers.Place<DataManager>();
         SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, damaged);
 
         Assert.Equal(readable, data.GetCurrentCoin().ToLong());

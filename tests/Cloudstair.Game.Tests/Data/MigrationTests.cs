@@ -25,7 +25,7 @@ public class MigrationTests
         using var game = new TestGame();
         seed();
 
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
 
         Assert.True(data.GetCurrentCoin() == new BigCurrency(expected), name);
         Assert.Equal(expected, SaveFile.Load<long>(Coin));
@@ -40,7 +40,7 @@ public class MigrationTests
     {
         using var game = new TestGame();
 
-        _ = DataManager.Ins;
+        TestManagers.Place<DataManager>();
 
         Assert.Equal(0L, SaveFile.Load<long>(Trophy));
         Assert.Equal(0L, DataManager.Ins.GetCurrentTrophy());
@@ -53,7 +53,7 @@ public class MigrationTests
         SaveFile.Save(Coin, "lots");
         SaveFile.Save(Trophy, 12);
 
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
 
         Assert.Equal("lots", SaveFile.Load<string>(Coin));
         Assert.False(SaveFile.KeyExists(DataManager.MIGRATION_COIN_TO_LONG));
@@ -71,7 +71,7 @@ public class MigrationTests
         SaveFile.Save(Coin, 10L);
         SaveFile.Save(Big, new BigCurrency(1_234_567).Serialize());
 
-        _ = DataManager.Ins;
+        TestManagers.Place<DataManager>();
 
         Assert.True(DataManager.Ins.GetCurrentCoin() == new BigCurrency(1_234_567));
         Assert.True(game.Log.Contains("[MIGRATION] BigCurrency data already exists"));
@@ -88,7 +88,7 @@ public class MigrationTests
         else
             SaveFile.Save(Trophy, 9);
 
-        _ = DataManager.Ins;
+        TestManagers.Place<DataManager>();
 
         Assert.Equal(expected, SaveFile.Load<long>(Trophy));
         Assert.True(game.Log.Contains(logLine));
@@ -101,7 +101,7 @@ public class MigrationTests
         using var game = new TestGame();
         SaveFile.Save(Trophy, "many");
 
-        _ = DataManager.Ins;
+        TestManagers.Place<DataManager>();
 
         Assert.Equal(0L, SaveFile.Load<long>(Trophy));
         Assert.Equal("many", SaveFile.Load<string>(Trophy + StoredData.CORRUPT_SUFFIX));
@@ -112,12 +112,12 @@ public class MigrationTests
     public void MigrationsRunOncePerFlag()
     {
         using var game = new TestGame();
-        _ = DataManager.Ins;
+        TestManagers.Place<DataManager>();
         EngineObject.Destroy(DataManager.Ins.GameObject);
         SaveFile.Save(Coin, 999L);
         game.Log.Clear();
 
-        _ = DataManager.Ins;
+        TestManagers.Place<DataManager>();
 
         Assert.False(game.Log.Contains("[MIGRATION] Starting"));
         Assert.True(DataManager.Ins.GetCurrentCoin() == new BigCurrency(50));

@@ -27,7 +27,8 @@ public sealed class StorageNoticeTests : IDisposable
     {
         var host = new GameHost(new GameHostOptions { DataPath = _folder });
         GameScreens.Register();
-        GameManager.Ins.SetupOnEnterGameScene();
+        TestManagers.ForTheHud();
+        TestManagers.Place<GameManager>().SetupOnEnterGameScene();
         host.Step(GameHost.DefaultFrameTime);
         return host;
     }

@@ -52,7 +52,7 @@ public class StoredDataTests
     public void CorruptCoinEntry_IsKeptAside_AndReadsAsTheDefault()
     {
         using var game = new TestGame();
-        var data = DataManager.Ins;
+        var data = TestManagers.Place<DataManager>();
         SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, 123L);
 
         Assert.True(data.GetCurrentCoin() == new BigCurrency(50));

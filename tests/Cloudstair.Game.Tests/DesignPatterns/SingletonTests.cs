@@ -4,9 +4,117 @@ namespace Cloudstair.Game.Tests;
 
 public class SingletonTests
 {
+    [CreatedOnFirstUse]
     private sealed class Probe : Singleton<Probe>
     {
         public int Value;
+    }
+
+    /// <summary>A manager its scene part builds: asking for it when there is none is a fault.</summary>
+    private sealed class Placed : Singleton<Placed>;
+
+    /// <summary>Asks for a manager from its first frame.</summary>
+    private sealed class Asker : Behaviour
+    {
+        public Func<object>? Ask;
+
+        protected override void Update() => Ask!();
+    }
+
+    public static TheoryData<string, Func<object>> MadeOnFirstUse => new()
+    {
+        { nameof(EventDispatcher), () => EventDispatcher.Ins },
+        { nameof(UIManager), () => UIManager.Ins },
+        { nameof(CustomAdsManager), () => CustomAdsManager.Ins },
+    };
+
+    public static TheoryData<string, Func<object>> BuiltByTheirScenePart => new()
+    {
+        { nameof(PetManager), () => PetManager.Ins },
+        { nameof(DataManager), () => DataManager.Ins },
+        { nameof(LevelManager), () => LevelManager.Ins },
+        { nameof(AudioManager), () => AudioManager.Ins },
+        { nameof(GameManager), () => GameManager.Ins },
+    };
+
+    [Theory]
+    [MemberData(nameof(MadeOnFirstUse))]
+    public void Ins_OfAManagerMadeOnFirstUse_CreatesItQuietly(string name, Func<object> ins)
+    {
+        using var game = new TestGame();
+
+        var made = Assert.IsAssignableFrom<Component>(ins());
+        game.Frame();
+
+        Assert.Equal(name + " (Singleton)", made.GameObject.Name);
+        Assert.Same(made, ins());
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltByTheirScenePart))]
+    public void Ins_OfAMissingManagerAskedForInAHook_FailsTheFrameNamingIt(string name, Func<object> ins)
+    {
+        using var game = new TestGame();
+        new GameObject("Asker").AddComponent<Asker>(a => a.Ask = ins);
+
+        var failed = Assert.Throws<HookFailedException>(game.Frame);
+
+        var missing = Assert.IsType<MissingManagerException>(Assert.Single(failed.Failures));
+        Assert.Equal(name, missing.Manager);
+        Assert.StartsWith(name + " was asked for but this scene has none", missing.Message);
+        // The asker is named too, so the fault points at the code that asked.
+        Assert.Contains(nameof(Asker), missing.StackTrace);
+    }
+
+    [Fact]
+    public void Ins_OfAMissingManagerBetweenFrames_FailsTheNextFrame()
+    {
+        using var game = new TestGame();
+
+        var standIn = Placed.Ins;
+
+        var failed = Assert.Throws<HookFailedException>(game.Frame);
+        Assert.Equal(nameof(Placed), Assert.IsType<MissingManagerException>(Assert.Single(failed.Failures)).Manager);
+        Assert.Equal("Placed (Singleton)", standIn.GameObject.Name);
+    }
+
+    [Fact]
+    public void Ins_OfAMissingManagerInAPlayersGame_LogsOnce_AndPlayGoesOnWithAnEmptyOne()
+    {
+        using var host = new GameHost(new GameHostOptions { FailOnHookException = false });
+        new GameObject("Asker").AddComponent<Asker>(a => a.Ask = () => Placed.Ins);
+
+        host.RunFor(0.5f);
+
+        Assert.Single(host.Log!.Errors, e => e.Contains("Placed was asked for but this scene has none", StringComparison.Ordinal));
+        Assert.Single(SceneManager.FindObjectsOfType<Placed>());
+    }
+
+    [Fact]
+    public void Ins_OfAPlacedManager_IsNoFault()
+    {
+        using var game = new TestGame();
+        var placed = new GameObject("Managers").AddComponent<Placed>();
+
+        Assert.Same(placed, Placed.Ins);
+        game.Frame();
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void TryGetInstanceAndExists_OfAMissingManager_NeverCreateNorFail()
+    {
+        using var game = new TestGame();
+
+        Assert.False(Placed.Exists);
+        Assert.False(Placed.TryGetInstance(out _));
+        Assert.False(PetManager.TryGetInstance(out _));
+        game.Frame();
+
+        Assert.Empty(SceneManager.FindObjectsOfType<Placed>());
+        Assert.Empty(SceneManager.FindObjectsOfType<PetManager>());
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

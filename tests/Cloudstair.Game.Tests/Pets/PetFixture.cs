@@ -12,6 +12,12 @@ public sealed class PetFixture : IDisposable
     {
         _ownsGame = game is null;
         Game = game ?? new TestGame();
+        if (_ownsGame)
+        {
+            // The pet screens pay through the data store, play sounds, show rarity cards and move the tutorial on.
+            TestManagers.Shell();
+            TestManagers.Place<TutorialManager>();
+        }
         GameScreens.Register();
         Pets = new GameObject("Pets").AddComponent<PetManager>(m => m.allPets = [.. catalogue ?? Kinds("a", "b", "c")]);
         Gacha = new GameObject("Gacha").AddComponent<GachaUnlockManager>();

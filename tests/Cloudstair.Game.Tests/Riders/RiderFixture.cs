@@ -57,6 +57,8 @@ public sealed class RiderFixture : IDisposable
     {
         Host = new GameHost(new GameHostOptions { DataPath = DataPath });
         Host.MakeCurrent();
+        // Riders are bought with the data store's coins.
+        TestManagers.Place<DataManager>();
         Seat = new GameObject("Seat").Transform;
         new GameObject("Level").AddComponent<LevelManager>(l => l.PlayerRiderSpawnPoint = Seat);
         var catalogue = _catalogue.Select(r => r with { Template = RiderModels.Template(r) }).ToList();

@@ -21,8 +21,9 @@ public class GameManagerTests
         using var game = new TestGame();
         GameScreens.Register();
         GameManager.ChangeState(GameState.Pause);
+        TestManagers.ForTheHud();
 
-        GameManager.Ins.SetupOnEnterGameScene();
+        TestManagers.Place<GameManager>().SetupOnEnterGameScene();
 
         Assert.True(GameManager.IsState(GameState.MainMenu));
         Assert.Equal(BGMType.Gameplay, AudioManager.Ins.CurrentBGM);

@@ -23,6 +23,9 @@ public class SceneEntryTests
     {
         using var game = new TestGame();
         GameScreens.Register();
+        // The shell's managers every scene has; the subsystems' own come and go.
+        TestManagers.ForTheHud();
+        TestManagers.Place<GameManager>();
         if (withManagers)
         {
             new GameObject("MapManager").AddComponent<MapManager>(m => m.availableMaps = new[] { new SOMapData() });

@@ -56,7 +56,7 @@ public class MapManagerTests
     public void WithoutMaps_TheSpeedFactorIsOne_ThePayIsOne_AndApplyingSettingsDoesNothing()
     {
         using var game = new TestGame();
-        var manager = MapManager.Ins;
+        var manager = TestManagers.Place<MapManager>();
 
         manager.ApplyMapSettings();
 
@@ -74,6 +74,7 @@ public class MapManagerTests
         RegisterWorld("World", 0);
         SceneManager.LoadScene("World");
         game.Frame();
+        TestManagers.ForTheHud();
         var hud = UIManager.Ins.GetUI<UIGameplay>();
 
         MapManager.Ins.currentMapIndex = 1;

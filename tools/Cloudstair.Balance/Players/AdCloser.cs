@@ -38,7 +38,9 @@ internal sealed class AdCloser(Session session, bool watchesRewarded)
         var rewarded = overlay.ShowingFormat == AdFormat.Rewarded;
         if (_shownFor < 0f)
         {
-            BalanceWhenShown = DataManager.Ins.GetCurrentCoin();
+            // The loading scene's app-open ad comes before the data store and pays nothing.
+            if (DataManager.TryGetInstance(out var data))
+                BalanceWhenShown = data.GetCurrentCoin();
             if (rewarded && watchesRewarded)
                 RewardedWatched++;
         }

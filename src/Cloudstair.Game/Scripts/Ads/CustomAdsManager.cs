@@ -6,6 +6,7 @@ namespace Cloudstair.Game;
 /// The one door gameplay uses for ads: rewarded ads, a rate-limited interstitial, the banner and the MREC.
 /// A marketing build shows none and grants every reward at once; so does a game without an ad manager.
 /// </summary>
+[CreatedOnFirstUse]
 public sealed class CustomAdsManager : Singleton<CustomAdsManager>
 {
     public bool isMarketingBuild;

@@ -1,6 +1,7 @@
 namespace Cloudstair.Game;
 
 /// <summary>The game-wide event bus: callbacks by <see cref="EventID"/>, invoked synchronously in registration order.</summary>
+[CreatedOnFirstUse]
 public sealed class EventDispatcher : Singleton<EventDispatcher>
 {
     private readonly Dictionary<EventID, Action<object?>?> _listeners = new();

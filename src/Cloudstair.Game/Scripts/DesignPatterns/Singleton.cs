@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
@@ -15,17 +16,34 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         set => World.Current.Get<Registration>().Instance = value;
     }
 
-    /// <summary>The registered instance; found in the loaded scenes or created empty when there is none. Never null.</summary>
+    private static readonly bool CreatedOnFirstUse = typeof(T).IsDefined(typeof(CreatedOnFirstUseAttribute), inherit: false);
+
+    /// <summary>
+    /// The registered instance, or one found in the loaded scenes. When there is none, a type marked
+    /// <see cref="CreatedOnFirstUseAttribute"/> is created empty; any other is reported missing by name (a test's host
+    /// fails the frame, a player's game logs it once) and then created empty all the same, so play goes on. Never null.
+    /// </summary>
     public static T Ins
     {
         get
         {
             if (TryGetInstance(out var found))
                 return found;
+            if (!CreatedOnFirstUse)
+                ReportMissing();
             var go = new GameObject(typeof(T).Name + " (Singleton)");
             // Registered before its creation step runs, so that step sees itself as the instance.
             return go.AddComponent<T>(c => m_Ins = c);
         }
+    }
+
+    // Reported as a hook's throw would be, with the asker's stack, but not thrown: the caller carries on with the
+    // empty stand-in, which stays registered, so the fault is logged once.
+    private static void ReportMissing()
+    {
+        var missing = new MissingManagerException(typeof(T).Name);
+        ExceptionDispatchInfo.SetCurrentStackTrace(missing);
+        World.Current.Log.HookFailed(missing);
     }
 
     /// <summary>True when an instance is registered or can be found in the loaded scenes; never creates one.</summary>

@@ -19,6 +19,9 @@ public sealed class ClimbScene : IDisposable
         Directory.CreateDirectory(DataPath);
         Host = new GameHost(new GameHostOptions { DataPath = DataPath });
         WorldHeight = worldHeight;
+        // The climb pays trophies and plays its sounds through the shell's managers.
+        TestManagers.Place<DataManager>();
+        TestManagers.Place<AudioManager>();
         if (map is not null)
             new GameObject("Maps").AddComponent<MapManager>(m => m.availableMaps = new[] { map });
         Level = new GameObject("Level").AddComponent<LevelManager>(l =>

@@ -17,6 +17,9 @@ public class PopupAdsBonusTests
         {
             UIResources.Register(PopupAdsBonusTemplate.Create);
             UIResources.Register(TestScreens.Notice);
+            TestManagers.Shell();
+            // A claim arms the next countdown.
+            TestManagers.Place<AdDisplayScheduler>();
             DataManager.Ins.SaveCoin(new BigCurrency(1000));
             var facade = CustomAdsManager.Ins;
             Game.RunFor(1.1f);
@@ -85,6 +88,7 @@ public class PopupAdsBonusTests
     public void NoTiers_OpensWithNothingHighlighted_AndTheBonusLeftAsItWas()
     {
         using var game = new TestGame();
+        TestManagers.Place<AudioManager>();
         UIResources.Register(() => TestScreens.Template<PopupAdsBonus>());
         var popup = UIManager.Ins.OpenUI<PopupAdsBonus>();
         game.Frame();

@@ -21,6 +21,7 @@ public class ButtonTests
     public void Click_PlaysTheClick_ThenDefaultThenTheLastSetAction()
     {
         using var game = new TestGame();
+        TestManagers.Place<AudioManager>();
         var calls = new List<string>();
         var effect = Button(calls);
 
@@ -34,6 +35,7 @@ public class ButtonTests
     public void Press_ShrinksAndReleaseRestores()
     {
         using var game = new TestGame();
+        TestManagers.Place<AudioManager>();
         var effect = Button(new List<string>());
         var at = game.Host.CenterOf(effect);
 
@@ -50,6 +52,7 @@ public class ButtonTests
     public void NonInteractable_NeitherShrinksNorRunsItsActions()
     {
         using var game = new TestGame();
+        TestManagers.Place<AudioManager>();
         var calls = new List<string>();
         var effect = Button(calls);
         var at = game.Host.CenterOf(effect);
@@ -69,6 +72,7 @@ public class ButtonTests
     public void OnOff_SetStateShowsTheLookAndRunsOnlyWhenAsked_ClickSwitches()
     {
         using var game = new TestGame();
+        TestManagers.Place<AudioManager>();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var button = canvas.GameObject.CreateButton("Music", new Vector2(200f, 100f));
         var on = button.GameObject.CreateUiChild("On");

@@ -12,6 +12,8 @@ public sealed class HudClimbFixture : IDisposable
         // Without a map the climb takes its own default height when it starts; use the HUD's instead.
         Scene.Climbing.totalTowerHeight = towerMetres;
         Scene.Level.CharacterClimbing = Scene.Climbing;
+        // The HUD's slide button moves the tutorial on.
+        TestManagers.Place<TutorialManager>();
         GameScreens.Register();
         beforeOpen?.Invoke();
         Hud = UIManager.Ins.GetUI<UIGameplay>();

@@ -8,6 +8,7 @@ public sealed class HudFixture : IDisposable
 {
     public HudFixture(Action? beforeOpen = null)
     {
+        TestManagers.ForTheHud();
         GameScreens.Register();
         beforeOpen?.Invoke();
         Hud = UIManager.Ins.OpenUI<UIGameplay>();

@@ -18,6 +18,7 @@ public class BasePopupTests
     {
         using var game = new TestGame();
         TestScreens.RegisterAll();
+        TestManagers.Place<AudioManager>();
         var scheduler = new GameObject("Ads").AddComponent<SchedulerStandIn>();
         var events = new List<EventID>();
         EventDispatcher.Ins.RegisterListener(EventID.DisableJoystick, _ => events.Add(EventID.DisableJoystick));
@@ -35,6 +36,7 @@ public class BasePopupTests
     {
         using var game = new TestGame();
         TestScreens.RegisterAll();
+        TestManagers.Place<AudioManager>();
 
         UIManager.Ins.OpenUI<TestPopup>();
         UIManager.Ins.CloseUI<TestPopup>();

@@ -9,6 +9,8 @@ public class UIManagerTests
     {
         var game = new TestGame();
         TestScreens.RegisterAll();
+        // Popups open with a sound.
+        TestManagers.Place<AudioManager>();
         return game;
     }
 

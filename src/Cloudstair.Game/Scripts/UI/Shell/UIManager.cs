@@ -8,6 +8,7 @@ namespace Cloudstair.Game;
 /// preloaded, closed and queried by type; and the back stack, whose top screen's back action runs while
 /// "back" is held.
 /// </summary>
+[CreatedOnFirstUse]
 public sealed class UIManager : Singleton<UIManager>
 {
     public Transform? CanvasParentTF;
