@@ -37,7 +37,7 @@ public class SceneLayoutTests
             var gap = Vector2.Distance(a.Centre, b.Centre) - a.Radius - b.Radius;
             Assert.True(gap >= Between, $"{a.Name} at {a.Centre} and {b.Name} at {b.Centre} are {gap:0.0} m apart");
         }
-        var spawn = new Vector2(GameSceneBuilder.PlayerSpawn.X, GameSceneBuilder.PlayerSpawn.Z);
+        var spawn = new Vector2(ShippedPlan.PlayerSpawn.X, ShippedPlan.PlayerSpawn.Z);
         foreach (var pad in pads.Where(p => p != climb))
         {
             var off = DistanceToSegment(pad.Centre, spawn, climb.Centre) - pad.Radius;
