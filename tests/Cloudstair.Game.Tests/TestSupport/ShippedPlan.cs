@@ -7,7 +7,9 @@ public static class ShippedPlan
 {
     private static readonly Lazy<GroundPlans> Plans = new(() => GroundPlanContent.Parse(ContentLoader.ReadText(GroundPlanContent.FileName)));
 
-    public static GroundPlan For(int mapIndex) => Plans.Value.For(mapIndex);
+    public static GroundPlans All => Plans.Value;
+
+    public static GroundPlan For(int mapIndex) => All.For(mapIndex);
 
     public static Vector3 Position(string id, int mapIndex = 0) => For(mapIndex).Position(id);
 

@@ -33,6 +33,8 @@ public sealed class SkinsScenePart : IScenePart
             BuildPad(skin, site.Plan.Position(PadId(index)), spawn);
     }
 
+    public void Enter() => MissingScenePart.Run<SkinManager>(m => m.InitializeDefaultSkin(), "default skin");
+
     // The skins of the pads that the content has, each with its pad's number.
     private static IEnumerable<(SOCharacterSkinData Skin, int Index)> OnShow(IReadOnlyList<SOCharacterSkinData> skins)
     {
@@ -42,8 +44,6 @@ public sealed class SkinsScenePart : IScenePart
                 yield return (skin, i);
         }
     }
-
-    public void Enter() => MissingScenePart.Run<SkinManager>(m => m.InitializeDefaultSkin(), "default skin");
 
     private static void BuildPad(SOCharacterSkinData skin, Vector3 position, Vector3 spawn)
     {
