@@ -13,9 +13,6 @@ public static class GroundPlanContent
 
     public static GroundPlans Parse(string json) => ContentLoader.Parse(FileName, json, GroundPlanJsonContext.Default.GroundPlans, Check);
 
-    /// <summary>How an error names an entry: its world, then its id.</summary>
-    public static string EntryName(string mapName, string id) => mapName + "/" + id;
-
     private static void Check(GroundPlans plans, ContentChecker check)
     {
         check.Require(plans.Worlds is { Length: > 0 }, nameof(GroundPlans.Worlds), "the file lists no world");
@@ -69,6 +66,9 @@ public static class GroundPlanContent
                 CheckNeed(plans.Worlds[i], need, check);
         }
     }
+
+    // How an error names an entry: its world, then its id.
+    private static string EntryName(string mapName, string id) => mapName + "/" + id;
 
     private static void CheckNeed(GroundPlan plan, GroundPlanNeed need, ContentChecker check)
     {
