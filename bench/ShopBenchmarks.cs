@@ -35,7 +35,7 @@ public class ShopBenchmarks
     public void SetupRiderShop()
     {
         StartGame();
-        StepOnto(RidersScenePart.ShopPadPosition);
+        StepOnto(GameContent.LoadAll().Get<GroundPlans>().For(0).Position(RidersScenePart.ShopPadId));
         Settle<PopupRiderShop>();
     }
 

@@ -13,5 +13,6 @@ public static class ContentKinds
         WheelContent.Kind,
         FreeGiftContent.Kind,
         BotContent.Kind,
+        GroundPlanContent.Kind,
     ];
 }

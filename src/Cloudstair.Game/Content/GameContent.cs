@@ -10,8 +10,15 @@ public sealed class GameContent
     /// <summary>Reads every registered kind from the files shipped in the game; the first bad file throws <see cref="ContentException"/>.</summary>
     public static GameContent LoadAll() => Load(ContentKinds.All, ContentLoader.ReadText);
 
+    /// <summary>Reads each kind's file, then lets each check itself against the others (a ground plan against the maps, say).</summary>
     public static GameContent Load(IEnumerable<IContentKind> kinds, Func<string, string> readText)
-        => new(kinds.ToDictionary(k => k.ValueType, k => k.Parse(readText(k.FileName))));
+    {
+        var list = kinds.ToList();
+        var content = new GameContent(list.ToDictionary(k => k.ValueType, k => k.Parse(readText(k.FileName))));
+        foreach (var kind in list)
+            kind.CheckAcross(content);
+        return content;
+    }
 
     public T Get<T>() where T : class
         => _values.TryGetValue(typeof(T), out var value)

@@ -9,4 +9,7 @@ public interface IContentKind
 
     /// <summary>Reads and checks the file's text; a bad file throws <see cref="ContentException"/> naming it.</summary>
     object Parse(string json);
+
+    /// <summary>Checks the kind's data against the other files once all are read; a mismatch throws <see cref="ContentException"/> naming this file.</summary>
+    void CheckAcross(GameContent content) { }
 }

@@ -6,4 +6,7 @@ namespace Cloudstair.Game;
 public sealed record GameSceneSite(GameContent Content, int MapIndex, TowerPoints Tower, PlayerParts Player, GameObject Managers)
 {
     public IReadOnlyList<SOMapData> Maps => Content.Get<IReadOnlyList<SOMapData>>();
+
+    /// <summary>Where this world's pads, booths and spawns stand.</summary>
+    public GroundPlan Plan => Content.Get<GroundPlans>().For(MapIndex);
 }

@@ -6,6 +6,9 @@ namespace Cloudstair.Game;
 /// </summary>
 public interface IScenePart
 {
+    /// <summary>The entries of the world's ground plan this part places there; start-up fails on a plan without one of them.</summary>
+    IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex) => [];
+
     void Build(GameSceneSite site) { }
 
     void Enter() { }

@@ -27,7 +27,7 @@ public class BotSceneTests
 
         var level = LevelManager.Ins;
         Assert.NotNull(NavMesh.Current);
-        Assert.Equal(RidersScenePart.ShopPadPosition, level.RiderShopPoint!.Position);
+        Assert.Equal(ShippedPlan.Position(RidersScenePart.ShopPadId), level.RiderShopPoint!.Position);
         Assert.Equal(3, level.PetShopPoints.Count);
         Assert.All(level.PetShopPoints.Append(level.RiderShopPoint), p => Assert.True(NavMesh.SamplePosition(p.Position, out _, 0.5f), $"{p.Name} is off the mesh"));
         var hud = UIManager.Ins.GetUI<UIGameplay>();
@@ -85,7 +85,7 @@ public class BotSceneTests
         bot.ResetBot();
         var coins = DataManager.Ins.GetCurrentCoin();
 
-        foreach (var pad in new[] { GiftsScenePart.CoinPadPosition, RidersScenePart.ShopPadPosition, LevelManager.Ins.PetShopPoints[0].Position })
+        foreach (var pad in new[] { ShippedPlan.Position(GiftsScenePart.CoinPadId), ShippedPlan.Position(RidersScenePart.ShopPadId), LevelManager.Ins.PetShopPoints[0].Position })
         {
             bot.NavAgent!.Warp(pad);
             w.RunFor(1f);

@@ -40,7 +40,7 @@ public class RidersAndSkinsTests
                 // Enough for the free first rider and the 250 of the second.
                 Assert.True(earned >= new BigCurrency(300), "one climb pays " + earned);
 
-                world.StepOnto(RidersScenePart.ShopPadPosition);
+                world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
                 var shop = UIManager.Ins.GetUI<PopupRiderShop>();
                 world.Host.Click(shop.btnBuy!);
                 world.Host.Click(shop.riderItems[1].button!);
@@ -48,7 +48,7 @@ public class RidersAndSkinsTests
                 Assert.Equal(SecondRider, RiderManager.Ins.GetEquippedRider()!.Name);
                 Assert.Equal((earned - new BigCurrency(250)).ToString(), DataManager.Ins.GetCurrentCoin().ToString());
                 world.Host.Click(shop.btnClose!);
-                world.StepOnto(GameSceneBuilder.PlayerSpawn);
+                world.StepOnto(ShippedPlan.PlayerSpawn);
 
                 world.Host.Input.SetKey(Key.W, true);
                 Assert.True(world.RunUntil(climbing.IsClimbing, timeout: 6f));

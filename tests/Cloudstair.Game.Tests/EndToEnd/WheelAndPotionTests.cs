@@ -29,7 +29,7 @@ public class WheelAndPotionTests
                 Assert.True(world.RunUntil(() => !wheel.isSpinning, timeout: 6f));
                 Assert.Equal(wheel.rewardAssets[sector].RealValue, PotionManager.Ins.GetPotionCount(PotionType.SpeedPotion));
                 Assert.Equal("SPIN (0)", wheel.txtSpinButton.Text);
-                world.StepOnto(GameSceneBuilder.PlayerSpawn);
+                world.StepOnto(ShippedPlan.PlayerSpawn);
                 Assert.False(UIManager.Ins.IsOpened<PopupSpin>());
 
                 world.Host.Click(UIManager.Ins.GetUI<UIGameplay>().btnShop!);

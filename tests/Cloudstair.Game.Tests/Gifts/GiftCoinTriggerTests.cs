@@ -76,6 +76,6 @@ public class GiftCoinTriggerTests
     private static void Visit(GameWorld world, GiftCoinTrigger pad)
     {
         world.StepOnto(pad.Transform.Position with { Y = 0f });
-        world.StepOnto(GameSceneBuilder.PlayerSpawn);
+        world.StepOnto(ShippedPlan.PlayerSpawn);
     }
 }

@@ -45,7 +45,7 @@ public class PetAdPadTests
         var motor = LevelManager.Ins.CharacterClimbing!.characterMotor!;
         motor.SetPosition(pad.Transform.Position with { Y = 0f });
         world.RunFor(0.2f);
-        motor.SetPosition(GameSceneBuilder.PlayerSpawn);
+        motor.SetPosition(ShippedPlan.PlayerSpawn);
         world.RunFor(0.2f);
     }
 }

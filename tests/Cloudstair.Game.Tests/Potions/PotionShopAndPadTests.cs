@@ -97,7 +97,7 @@ public class PotionShopAndPadTests
         foreach (var r in new[] { 0.1f, 0.65f, 0.995f })
         {
             random.Values.Enqueue(r);
-            world.StepOnto(GameSceneBuilder.PlayerSpawn);
+            world.StepOnto(ShippedPlan.PlayerSpawn);
             world.StepOnto(position);
         }
 

@@ -21,7 +21,7 @@ public class RiderShopTests
     {
         using var world = new GameWorld();
         RiderManager.Ins.PurchaseRider(First);
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         Assert.True(UIManager.Ins.IsOpened<PopupRiderShop>());
 
@@ -50,7 +50,7 @@ public class RiderShopTests
     {
         using var world = new GameWorld();
         RiderManager.Ins.PurchaseRider(First);
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         world.Host.Click(Card(shop, Second).button!);
 
@@ -79,7 +79,7 @@ public class RiderShopTests
         var locked = riders.GetAllRidersInOrder().First(r => r.MapUnlockIndex > 0);
         foreach (var rider in riders.GetAllRidersInOrder().TakeWhile(r => r != locked))
             riders.PurchaseRider(rider.Name);
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         var card = Card(shop, locked.Name);
         Assert.True(card.iconLock!.ActiveSelf && card.darkIcon!.GameObject.ActiveSelf);
@@ -96,14 +96,14 @@ public class RiderShopTests
     public void LeavingThePadCloses_AndComingBackRebuildsWithTheCheapestSelected()
     {
         using var world = new GameWorld();
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
         world.Host.Click(Card(shop, Third).button!);
 
         // The popup holds the joystick back: the shop is left as a close and a walk would leave it.
-        world.StepOnto(GameSceneBuilder.PlayerSpawn);
+        world.StepOnto(ShippedPlan.PlayerSpawn);
         Assert.False(UIManager.Ins.IsOpened<PopupRiderShop>());
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
 
         var again = UIManager.Ins.GetUI<PopupRiderShop>();
         Assert.NotSame(shop, again);
@@ -115,7 +115,7 @@ public class RiderShopTests
     public void EveryRidersName_FitsOnItsCard()
     {
         using var world = new GameWorld();
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
         var shop = UIManager.Ins.GetUI<PopupRiderShop>();
 
         foreach (var card in shop.riderItems)
@@ -134,7 +134,7 @@ public class RiderShopTests
         Assert.Same(SceneLookup.Find<RiderShopTrigger>()!.Transform, tutorial.riderShopTarget);
         tutorial.currentStep = 2;
 
-        world.StepOnto(RidersScenePart.ShopPadPosition);
+        world.StepOnto(ShippedPlan.Position(RidersScenePart.ShopPadId));
 
         Assert.True(tutorial.isSkipStep2);
         Assert.True(tutorial.isFinishTutorial);

@@ -97,14 +97,14 @@ public class SkinManagerTests
             {
                 var ads = FakeAdManager.Create();
                 ads.RewardReady = false;
-                var (id, position) = SkinsScenePart.Pads[0];
+                var (id, position) = (SkinsScenePart.PadSkins[0], ShippedPlan.Position(SkinsScenePart.PadId(0)));
                 var pad = SceneManager.FindObjectsOfType<CharacterSkinTrigger>().Single(t => t.skin!.skinId == id);
                 world.StepOnto(position);
                 Assert.Equal(["rewarded"], ads.Calls);
                 Assert.False(SkinManager.Ins.IsSkinUnlocked(id));
                 Assert.True(pad.GameObject.ActiveSelf);
 
-                world.StepOnto(GameSceneBuilder.PlayerSpawn);
+                world.StepOnto(ShippedPlan.PlayerSpawn);
                 ads.RewardReady = true;
                 world.StepOnto(position);
 
@@ -114,9 +114,9 @@ public class SkinManagerTests
 
             using var again = new GameWorld(folder);
             var pads = SceneManager.FindObjectsOfType<CharacterSkinTrigger>(includeInactive: true);
-            Assert.False(pads.Single(t => t.skin!.skinId == SkinsScenePart.Pads[0].SkinId).GameObject.ActiveSelf);
-            Assert.True(pads.Single(t => t.skin!.skinId == SkinsScenePart.Pads[1].SkinId).GameObject.ActiveSelf);
-            Assert.Equal(SkinsScenePart.Pads[0].SkinId, SkinManager.Ins.GetCurrentEquippedSkin()!.skinId);
+            Assert.False(pads.Single(t => t.skin!.skinId == SkinsScenePart.PadSkins[0]).GameObject.ActiveSelf);
+            Assert.True(pads.Single(t => t.skin!.skinId == SkinsScenePart.PadSkins[1]).GameObject.ActiveSelf);
+            Assert.Equal(SkinsScenePart.PadSkins[0], SkinManager.Ins.GetCurrentEquippedSkin()!.skinId);
         }
         finally
         {

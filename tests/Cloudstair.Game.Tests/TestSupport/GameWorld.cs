@@ -11,8 +11,11 @@ public sealed class GameWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    /// <summary>A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it at start.</summary>
-    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null)
+    /// <summary>
+    /// A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it at start.
+    /// It plays the shipped content unless given its own.
+    /// </summary>
+    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null, GameContent? content = null)
     {
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? NewFolder();
@@ -22,11 +25,11 @@ public sealed class GameWorld : IDisposable
         Host.World.Application.ScreenHeight = 1920;
         if (throughLoadingScene)
         {
-            GameBootstrap.Start(Host);
+            GameBootstrap.Start(Host, content);
         }
         else
         {
-            GameBootstrap.Register(Host, GameContent.LoadAll());
+            GameBootstrap.Register(Host, content ?? GameContent.LoadAll());
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             Frame();
         }

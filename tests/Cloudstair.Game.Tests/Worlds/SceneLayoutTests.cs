@@ -1,53 +1,93 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Xunit.Abstractions;
 
 namespace Cloudstair.Game.Tests;
 
-/// <summary>The pads every subsystem puts round the tower: none on another, none on the walk from the spawn to the climb.</summary>
-public class SceneLayoutTests
+/// <summary>
+/// The ground of every world against its ground plan: every pad planned, none on another, none on the walk from the
+/// spawn to the climb, each reachable on foot; and where the rewarded-ad pads stand against the main routes.
+/// </summary>
+public class SceneLayoutTests(ITestOutputHelper output)
 {
     // Between the pads' bounding boxes (a turned pad's box is larger than the pad), and beside the walk.
     private const float Between = 1f;
     private const float BesideTheWalk = 1.5f;
 
-    private static (string Name, Vector2 Centre, float Radius)[] GroundPads()
-        => EngineObject.FindObjectsOfType<Collider>()
-            .Where(c => c.IsTrigger && c.BoundsMin.Y < 1f && c.BoundsMax.Y - c.BoundsMin.Y < 6f)
-            .Select(c => (c.GameObject.Name + " of " + (c.Transform.Parent?.Name ?? "-"),
-                new Vector2((c.BoundsMin.X + c.BoundsMax.X) / 2f, (c.BoundsMin.Z + c.BoundsMax.Z) / 2f),
-                MathF.Max(c.BoundsMax.X - c.BoundsMin.X, c.BoundsMax.Z - c.BoundsMin.Z) / 2f))
-            .ToArray();
-
     public static TheoryData<int> Worlds() => [.. Enumerable.Range(0, GameContent.LoadAll().Get<IReadOnlyList<SOMapData>>().Count)];
 
     [Theory]
     [MemberData(nameof(Worlds))]
-    public void GroundPads_StandApart_AndOffTheWalkFromTheSpawnToTheClimb(int mapIndex)
+    public void GroundPads_AreAllPlanned_StandApart_OffTheWalkFromTheSpawnToTheClimb_AndWithinWalkingReach(int mapIndex)
     {
         using var world = new GameWorld();
         if (mapIndex > 0)
             world.TravelTo(mapIndex);
-        var pads = GroundPads();
-        // Every world has its climb, its rider shop, its map-switch pad and the others' pads; the first also the pet ad pad.
-        Assert.True(pads.Length >= (mapIndex == 0 ? 12 : 11), "found only " + string.Join(", ", pads.Select(p => p.Name)));
-        var climb = pads.MinBy(p => Vector2.Distance(p.Centre, new Vector2(0f, TowerSite.LineRadius)));
+        var layout = GroundLayout.OfScene(ShippedPlan.For(mapIndex));
 
-        foreach (var (a, b) in pads.SelectMany((a, i) => pads.Skip(i + 1).Select(b => (a, b))))
-        {
-            var gap = Vector2.Distance(a.Centre, b.Centre) - a.Radius - b.Radius;
-            Assert.True(gap >= Between, $"{a.Name} at {a.Centre} and {b.Name} at {b.Centre} are {gap:0.0} m apart");
-        }
-        var spawn = new Vector2(GameSceneBuilder.PlayerSpawn.X, GameSceneBuilder.PlayerSpawn.Z);
-        foreach (var pad in pads.Where(p => p != climb))
-        {
-            var off = DistanceToSegment(pad.Centre, spawn, climb.Centre) - pad.Radius;
-            Assert.True(off >= BesideTheWalk, $"{pad.Name} at {pad.Centre} is {off:0.0} m from the walk to the climb");
-        }
+        Assert.Empty(layout.Unplanned);
+        // Every world has its climb, its rider shop, its map-switch pad and the others' pads; the first also the pet ad pad.
+        Assert.True(layout.Pads.Count >= (mapIndex == 0 ? 12 : 11), "found only " + string.Join(", ", layout.Pads));
+        Assert.Empty(layout.Overlaps(Between));
+        Assert.Empty(layout.OnTheWalkToTheClimb(BesideTheWalk));
+        Assert.Empty(layout.Unreachable(NavMesh.Current!));
+        foreach (var pad in layout.AdPadsOnMainRoutes(BesideTheWalk))
+            output.WriteLine(pad.ToString());
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    [Fact]
+    public void AnOverlap_NamesBothEntriesAndTheirOwners()
     {
-        var t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (b - a) * t);
+        var plans = ShippedPlan.All;
+        var first = plans.For(0);
+        var eggPad = first.Entry(PetsScenePart.EggPadId(2));
+        var moved = first with { Entries = [.. first.Entries.Select(e => e.Id == GiftsScenePart.CoinPadId ? e with { Position = eggPad.Position - new Vector2(1f, 0.5f) } : e)] };
+        using var world = new GameWorld(content: GameContent.LoadAll().With(plans with { Worlds = [moved, .. plans.Worlds.Skip(1)] }));
+
+        var overlap = Assert.Single(GroundLayout.OfScene(moved).Overlaps(Between));
+
+        Assert.Matches("^(Pets: egg pad 3 overlaps Gifts: coin gift pad|Gifts: coin gift pad overlaps Pets: egg pad 3) ", overlap);
+    }
+
+    [Fact]
+    public void APadBehindAWall_IsReportedUnreachable_FromTheSpawnAndFromTheSlidesEnd()
+    {
+        // A wall across the ground at z = 3: the spawn, the slide's end and the climb on one side, the egg on the other.
+        var mesh = NavMeshData.Build(new NavMeshBuildSource
+        {
+            Walkable = NavMeshBuildSource.Rectangle(Vector2.Zero, new Vector2(40f)),
+            Obstacles = [NavMeshFootprint.Box(new Vector2(0f, 3f), new Vector2(40f, 1f))],
+            AgentRadius = BotModel.AgentRadius,
+        });
+        var layout = Fixture(("egg pad 1", GroundPlanKind.ShopPad, new Vector2(-4f, 0f)), ("wheel pad", GroundPlanKind.Pad, new Vector2(10f, 12f)));
+
+        Assert.Equal(
+            ["Pets: egg pad 1 at (-4, 0) cannot be walked to from the player spawn (path PathPartial)",
+             "Pets: egg pad 1 at (-4, 0) cannot be walked to from the slide end (path PathPartial)"],
+            layout.Unreachable(mesh));
+    }
+
+    [Fact]
+    public void AnAdPad_OnTheWalkToAnEggOrTheClimb_IsOnAMainRoute_OneAsideIsNot()
+    {
+        var layout = Fixture(
+            ("egg pad 1", GroundPlanKind.ShopPad, new Vector2(-10f, 20f)),
+            ("coin gift pad", GroundPlanKind.AdPad, new Vector2(-5f, 20.5f)),
+            ("skin pad 1", GroundPlanKind.AdPad, new Vector2(0.5f, 17f)),
+            ("skin pad 2", GroundPlanKind.AdPad, new Vector2(6f, 14f)));
+
+        Assert.Equal(
+            [("coin gift pad", "player spawn → egg pad 1", true), ("skin pad 1", "player spawn → climb pad", true), ("skin pad 2", "player spawn → climb pad", false)],
+            layout.AdPadsOnMainRoutes(BesideTheWalk).Select(r => (r.Pad.Entry.Id, r.NearestRoute, r.OnMainRoute)));
+    }
+
+    // Pads of radius 1 round a climb pad at (0, 6.6), with the spawn at (0, 20) and the slide's end at (3.75, 5.6).
+    private static GroundLayout Fixture(params (string Id, GroundPlanKind Kind, Vector2 At)[] pads)
+    {
+        LaidPad Pad(string id, string owner, GroundPlanKind kind, Vector2 at) => new(new GroundPlanEntry { Id = id, Owner = owner, Kind = kind, Position = at }, at, 1f);
+        return new GroundLayout(
+            [Pad(GroundLayout.ClimbPadId, "Worlds", GroundPlanKind.Pad, new Vector2(0f, 6.6f)), .. pads.Select(p => Pad(p.Id, p.Id.StartsWith("egg") ? "Pets" : "Other", p.Kind, p.At))],
+            spawn: new Vector2(0f, 20f),
+            slideEnd: new Vector2(3.75f, 5.6f));
     }
 }

@@ -14,7 +14,7 @@ public class TravelEndToEndTests
 
     private static void Go(GameWorld world, Func<SwitchMapItem, Component> button, int mapIndex)
     {
-        world.StepOnto(WorldsScenePart.SwitchPadPosition);
+        world.StepOnto(ShippedPlan.Position(WorldsScenePart.SwitchPadId));
         world.Host.Click(button(UIManager.Ins.GetUI<PopupSwitchMap>().switchMapItems[mapIndex]));
         Assert.True(world.RunUntil(() => !WorldTravel.Ins.IsTravelling, timeout: 2f));
         Assert.Equal(WorldScenes.SceneName(mapIndex), world.ActiveScene);

@@ -8,7 +8,7 @@ public class WorldListTests
 {
     private static PopupSwitchMap OpenList(GameWorld world)
     {
-        world.StepOnto(WorldsScenePart.SwitchPadPosition);
+        world.StepOnto(ShippedPlan.Position(WorldsScenePart.SwitchPadId));
         Assert.True(UIManager.Ins.IsOpened<PopupSwitchMap>());
         return UIManager.Ins.GetUI<PopupSwitchMap>();
     }
@@ -28,7 +28,7 @@ public class WorldListTests
         using var world = new GameWorld();
         OpenList(world);
 
-        world.StepOnto(GameSceneBuilder.PlayerSpawn);
+        world.StepOnto(ShippedPlan.PlayerSpawn);
 
         Assert.False(UIManager.Ins.IsOpened<PopupSwitchMap>());
     }

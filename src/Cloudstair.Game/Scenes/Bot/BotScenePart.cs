@@ -15,12 +15,17 @@ public sealed class BotScenePart : IScenePart
 
     public const float NavMeshCellSize = 0.5f;
 
-    // Six points round the plaza, clear of the tower and the pads; their centre is the tower's axis.
-    private const float SpawnRingRadius = 12f;
-    private const int SpawnPointCount = 6;
+    public const string Owner = "Bot";
+    public const int SpawnPointCount = 6;
 
     // A shop booth's counter as the bots must walk round it (its model is 3.2 by 1.4 m).
     private static readonly Vector2 BoothFootprint = new(3.4f, 1.6f);
+
+    /// <summary>Where the bots come in: six points round the plaza, clear of the tower and the pads.</summary>
+    public static string SpawnId(int index) => "bot spawn " + (index + 1);
+
+    public IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex)
+        => Enumerable.Range(0, SpawnPointCount).Select(i => new GroundPlanNeed(Owner, SpawnId(i)));
 
     public void Build(GameSceneSite site)
     {
@@ -34,7 +39,7 @@ public sealed class BotScenePart : IScenePart
         {
             m.botConfigs = [.. configs];
             m.botTemplate = BotModel.Template(configs[0], skins);
-            m.botSpawnPoints = SpawnPoints();
+            m.botSpawnPoints = SpawnPoints(site.Plan);
         });
     }
 
@@ -59,22 +64,14 @@ public sealed class BotScenePart : IScenePart
 
     private static void PlaceShopPoints(GameSceneSite site, LevelManager level)
     {
-        level.RiderShopPoint = Point("RiderShopPoint", RidersScenePart.ShopPadPosition);
-        var eggs = site.Content.Get<PetCatalogue>().Eggs;
-        foreach (var egg in eggs.Where(e => e.MapIndex == site.MapIndex))
-            level.PetShopPoints.Add(Point("PetShopPoint_" + egg.Name, new Vector3(egg.Position.X, 0f, egg.Position.Y)));
+        level.RiderShopPoint = Point("RiderShopPoint", site.Plan.Position(RidersScenePart.ShopPadId));
+        var eggs = site.Content.Get<PetCatalogue>().Eggs.Where(e => e.MapIndex == site.MapIndex).ToList();
+        for (var i = 0; i < eggs.Count; i++)
+            level.PetShopPoints.Add(Point("PetShopPoint_" + eggs[i].Name, site.Plan.Position(PetsScenePart.EggPadId(i))));
     }
 
-    private static Transform[] SpawnPoints()
-    {
-        var points = new Transform[SpawnPointCount];
-        for (var i = 0; i < SpawnPointCount; i++)
-        {
-            var a = (i + 0.5f) * MathF.Tau / SpawnPointCount;
-            points[i] = Point("BotSpawnPoint" + i, new Vector3(MathF.Cos(a) * SpawnRingRadius, 0f, MathF.Sin(a) * SpawnRingRadius));
-        }
-        return points;
-    }
+    private static Transform[] SpawnPoints(GroundPlan plan)
+        => [.. Enumerable.Range(0, SpawnPointCount).Select(i => Point("BotSpawnPoint" + i, plan.Position(SpawnId(i))))];
 
     private static Transform Point(string name, Vector3 position)
     {

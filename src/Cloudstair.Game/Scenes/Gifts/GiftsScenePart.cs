@@ -11,12 +11,17 @@ namespace Cloudstair.Game;
 public sealed class GiftsScenePart : IScenePart
 {
     public const int ArrowPoolSize = 6;
-    public static readonly Vector3 CoinPadPosition = new(8f, 0f, 11f);
+    public const string Owner = "Gifts";
+    public const string CoinPadId = "coin gift pad";
+
     /// <summary>The arrows run from beside the spawn to the pad's rim.</summary>
-    public static readonly Vector3 ArrowsFrom = new(1.5f, 0f, 19.5f);
-    public static readonly Vector3 ArrowsTo = new(6.9f, 0f, 12.4f);
+    public const string ArrowsFromId = "guide arrows start";
+    public const string ArrowsToId = "guide arrows end";
 
     private static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
+
+    public IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex)
+        => [new(Owner, CoinPadId), new(Owner, ArrowsFromId), new(Owner, ArrowsToId)];
 
     public void Build(GameSceneSite site)
     {
@@ -28,8 +33,8 @@ public sealed class GiftsScenePart : IScenePart
             m.allGifts = [.. gifts];
         });
         var root = new GameObject("Gifts");
-        CoinPad(root.Transform);
-        GuideArrows(root.Transform);
+        CoinPad(root.Transform, site.Plan);
+        GuideArrows(root.Transform, site.Plan);
     }
 
     public void Enter()
@@ -39,12 +44,13 @@ public sealed class GiftsScenePart : IScenePart
         MissingScenePart.Run<FreeGiftManager>(m => m.InitOnEnterScene(), "free gift timers");
     }
 
-    private static void CoinPad(Transform root)
+    private static void CoinPad(Transform root, GroundPlan plan)
     {
         var pad = GiftModels.CoinPad(root);
         pad.Name = "CoinGiftPad";
-        pad.Transform.Position = CoinPadPosition;
-        var towardsStart = GameSceneBuilder.PlayerSpawn - CoinPadPosition;
+        var position = plan.Position(CoinPadId);
+        pad.Transform.Position = position;
+        var towardsStart = plan.Position(GameSceneBuilder.PlayerSpawnId) - position;
         pad.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(towardsStart.X, towardsStart.Z) * 180f / MathF.PI, 0f);
         SceneryModels.Label(pad.Transform, "Coin gift (ad)", new Vector3(0f, 2.5f, 0f), 0.36f);
         var caption = SceneryModels.Label(pad.Transform, "", new Vector3(0f, 2f, 0f), 0.42f);
@@ -59,12 +65,12 @@ public sealed class GiftsScenePart : IScenePart
         trigger.AddComponent<GiftCoinTrigger>(t => t.timerText = caption);
     }
 
-    private static void GuideArrows(Transform root)
+    private static void GuideArrows(Transform root, GroundPlan plan)
     {
         var pool = root.GameObject.CreateChild("GuideArrowPool");
         pool.AddComponent<PoolController>(p => p.prePools = [new PoolAmount { gameUnit = ArrowTemplate(), parent = pool.Transform, amount = ArrowPoolSize }]);
-        var a = Pivot(root, "GuideArrowsFrom", ArrowsFrom).Transform;
-        var b = Pivot(root, "GuideArrowsTo", ArrowsTo).Transform;
+        var a = Pivot(root, "GuideArrowsFrom", plan.Position(ArrowsFromId)).Transform;
+        var b = Pivot(root, "GuideArrowsTo", plan.Position(ArrowsToId)).Transform;
         root.GameObject.CreateChild("GuideArrows").AddComponent<ArrowSpawner>(s =>
         {
             s.pointA = a;

@@ -12,6 +12,7 @@ public sealed class PetsScenePart : IScenePart
 {
     public const float PadRadius = 1.3f;
     public const string LoadFailedNotice = "Your pets could not be read. The old record was kept aside.";
+    public const string Owner = "Pets";
 
     // Behind the character and to its sides, clear of its capsule (radius 0.5) and of each other; the half-metre
     // models are drawn a little larger there, to read beside a two-metre character from the camera.
@@ -20,6 +21,19 @@ public sealed class PetsScenePart : IScenePart
     private static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
     private static readonly Vector4 EggPadColour = Rgb(1f, 0.7f, 0.3f);
     private static readonly Vector4 AdPadColour = Rgb(0.55f, 0.45f, 1f);
+
+    /// <summary>Where the world's eggs stand: its first egg of pets.json on "egg pad 1", and so on.</summary>
+    public static string EggPadId(int index) => "egg pad " + (index + 1);
+
+    /// <summary>Where the world's pet ad pads of pets.json stand, in file order.</summary>
+    public static string AdPadId(int index) => "pet ad pad " + (index + 1);
+
+    public IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex)
+    {
+        var catalogue = content.Get<PetCatalogue>();
+        return Enumerable.Range(0, catalogue.Eggs.Count(e => e.MapIndex == mapIndex)).Select(i => new GroundPlanNeed(Owner, EggPadId(i)))
+            .Concat(Enumerable.Range(0, catalogue.PetPads.Count(p => p.MapIndex == mapIndex)).Select(i => new GroundPlanNeed(Owner, AdPadId(i))));
+    }
 
     public void Build(GameSceneSite site)
     {
@@ -34,17 +48,13 @@ public sealed class PetsScenePart : IScenePart
         var root = new GameObject("Pets");
         var eggs = catalogue.Eggs.Where(e => e.MapIndex == site.MapIndex).ToList();
         for (var i = 0; i < eggs.Count; i++)
-            EggPad(root.Transform, eggs[i], i, catalogue.Pets);
-        foreach (var pad in catalogue.PetPads.Where(p => p.MapIndex == site.MapIndex))
-            PetAdPad(root.Transform, pad, catalogue.Pets.First(p => p.ID == pad.PetID));
+            EggPad(root.Transform, eggs[i], i, site.Plan.Position(EggPadId(i)), catalogue.Pets);
+        var pads = catalogue.PetPads.Where(p => p.MapIndex == site.MapIndex).ToList();
+        for (var i = 0; i < pads.Count; i++)
+            PetAdPad(root.Transform, pads[i], site.Plan.Position(AdPadId(i)), catalogue.Pets.First(p => p.ID == pads[i].PetID));
     }
 
-    public void Enter()
-    {
-        foreach (var rarity in Enum.GetValues<Rarity>())
-            GameConfig.Ins.RarityToBackgroundSprite.TryAdd(rarity, EggModels.RarityBackground(rarity));
-        MissingScenePart.Run<PetManager>(RespawnPets, "pets respawn");
-    }
+    public void Enter() => MissingScenePart.Run<PetManager>(RespawnPets, "pets respawn");
 
     private static void RespawnPets(PetManager pets)
     {
@@ -71,12 +81,11 @@ public sealed class PetsScenePart : IScenePart
         });
     }
 
-    private static void EggPad(Transform root, EggPadData egg, int index, IReadOnlyList<SOPetData> pets)
+    private static void EggPad(Transform root, EggPadData egg, int index, Vector3 position, IReadOnlyList<SOPetData> pets)
     {
         var pad = SceneryModels.Pad("", PadRadius, EggPadColour, root);
-        pad.Transform.Position = Ground(egg.Position);
-        // Turned to the tower, where the player comes from.
-        pad.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(-egg.Position.X, -egg.Position.Y) * 180f / MathF.PI, 0f);
+        pad.Transform.Position = position;
+        pad.Transform.EulerAngles = TowardsTheTower(position);
         var eggObject = EggModels.Egg(index, pad.Transform);
         eggObject.AddComponent<AutoShake>(s =>
         {
@@ -93,11 +102,11 @@ public sealed class PetsScenePart : IScenePart
         });
     }
 
-    private static void PetAdPad(Transform root, PetPadData data, SOPetData pet)
+    private static void PetAdPad(Transform root, PetPadData data, Vector3 position, SOPetData pet)
     {
         var pad = SceneryModels.Pad("", PadRadius, AdPadColour, root);
-        pad.Transform.Position = Ground(data.Position);
-        pad.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(-data.Position.X, -data.Position.Y) * 180f / MathF.PI, 0f);
+        pad.Transform.Position = position;
+        pad.Transform.EulerAngles = TowardsTheTower(position);
         var model = PetModels.Build(pet.Template, pad.Transform)!;
         model.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         model.Transform.LocalScale = new Vector3(1.8f);
@@ -123,5 +132,6 @@ public sealed class PetsScenePart : IScenePart
         return go;
     }
 
-    private static Vector3 Ground(Vector2 xz) => new(xz.X, 0f, xz.Y);
+    // Turned to the tower, where the player comes from.
+    private static Vector3 TowardsTheTower(Vector3 position) => new(0f, MathF.Atan2(-position.X, -position.Z) * 180f / MathF.PI, 0f);
 }

@@ -11,7 +11,11 @@ public sealed class PotionsScenePart : IScenePart
 {
     public const float PadRadius = 1.3f;
     public const string PadCaption = "Free potion!";
+    public const string Owner = "Potions";
+    public const string GiftPadId = "potion gift pad";
     private static readonly Vector4 PadColour = ModelParts.Rgb(0.65f, 0.35f, 0.95f);
+
+    public IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex) => [new(Owner, GiftPadId)];
 
     public void Build(GameSceneSite site)
     {
@@ -21,7 +25,7 @@ public sealed class PotionsScenePart : IScenePart
             m.isDontDestroyOnLoad = true;
             m.potionBoxes = [.. catalogue.Boxes];
         });
-        GiftPad(catalogue);
+        GiftPad(catalogue, site.Plan.Position(GiftPadId));
     }
 
     // Not a step of the entry sequence: the kept manager only reads its counts again, so nothing is logged without one.
@@ -31,12 +35,9 @@ public sealed class PotionsScenePart : IScenePart
             potions.ReloadCounts();
     }
 
-    /// <summary>Where the gift pad of this content stands.</summary>
-    public static Vector3 GiftPadPosition(PotionCatalogue catalogue) => new(catalogue.GiftPadPosition.X, 0f, catalogue.GiftPadPosition.Y);
-
-    private static void GiftPad(PotionCatalogue catalogue)
+    private static void GiftPad(PotionCatalogue catalogue, Vector3 position)
     {
-        var pad = RewardPad.Place("PotionGiftPad", GiftPadPosition(catalogue), PadRadius, PadColour);
+        var pad = RewardPad.Place("PotionGiftPad", position, PadRadius, PadColour);
         PotionLooks.BottleModel(pad.Transform).AddComponent<AutoShake>(s =>
         {
             s.shakeIntensity = 0.03f;

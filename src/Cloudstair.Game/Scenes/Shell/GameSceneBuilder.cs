@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
@@ -15,8 +14,10 @@ public sealed class GameSceneBuilder
     public const int BuildIndex = 1;
     public const float WorldUnitsPerMetre = 1f;
 
-    /// <summary>North of the tower, facing it.</summary>
-    public static readonly Vector3 PlayerSpawn = new(0f, 0f, 22f);
+    /// <summary>The ground-plan entry where the player comes into the world, turned as its heading says.</summary>
+    public const string PlayerSpawnId = "player spawn";
+
+    public const string Owner = "Shell";
 
     private readonly GameContent _content;
     private readonly int _mapIndex;
@@ -29,6 +30,10 @@ public sealed class GameSceneBuilder
         _content = content;
         _mapIndex = mapIndex;
     }
+
+    /// <summary>Every ground-plan entry a world's scene places: the player's spawn and each scene part's own.</summary>
+    public static IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex)
+        => SceneParts.All.SelectMany(p => p.PlanNeeds(content, mapIndex)).Prepend(new GroundPlanNeed(Owner, PlayerSpawnId));
 
     /// <summary>World height of this world's tower.</summary>
     public float TowerWorldHeight => _content.Get<IReadOnlyList<SOMapData>>()[_mapIndex].MaxTowerHeight * WorldUnitsPerMetre;
@@ -47,7 +52,8 @@ public sealed class GameSceneBuilder
         foreach (var step in TowerSite.BuildSteps(TowerWorldHeight, ArdoCharacterClimbing.DefaultSlideZOffset, look, built => tower = built))
             yield return step;
         yield return null;
-        var player = PlayerBuilder.Build(PlayerSpawn, 180f);
+        var spawn = _content.Get<GroundPlans>().For(_mapIndex).Entry(PlayerSpawnId);
+        var player = PlayerBuilder.Build(spawn.Ground, spawn.Heading);
         yield return null;
         var site = new GameSceneSite(_content, _mapIndex, tower!, player, new GameObject("Managers"));
         foreach (var part in SceneParts.All)

@@ -11,7 +11,11 @@ public sealed class WheelScenePart : IScenePart
 {
     public const float PadRadius = 1.4f;
     public const string PadCaption = "Lucky Wheel";
+    public const string Owner = "Wheel";
+    public const string PadId = "wheel pad";
     private static readonly Vector4 PadColour = ModelParts.Rgb(1f, 0.8f, 0.25f);
+
+    public IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex) => [new(Owner, PadId)];
 
     public void Build(GameSceneSite site)
     {
@@ -21,7 +25,7 @@ public sealed class WheelScenePart : IScenePart
             m.isDontDestroyOnLoad = true;
             m.rewardAssets = [.. wheel.Prizes];
         });
-        Pad(PadPosition(wheel));
+        Pad(site.Plan.Position(PadId), site.Plan.Position(GameSceneBuilder.PlayerSpawnId));
     }
 
     // Not a step of the entry sequence: the kept manager only reads its spin again, so nothing is logged without one.
@@ -31,15 +35,13 @@ public sealed class WheelScenePart : IScenePart
             spins.LoadSpinData();
     }
 
-    public static Vector3 PadPosition(SpinWheelData wheel) => new(wheel.PadPosition.X, 0f, wheel.PadPosition.Y);
-
-    private static void Pad(Vector3 position)
+    private static void Pad(Vector3 position, Vector3 spawn)
     {
         var pad = RewardPad.Place("WheelPad", position, PadRadius, PadColour);
         var model = WheelLooks.StandingWheel(pad.Transform).Transform;
         model.LocalPosition = new Vector3(0f, 0f, -0.9f);
         // Its face to the walk from the spawn, so a player on the way to the tower sees the wheel, not its edge.
-        var toSpawn = GameSceneBuilder.PlayerSpawn - position;
+        var toSpawn = spawn - position;
         model.EulerAngles = new Vector3(0f, MathF.Atan2(toSpawn.X, toSpawn.Z) * 180f / MathF.PI, 0f);
         SceneryModels.Label(pad.Transform, PadCaption, new Vector3(0f, 4.9f, 0f), 0.45f).Color = HudWidgets.Gold;
         SceneryModels.Label(pad.Transform, "Free spin every hour", new Vector3(0f, 0.9f, 0.6f), 0.3f);

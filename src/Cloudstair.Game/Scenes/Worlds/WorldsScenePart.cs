@@ -10,12 +10,14 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class WorldsScenePart : IScenePart
 {
-    /// <summary>A few steps back from the spawn and to the right as the game starts: off the walk to the tower and off a straight walk back, clear of the other pads.</summary>
-    public static readonly Vector3 SwitchPadPosition = new(-4f, 0f, 26f);
+    public const string Owner = "Worlds";
+    public const string SwitchPadId = "map switch pad";
 
     public const float SwitchPadRadius = 1.2f;
 
     private const float TrophyPadRadius = 1f;
+
+    public IEnumerable<GroundPlanNeed> PlanNeeds(GameContent content, int mapIndex) => [new(Owner, SwitchPadId)];
 
     public void Build(GameSceneSite site)
     {
@@ -28,16 +30,16 @@ public sealed class WorldsScenePart : IScenePart
         new GameObject("ArdoSceneManager").AddComponent<ArdoSceneManager>(m => m.isDontDestroyOnLoad = true);
         var travel = new GameObject("WorldTravel").AddComponent<WorldTravel>(t => t.isDontDestroyOnLoad = true);
         WorldTravelOverlay.Build(travel);
-        BuildSwitchPad();
+        BuildSwitchPad(site.Plan.Position(SwitchPadId));
         BuildTrophyPad(site.Tower.EndClimbingPoint.Position, site.Maps[site.MapIndex].TrophyEarn);
     }
 
     public void Enter() => MissingScenePart.Run<MapManager>(m => m.ApplyMapSettings(), "map settings");
 
-    private static void BuildSwitchPad()
+    private static void BuildSwitchPad(Vector3 position)
     {
         var pad = SceneryModels.Pad("Worlds", SwitchPadRadius, Rgb(0.55f, 0.4f, 0.95f));
-        pad.Transform.Position = SwitchPadPosition;
+        pad.Transform.Position = position;
         Trigger(pad, "MapSwitcherTrigger", SceneryModels.PadReach(SwitchPadRadius)).AddComponent<MapSwitcherTrigger>();
     }
 

@@ -1,14 +1,9 @@
-using System.Numerics;
-
 namespace Cloudstair.Game;
 
 /// <summary>The potions' content: the shop's boxes and the potion gift pad with its prize table.</summary>
 public sealed record PotionCatalogue
 {
     public PotionBoxData[] Boxes { get; init; } = [];
-
-    /// <summary>Where the gift pad stands in the first world (x, z).</summary>
-    public Vector2 GiftPadPosition { get; init; }
 
     /// <summary>In rising order of <see cref="PotionGiftPrize.UpTo"/>; the last row takes every draw above the others.</summary>
     public PotionGiftPrize[] GiftPrizes { get; init; } = [];

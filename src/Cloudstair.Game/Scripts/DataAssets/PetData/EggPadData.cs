@@ -1,13 +1,10 @@
-using System.Numerics;
-
 namespace Cloudstair.Game;
 
-/// <summary>An egg pad of pets.json: the world it stands in, where (x, z on the ground), its price and its pool of pet IDs in draw order.</summary>
+/// <summary>An egg pad of pets.json: the world it stands in (where, the world's ground plan says), its price and its pool of pet IDs in draw order.</summary>
 public sealed record EggPadData
 {
     public string Name { get; init; } = "";
     public int MapIndex { get; init; }
-    public Vector2 Position { get; init; }
     public SerializableBigCurrency Price { get; init; } = new();
     public string[] Pets { get; init; } = [];
 }
