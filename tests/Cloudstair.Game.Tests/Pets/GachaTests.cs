@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 
@@ -172,5 +173,37 @@ public class GachaTests
     public void RowChance_ShowsAtMostTwoDecimals()
     {
         Assert.Equal(["5%", "2.5%", "0.33%", "0%"], new[] { 5f, 2.5f, 1f / 3f, 0f }.Select(ItemPetGacha.FormatRate));
+    }
+    [Fact]
+    public void EveryShippedEgg_ShowsEachKindsChanceOfItsOwnDraw_AndTheyAddUpToAHundred()
+    {
+        using var world = new GameWorld();
+        var popup = UIManager.Ins.GetUI<PopupGachaPet>();
+        foreach (var egg in GameContent.LoadAll().Get<PetCatalogue>().Eggs)
+        {
+            popup.Initialize([.. egg.Pets], new BigCurrency(1), egg.Name);
+            var drawn = DrawShares(popup.egg);
+            var shown = popup.petGachaItems.ToDictionary(r => r.petData!.ID, r => float.Parse(r.textDisplayDropRate!.Text.TrimEnd('%'), CultureInfo.InvariantCulture));
+
+            Assert.Equal(drawn.Keys.Order(), shown.Keys.Order());
+            foreach (var (id, share) in drawn)
+                Assert.True(MathF.Abs(shown[id] - share) <= 0.01f, $"{egg.Name}: {id} shows {shown[id]}% for a real {share}%");
+            Assert.InRange(shown.Values.Sum(), 100f - 0.01f * shown.Count, 100f + 0.01f * shown.Count);
+        }
+    }
+
+    // The share of rolls across the egg's whole weight that the draw itself gives each kind, in percent.
+    private static Dictionary<string, float> DrawShares(PetEgg egg)
+    {
+        const int Rolls = 20_000;
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < Rolls; i++)
+        {
+            var id = GachaUnlockManager.PerformGacha(egg, (i + 0.5f) / Rolls * egg.TotalDropRate);
+            counts[id] = counts.GetValueOrDefault(id) + 1;
+        }
+        foreach (var pet in egg.Pets)
+            counts.TryAdd(pet.ID, 0);
+        return counts.ToDictionary(c => c.Key, c => c.Value * 100f / Rolls);
     }
 }

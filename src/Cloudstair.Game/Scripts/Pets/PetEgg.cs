@@ -19,6 +19,12 @@ public sealed record PetEgg
 
     public float TotalDropRate { get; }
 
+    /// <summary>
+    /// The chance in percent that one hatch of this egg draws <paramref name="pet"/>: its weight's share of this egg's
+    /// pool. A kind's own catalogue rate says nothing here, since later eggs put the same kinds in other pools.
+    /// </summary>
+    public float ChanceOf(SOPetData pet) => TotalDropRate > 0f ? pet.RealDropRate / TotalDropRate * 100f : 0f;
+
     /// <summary>The price of one hatch (a copy: the egg's own never changes).</summary>
     public BigCurrency Price => new(price);
 

@@ -5,7 +5,7 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>One pet kind in the egg list: its chance, its name once hatched ("???" before, over a silhouette) and its auto-remove mark.</summary>
+/// <summary>One pet kind in the egg list: its chance in this egg, its name once hatched ("???" before, over a silhouette) and its auto-remove mark.</summary>
 public sealed class ItemPetGacha : Behaviour
 {
     public const string Unknown = "???";
@@ -20,9 +20,13 @@ public sealed class ItemPetGacha : Behaviour
     public SOPetData? petData;
     public Image? darkIconImage;
 
-    public void Initialize(SOPetData data)
+    private float chancePercent;
+
+    /// <summary>Shows <paramref name="data"/> with <paramref name="chance"/>, its chance in percent in the egg on show.</summary>
+    public void Initialize(SOPetData data, float chance)
     {
         petData = data;
+        chancePercent = chance;
         RefreshDisplay();
     }
 
@@ -37,7 +41,7 @@ public sealed class ItemPetGacha : Behaviour
         if (textPetName is not null)
             textPetName.Text = unlocked ? petData.Name : Unknown;
         if (textDisplayDropRate is not null)
-            textDisplayDropRate.Text = FormatRate(petData.DisplayDropRate);
+            textDisplayDropRate.Text = FormatRate(chancePercent);
         if (iconPet is not null)
             iconPet.Sprite = petData.Icon;
         if (iconBackground is not null && GameConfig.Ins.RarityToBackgroundSprite.TryGetValue(petData.Rarity, out var background))

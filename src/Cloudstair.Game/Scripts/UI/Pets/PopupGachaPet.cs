@@ -121,7 +121,7 @@ public sealed class PopupGachaPet : BasePopup
         {
             var row = Instantiate(petItemTemplate, petItemContainer);
             row.GameObject.SetActive(true);
-            row.Initialize(data);
+            row.Initialize(data, egg.ChanceOf(data));
             petGachaItems.Add(row);
         }
     }
