@@ -12,6 +12,7 @@ public sealed class HudClimbFixture : IDisposable
         // Without a map the climb takes its own default height when it starts; use the HUD's instead.
         Scene.Climbing.totalTowerHeight = towerMetres;
         Scene.Level.CharacterClimbing = Scene.Climbing;
+        Scene.Level.ClimbPayout = Scene.Payout;
         GameScreens.Register();
         beforeOpen?.Invoke();
         Hud = UIManager.Ins.GetUI<UIGameplay>();
@@ -25,6 +26,8 @@ public sealed class HudClimbFixture : IDisposable
     public UIGameplay Hud { get; }
 
     public ArdoCharacterClimbing Climbing => Scene.Climbing;
+
+    public ClimbPayout Payout => Scene.Payout;
 
     public CapturingLogSink Log => Scene.Log;
 
