@@ -4,9 +4,9 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-// What the HUD reads from the climb every frame (climb widgets, stamina, the tower bar, the climb's coins)
-// and the play buttons that drive it. The climb advances in its routine, after Update, so the HUD reads it
-// after the frame; the climb's coins take their last reading when the climb ends.
+// What the HUD reads from the climb every frame (climb widgets, stamina, the tower bar, the climb's coins from
+// its payout) and the play buttons that ask the climb. The climb advances in its routine, after Update, so the
+// HUD reads it after the frame.
 public sealed partial class UIGameplay
 {
     public const string AlreadyBoosted = "You've already boosted speed this run!";
