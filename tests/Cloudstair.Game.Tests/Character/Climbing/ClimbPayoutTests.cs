@@ -67,6 +67,18 @@ public class ClimbPayoutTests
         Assert.True(scene.Log.Contains("Gained " + steps + " coins from sliding!"));
     }
 
+    [Fact]
+    public void ReadWhileClimbing_ThePayIsUpToThisMoment_SoAReaderAfterTheFrameNeedNotRunAfterThePayout()
+    {
+        using var scene = PaidScene(70000f);
+        ClimbTo(scene, 0.01f);
+
+        // The climb moved and the payout's own reading after the frame has not run yet.
+        scene.Climbing.climbingProgress = 0.03f;
+
+        Assert.Equal(new BigCurrency(7000), scene.Payout.AccumulatedSlideCoins);
+    }
+
     [Theory]
     [InlineData(1f, false, 7000)]
     [InlineData(1.5f, false, 10500)]
