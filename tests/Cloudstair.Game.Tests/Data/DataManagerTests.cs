@@ -106,7 +106,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void HudIsRefreshedOnlyWhenLoaded_AndCoinGainsAnimateOtherwise()
+    public void OnlyChangesShownAtOnceRefreshAScreen_NothingIsCreatedForOne_AndCoinGainsAnimateOtherwise()
     {
         using var game = new TestGame();
         TestScreens.RegisterAll();
@@ -117,16 +117,24 @@ public class DataManagerTests
         data.AddCoin(5L, true);
         Assert.False(UIManager.Ins.IsLoaded<CurrencyScreen>());
 
-        var hud = UIManager.Ins.GetUI<CurrencyScreen>();
+        var hud = UIManager.Ins.OpenUI<CurrencyScreen>();
+        game.Frame();
+        var (coinsBefore, trophiesBefore) = (hud.CoinRefreshes, hud.TrophyRefreshes);
+        var versionBefore = data.CoinsVersion;
         data.ProcessReward(new SOBaseRewardData { GiftType = GiftType.Trophy, RealValue = 3 }, false);
         data.AddCoin(5L, true);
         data.AddCoin(5L, false);
         data.SaveCoin(new BigCurrency(1_000));
         data.AddCoinByMultiplier(0.5f, false);
+        game.Frame();
 
         Assert.Equal(3L, data.GetCurrentTrophy());
-        Assert.Equal(1, hud.TrophyRefreshes);
-        Assert.Equal(1, hud.CoinRefreshes);
+        Assert.Equal(1, data.TrophiesVersion);
+        Assert.Equal(versionBefore + 4, data.CoinsVersion);
+        Assert.Equal(1, hud.TrophyRefreshes - trophiesBefore);
+        Assert.Equal(1, hud.CoinRefreshes - coinsBefore);
+        // The last change shown at once is the instant credit, the second of the four.
+        Assert.Equal(versionBefore + 1, data.CoinsShownVersion);
         // Only the gain that was not shown at once flies to the counter.
         Assert.True(UIManager.Ins.IsOpened<UIPriorityAnim>());
         var flight = Assert.IsType<CollectItemAnimation>(Assert.Single(SimplePool.GetPool(PoolType.CollectItemAnimation)!.ActiveUnits));

@@ -33,7 +33,7 @@ public class FirstClimbTests
                 Assert.True(world.RunUntil(() => tired > 0, timeout: 20f), "the character never tired");
                 world.RunFor(1f);
                 var shown = hud.slideCoinsText!.Text;
-                var earnings = new BigCurrency(hud.AccumulatedSlideCoins);
+                var earnings = new BigCurrency(LevelManager.Ins.ClimbPayout!.AccumulatedSlideCoins);
                 Assert.Equal(HudText.SlideCoins(earnings), shown);
                 // Tired at 105 m (6 m/s for 17.5 s), then a second at 1.05 m/s: 35 steps of 3 m at 10 coins.
                 Assert.Equal("350", earnings.ToString());

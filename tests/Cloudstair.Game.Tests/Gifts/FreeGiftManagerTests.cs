@@ -45,7 +45,8 @@ public class FreeGiftManagerTests
         Assert.False(f.Manager.ClaimGift(id));
 
         Assert.Equal(new BigCurrency(1100), DataManager.Ins.GetCurrentCoin());
-        // Paid at once: the counter shows the new balance without the coin flight.
+        // Paid at once: after this frame the counter shows the new balance, without the coin flight.
+        f.Game.Frame();
         Assert.Equal("1,100", f.Hud.textQuantityCoin!.Text);
         Assert.True(f.Gift(0).isClaimed);
         Assert.False(f.Gift(0).CanClaim());

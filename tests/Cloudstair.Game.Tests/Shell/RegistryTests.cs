@@ -29,7 +29,7 @@ public class RegistryTests
         UIResources.Register(() => TestScreens.Template<TestScreen>());
         UIResources.Register(() => TestScreens.Template<CurrencyScreen>());
 
-        Assert.IsType<CurrencyScreen>(UIResources.Load(typeof(ICurrencyHud)));
+        Assert.IsType<CurrencyScreen>(UIResources.Load(typeof(ICurrencyCounters)));
         Assert.IsType<TestScreen>(UIResources.Load(typeof(UICanvas)));
         Assert.Null(UIResources.Load(typeof(PopupAdsBonus)));
     }

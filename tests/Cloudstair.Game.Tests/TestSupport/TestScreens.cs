@@ -16,15 +16,30 @@ public sealed class OtherScreen : UICanvas { }
 
 public sealed class TestPopup : BasePopup { }
 
-/// <summary>A screen playing the HUD's role for the data store.</summary>
-public sealed class CurrencyScreen : UICanvas, ICurrencyHud
+/// <summary>A role only the currency screen plays, for the registry's lookups by role.</summary>
+public interface ICurrencyCounters
 {
-    public int CoinRefreshes;
-    public int TrophyRefreshes;
+    int CoinRefreshes { get; }
+}
 
-    public void RefreshCoinText() => CoinRefreshes++;
+/// <summary>A screen following the data store's counters after the frame, as the HUD does, counting its refreshes.</summary>
+public sealed class CurrencyScreen : UICanvas, ICurrencyCounters
+{
+    private int shownCoins;
+    private int shownTrophies;
 
-    public void RefreshTrophyText() => TrophyRefreshes++;
+    public int CoinRefreshes { get; private set; }
+
+    public int TrophyRefreshes { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        var data = DataManager.Ins;
+        if (data.CoinsShownVersion != shownCoins)
+            (shownCoins, CoinRefreshes) = (data.CoinsShownVersion, CoinRefreshes + 1);
+        if (data.TrophiesShownVersion != shownTrophies)
+            (shownTrophies, TrophyRefreshes) = (data.TrophiesShownVersion, TrophyRefreshes + 1);
+    }
 }
 
 /// <summary>Hidden screen templates, registered as the game registers its own.</summary>

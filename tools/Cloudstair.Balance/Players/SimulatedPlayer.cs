@@ -116,7 +116,7 @@ internal sealed class SimulatedPlayer
         var climbing = LevelManager.Ins.CharacterClimbing!;
         if (climbing.IsSliding())
         {
-            _slidePay = UIManager.Ins.GetUI<UIGameplay>().AccumulatedSlideCoins;
+            _slidePay = LevelManager.Ins.ClimbPayout!.AccumulatedSlideCoins;
             return;
         }
         if (_slidePay is null)

@@ -89,6 +89,7 @@ public static class PlayerBuilder
             c.animatorController = animator;
             c.trail = trail;
         });
+        var payout = body.AddComponent<ClimbPayout>(p => p.climbing = climbing);
         var player = new GameObject("ArdoPlayer").AddComponent<ArdoPlayer>(p =>
         {
             p.Character = controller;
@@ -96,7 +97,7 @@ public static class PlayerBuilder
             p.lookStickSpeed = LookStickDegreesPerSecond / CameraRotationSpeed;
         });
         player.GameObject.AddComponent<CameraStartPitch>(s => s.characterCamera = camera);
-        return new PlayerParts(body, motor, controller, animator, camera, player, climbing, trail, model);
+        return new PlayerParts(body, motor, controller, animator, camera, player, climbing, payout, trail, model);
     }
 
     // On a child, so the climb can hide the trail without hiding the character.

@@ -11,5 +11,6 @@ public sealed record PlayerParts(
     ArdoCharacterCamera Camera,
     ArdoPlayer Player,
     ArdoCharacterClimbing Climbing,
+    ClimbPayout Payout,
     TrailRenderer Trail,
     CharacterRig Model);

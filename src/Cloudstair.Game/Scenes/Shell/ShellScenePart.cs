@@ -27,6 +27,7 @@ public sealed class ShellScenePart : IScenePart
             l.SlideEndPoint = site.Tower.SlideEndPoint;
             l.EndClimbingPoint = site.Tower.EndClimbingPoint;
             l.CharacterClimbing = site.Player.Climbing;
+            l.ClimbPayout = site.Player.Payout;
             l.PlayerRiderSpawnPoint = site.Player.Model.RiderSeat;
         });
         PoolsBuilder.Build(managers.Transform);

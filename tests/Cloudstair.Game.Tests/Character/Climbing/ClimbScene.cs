@@ -48,6 +48,7 @@ public sealed class ClimbScene : IDisposable
             c.animatorController = Animator;
             tune?.Invoke(c);
         });
+        Payout = Character.AddComponent<ClimbPayout>(p => p.climbing = Climbing);
         foreach (var id in Enum.GetValues<EventID>())
             EventDispatcher.Ins.RegisterListener(id, _ => Events.Add(id));
         Frame();
@@ -74,6 +75,8 @@ public sealed class ClimbScene : IDisposable
     public ArdoCharacterCamera Camera { get; }
 
     public ArdoCharacterClimbing Climbing { get; }
+
+    public ClimbPayout Payout { get; }
 
     public List<EventID> Events { get; } = new();
 

@@ -14,6 +14,7 @@ public sealed class HudClimbFixture : IDisposable
         Scene.Level.CharacterClimbing = Scene.Climbing;
         // The HUD's slide button moves the tutorial on.
         TestManagers.Place<TutorialManager>();
+        Scene.Level.ClimbPayout = Scene.Payout;
         GameScreens.Register();
         beforeOpen?.Invoke();
         Hud = UIManager.Ins.GetUI<UIGameplay>();
@@ -27,6 +28,8 @@ public sealed class HudClimbFixture : IDisposable
     public UIGameplay Hud { get; }
 
     public ArdoCharacterClimbing Climbing => Scene.Climbing;
+
+    public ClimbPayout Payout => Scene.Payout;
 
     public CapturingLogSink Log => Scene.Log;
 

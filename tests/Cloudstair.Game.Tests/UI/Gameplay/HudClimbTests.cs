@@ -11,7 +11,7 @@ public class HudClimbTests
         var pets = new GameObject("Pets").AddComponent<PetManager>(m => m.allPets = [new SOPetData { ID = "pet", Name = "Pet", CoinMultiplier = new(bonus, bonus) }]);
         if (bonus > 0f)
             pets.EquipPet(pets.UnlockPet("pet")!.instanceId);
-        UIManager.Ins.GetUI<UIGameplay>().SetCoinsPerMeter(new BigCurrency(10));
+        LevelManager.Ins.ClimbPayout!.SetCoinsPerMeter(new BigCurrency(10));
     });
 
     [Fact]
@@ -20,12 +20,12 @@ public class HudClimbTests
         using var f = PaidClimb(petMultiplier: 1.5f);
 
         f.ClimbTo(0.4f);
-        Assert.Equal(new BigCurrency(139_995), f.Hud.AccumulatedSlideCoins);
+        Assert.Equal(new BigCurrency(139_995), f.Payout.AccumulatedSlideCoins);
         Assert.Equal("+140K", f.Hud.slideCoinsText!.Text);
 
         EventDispatcher.Ins.PostEvent(EventID.OnCoinPotionActivated);
         f.ClimbTo(0.4f);
-        Assert.Equal(new BigCurrency(209_992), f.Hud.AccumulatedSlideCoins);
+        Assert.Equal(new BigCurrency(209_992), f.Payout.AccumulatedSlideCoins);
     }
 
     [Fact]
@@ -34,20 +34,20 @@ public class HudClimbTests
         using var f = PaidClimb(petMultiplier: 1f);
         var before = DataManager.Ins.GetCurrentCoin();
         f.ClimbTo(0.03f);
-        var earned = f.Hud.AccumulatedSlideCoins;
+        var earned = f.Payout.AccumulatedSlideCoins;
         Assert.Equal(new BigCurrency(7000), earned); // 2100 m: 700 steps × 10
 
         f.Click(f.Hud.btnGoSlide!);
         Assert.True(f.Climbing.IsSliding());
         f.Scene.Frame();
-        Assert.Equal(earned, f.Hud.AccumulatedSlideCoins);
+        Assert.Equal(earned, f.Payout.AccumulatedSlideCoins);
         Assert.True(f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 10f));
         f.Scene.Frame();
 
         var expected = new BigCurrency(before);
         expected.Add(earned);
         Assert.Equal(expected, DataManager.Ins.GetCurrentCoin());
-        Assert.Equal(new BigCurrency(), f.Hud.AccumulatedSlideCoins);
+        Assert.Equal(new BigCurrency(), f.Payout.AccumulatedSlideCoins);
         Assert.True(f.Log.Contains("Gained 7K coins from sliding!"));
         // The counter counts up (1 s) from the first of the 36 flying coins, which lands within about 1.4 s.
         f.Scene.RunFor(1f);
@@ -62,7 +62,7 @@ public class HudClimbTests
         using var f = PaidClimb(petMultiplier: 1f);
         var before = DataManager.Ins.GetCurrentCoin();
         f.ClimbTo(0.00002f); // 1.4 m: not one whole 3-metre step
-        Assert.Equal(new BigCurrency(), f.Hud.AccumulatedSlideCoins);
+        Assert.Equal(new BigCurrency(), f.Payout.AccumulatedSlideCoins);
 
         f.Click(f.Hud.btnGoSlide!);
         Assert.True(f.Scene.RunUntil(() => f.Scene.Count(EventID.OnFinishSlide) == 1, timeout: 10f));

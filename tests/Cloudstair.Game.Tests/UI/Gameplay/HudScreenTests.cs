@@ -25,6 +25,7 @@ public class HudScreenTests
 
         DataManager.Ins.AddCoin(1_000L, instantUpdate: true);
         DataManager.Ins.AddTrophy(3L, instantUpdate: true);
+        f.Game.Frame();
 
         Assert.Equal("1,050", f.CoinText);
         Assert.Equal("3", f.Hud.textQuantityTrophy!.Text);

@@ -37,6 +37,22 @@ public sealed partial class ArdoCharacterClimbing
 
     public bool CanUseSpeedBoost() => canUseSpeedBoost && isClimbing && !hasSpeedBoostActive;
 
+    /// <summary>
+    /// The 2x SPEED offer: when the boost can be used, shows the rewarded ad and boosts once it is watched, then calls
+    /// <paramref name="boosted"/>. False (and no ad) when this climb cannot be boosted.
+    /// </summary>
+    public bool BuySpeedBoost(Action boosted)
+    {
+        if (!CanUseSpeedBoost())
+            return false;
+        CustomAdsManager.Ins.ShowReward(() =>
+        {
+            ActivateSpeedBoost();
+            boosted();
+        });
+        return true;
+    }
+
     public void ActivateSpeedBoost()
     {
         if (!canUseSpeedBoost)

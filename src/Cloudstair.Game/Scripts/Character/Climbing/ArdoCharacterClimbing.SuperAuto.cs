@@ -4,6 +4,28 @@ namespace Cloudstair.Game;
 
 public sealed partial class ArdoCharacterClimbing
 {
+    public const int SuperAutoRunsPerAd = 2;
+
+    /// <summary>
+    /// The Super Auto button: with runs left, switches the mode and returns true. With none, shows the rewarded ad
+    /// and, once it is watched, grants two runs switched on and calls <paramref name="bought"/> with whether the
+    /// climb under way is the first of them; returns false.
+    /// </summary>
+    public bool SwitchOrBuySuperAuto(Action<bool> bought)
+    {
+        if (superAutoCount > 0)
+        {
+            SetSuperAuto(superAutoCount, !isSuperAutoEnabled);
+            return true;
+        }
+        CustomAdsManager.Ins.ShowReward(() =>
+        {
+            SetSuperAuto(SuperAutoRunsPerAd, true);
+            bought(isClimbing);
+        });
+        return false;
+    }
+
     /// <summary>Sets the runs left and the switch; the count is stored (the runs used up later are not).</summary>
     public void SetSuperAuto(int count, bool enabled)
     {

@@ -4,7 +4,9 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The player's coins and trophies, read from and written to the save file on every call (no cached copy),
-/// with the start-up migrations of older save forms and the payment of reward records.
+/// with the start-up migrations of older save forms and the payment of reward records. Each balance has two
+/// versions a screen compares after the frame: one moves on every change, the other only on changes to show at
+/// once (instantUpdate), so a credit left to a count-up keeps the old figure until the count-up plays it.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
@@ -21,6 +23,18 @@ public sealed class DataManager : Singleton<DataManager>
         SaveMigrations.Run();
     }
 
+    /// <summary>Moves on every change of the coin balance.</summary>
+    public int CoinsVersion { get; private set; }
+
+    /// <summary>The <see cref="CoinsVersion"/> of the last coin change to show at once.</summary>
+    public int CoinsShownVersion { get; private set; }
+
+    /// <summary>Moves on every change of the trophy count.</summary>
+    public int TrophiesVersion { get; private set; }
+
+    /// <summary>The <see cref="TrophiesVersion"/> of the last trophy change to show at once.</summary>
+    public int TrophiesShownVersion { get; private set; }
+
     public const string DamagedCoinsNotice = "Part of your saved coin balance could not be read. The damaged entry was kept aside, and the game goes on with the coins it could read.";
 
     public BigCurrency GetCurrentCoin()
@@ -34,7 +48,11 @@ public sealed class DataManager : Singleton<DataManager>
         return coin;
     }
 
-    public void SaveCoin(BigCurrency coin) => SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, coin.Serialize());
+    public void SaveCoin(BigCurrency coin)
+    {
+        SaveFile.Save(ArdoConstants.PLAYER_DATA_COIN_BIG, coin.Serialize());
+        CoinsVersion++;
+    }
 
     public void AddCoin(BigCurrency.CurrencyUnit unit, long amount, bool instantUpdate)
         => ChangeCoin(c => c.AddValue(unit, amount), instantUpdate);
@@ -53,7 +71,7 @@ public sealed class DataManager : Singleton<DataManager>
         var added = coin.AddByMultiplier(multiplier);
         SaveCoin(coin);
         if (instantUpdate)
-            RefreshHud(static h => h.RefreshCoinText());
+            CoinsShownVersion = CoinsVersion;
         else
             PlayCoinGain(added);
         return added;
@@ -67,8 +85,9 @@ public sealed class DataManager : Singleton<DataManager>
         if (trophy > 0 && PotionManager.TryGetInstance(out var potions) && potions.IsPotionActive(PotionType.TrophyPotion))
             trophy = (long)(trophy * 1.5f);
         SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, GetCurrentTrophy() + trophy);
+        TrophiesVersion++;
         if (instantUpdate)
-            RefreshHud(static h => h.RefreshTrophyText());
+            TrophiesShownVersion = TrophiesVersion;
     }
 
     public void AddTrophy(int trophy, bool instantUpdate) => AddTrophy((long)trophy, instantUpdate);
@@ -123,7 +142,7 @@ public sealed class DataManager : Singleton<DataManager>
         change(coin);
         SaveCoin(coin);
         if (instantUpdate)
-            RefreshHud(static h => h.RefreshCoinText());
+            CoinsShownVersion = CoinsVersion;
     }
 
     // The next coin operation would write the shortened balance over the damaged text: it goes aside first, and
@@ -147,13 +166,6 @@ public sealed class DataManager : Singleton<DataManager>
         {
             return false;
         }
-    }
-
-    /// <summary>The HUD is refreshed only when the UI manager has it loaded; nothing is created for it.</summary>
-    private static void RefreshHud(Action<ICurrencyHud> refresh)
-    {
-        if (UIManager.TryGetInstance(out var ui) && ui.FindLoaded<ICurrencyHud>() is { } hud)
-            refresh(hud);
     }
 
     private static void PlayCoinGain(BigCurrency added)

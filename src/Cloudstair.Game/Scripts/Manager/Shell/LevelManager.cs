@@ -13,6 +13,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     public List<Transform> PetShopPoints = new();
     public Transform? EndClimbingPoint;
     public ArdoCharacterClimbing? CharacterClimbing;
+    public ClimbPayout? ClimbPayout;
     public Transform? PlayerRiderSpawnPoint;
     public ArdoPlayerPetController? PlayerPetController;
 }

@@ -103,6 +103,24 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     public void HideTarget() => target = null;
 
+    /// <summary>
+    /// A climb was slid down by a button other than the hint's: the hint's step needs no showing. From the HUD's own
+    /// slide button before the character tired, the step count also moves past the climb.
+    /// </summary>
+    public void OnSlideButton(bool fromGameplayButton)
+    {
+        isSkipStep1 = true;
+        if (fromGameplayButton && currentStep == 0)
+            currentStep++;
+    }
+
+    /// <summary>The pet popup opened: the step that leads there is over, and counts as done from now on.</summary>
+    public void OnPetPopupOpened()
+    {
+        NextStep(3);
+        isSkipStep3 = true;
+    }
+
     public void OnBtnSlideTutorial()
     {
         if (callDefault)

@@ -59,14 +59,14 @@ public sealed class MapManager : Singleton<MapManager>
         return true;
     }
 
-    /// <summary>Gives the HUD the current tower height and pay per 3 metres.</summary>
+    /// <summary>Gives the HUD the current tower height and the climb's payout the pay per 3 metres.</summary>
     public void ApplyMapSettings()
     {
         if (currentMapData is null)
             return;
-        var hud = UIManager.Ins.GetUI<UIGameplay>();
-        hud.SetMaxTowerHeight(currentMapData.MaxTowerHeight);
-        hud.SetCoinsPerMeter(currentMapData.CoinsPer3Meters);
+        UIManager.Ins.GetUI<UIGameplay>().SetMaxTowerHeight(currentMapData.MaxTowerHeight);
+        if (LevelManager.TryGetInstance(out var level))
+            level.ClimbPayout?.SetCoinsPerMeter(currentMapData.CoinsPer3Meters);
         Debug.Log("Loaded Map: {0} (Speed Modifier: {1})", currentMapData.MapName, currentMapData.SpeedModifier);
     }
 

@@ -4,9 +4,9 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-// What the HUD reads from the climb every frame (climb widgets, stamina, the tower bar, the climb's coins)
-// and the play buttons that drive it. The climb advances in its routine, after Update, so the HUD reads it
-// after the frame; the climb's coins take their last reading when the climb ends.
+// What the HUD reads from the climb every frame (climb widgets, stamina, the tower bar, the climb's coins from
+// its payout) and the play buttons that ask the climb. The climb advances in its routine, after Update, so the
+// HUD reads it after the frame.
 public sealed partial class UIGameplay
 {
     public const string AlreadyBoosted = "You've already boosted speed this run!";
@@ -19,34 +19,19 @@ public sealed partial class UIGameplay
     private static readonly Vector2 SuperAutoCountCaptionSize = new(300f, 50f);
 
     private ArdoCharacterClimbing? characterClimbing;
-    private BigCurrency? coinsPer3Meters;
-    private BigCurrency? accumulatedSlideCoins;
-    private PetManager? pets;
+    private ClimbPayout? payout;
 
     // What the labels show now, so a steady frame writes (and allocates) nothing.
     private long? shownHeight;
     private long? shownStamina;
+    private BigCurrency? shownSlideCoins;
 
-    // The texts already made, by the number they show: every climb shows the same heights and percentages again.
+    // The texts already made, by what they show: every climb shows the same heights, percentages and pays again.
+    // The pays are the payout's own objects, kept by it for the climbs to come; only read here.
     private readonly Dictionary<long, string> heightTexts = new();
     private readonly Dictionary<long, string> staminaTexts = new();
-    private bool slideCoinsStale = true;
-    private (long Steps, float Multiplier)? earnedFor;
-
-    // Each step's pay and its text, made once per pay: every climb passes the same steps again. The pay objects are
-    // shared by the climbs, so they are only read, and handed out as copies.
-    private readonly Dictionary<(long Steps, float Multiplier), (BigCurrency Coins, string Text)> earningsMade = new();
-    private string? accumulatedSlideCoinsText;
-
-    /// <summary>The climb's coins so far, not yet paid.</summary>
-    public BigCurrency AccumulatedSlideCoins => new(accumulatedSlideCoins);
-
-    public void SetCoinsPerMeter(BigCurrency coins)
-    {
-        coinsPer3Meters = new BigCurrency(coins);
-        earningsMade.Clear();
-        earnedFor = null;
-    }
+    private readonly Dictionary<BigCurrency, string> slideCoinsTexts = new();
+    private readonly BigCurrency noSlideCoins = new();
 
     /// <summary>Slides the character down when it is climbing; from the HUD's own button this also moves the tutorial on.</summary>
     public void OnBtnGoSlide(bool castStep)
@@ -54,43 +39,21 @@ public sealed partial class UIGameplay
         if (characterClimbing is null || !characterClimbing.IsClimbing())
             return;
         characterClimbing.StartSliding();
-        var tutorial = TutorialManager.Ins;
-        tutorial.isSkipStep1 = true;
-        if (castStep && tutorial.currentStep == 0)
-            tutorial.currentStep++;
+        TutorialManager.Ins.OnSlideButton(fromGameplayButton: castStep);
     }
 
     public void OnBtn2xSpeed()
     {
-        if (characterClimbing is null || !characterClimbing.CanUseSpeedBoost())
-        {
+        if (characterClimbing is null || !characterClimbing.BuySpeedBoost(OnSpeedBoosted))
             Notify(AlreadyBoosted);
-            return;
-        }
-        CustomAdsManager.Ins.ShowReward(() =>
-        {
-            characterClimbing?.ActivateSpeedBoost();
-            if (btn2xSpeed is not null)
-                btn2xSpeed.Interactable = false;
-        });
     }
 
     public void OnBtnSuperAuto()
     {
         if (characterClimbing is not { } climbing)
             return;
-        if (climbing.SuperAutoCount > 0)
-        {
-            climbing.SetSuperAuto(climbing.SuperAutoCount, !climbing.IsSuperAutoEnabled);
+        if (climbing.SwitchOrBuySuperAuto(OnSuperAutoBought))
             UpdateSuperAutoButton();
-            return;
-        }
-        CustomAdsManager.Ins.ShowReward(() =>
-        {
-            climbing.SetSuperAuto(2, true);
-            UpdateSuperAutoButton();
-            Notify(climbing.IsClimbing() ? SuperAutoBoughtMidClimb : SuperAutoBought);
-        });
     }
 
     public void UpdateSuperAutoButton()
@@ -103,38 +66,20 @@ public sealed partial class UIGameplay
         superAutoButtonText.RectTransform.SizeDelta = count <= 0 ? SuperAutoCaptionSize : SuperAutoCountCaptionSize;
     }
 
-    private void InitClimbCoins()
-    {
-        ResetClimbCoins();
-        coinsPer3Meters ??= new BigCurrency(1);
-        RefreshSlideCoinsText();
-    }
-
-    private void ResetClimbCoins()
-    {
-        accumulatedSlideCoins = new BigCurrency();
-        accumulatedSlideCoinsText = null;
-        earnedFor = null;
-        slideCoinsStale = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        characterClimbing = LevelManager.Ins.CharacterClimbing;
+        var level = LevelManager.Ins;
+        characterClimbing = level.CharacterClimbing;
+        payout = level.ClimbPayout;
+        if (payout is { } pay)
+            Listen(() => pay.Paid += OnClimbPaid, () => pay.Paid -= OnClimbPaid);
         if (MapManager.TryGetInstance(out var maps) && maps.currentMapData is { } map)
-        {
             SetMaxTowerHeight(map.MaxTowerHeight);
-            SetCoinsPerMeter(map.CoinsPer3Meters);
-        }
         DrawClimbState();
         textAds?.GameObject.SetActive(false);
         if (PotionManager.TryGetInstance(out var potions))
-        {
             isStaminaPotion = potions.IsPotionActive(PotionType.StaminaPotion);
-            isCoinPotion = potions.IsPotionActive(PotionType.CoinsPotion);
-        }
-        FindPets();
         UpdateSuperAutoButton();
         if (FreeGiftManager.TryGetInstance(out var gifts))
             gifts.OnGiftStateChanged.Subscribe(this, UpdateFreeGiftNotification);
@@ -143,19 +88,12 @@ public sealed partial class UIGameplay
 
     protected override void LateUpdate()
     {
+        DrawCounters();
+        DrawSlideCoins();
         if (characterClimbing is null)
             return;
         DrawClimbState();
         DrawStamina(characterClimbing.GetStaminaPercentage());
-    }
-
-    /// <summary>The climb has just ended (at the top, or into a slide) in this frame: its coins count up to where it stopped.</summary>
-    private void TakeLastClimbReading()
-    {
-        if (characterClimbing is not { } climbing || arrowIndicator is null)
-            return;
-        AccumulateEarnings(climbing.GetTotalProgress() * maxTowerHeight);
-        RefreshSlideCoinsText();
     }
 
     private void DrawClimbState()
@@ -173,26 +111,7 @@ public sealed partial class UIGameplay
         DrawTowerProgress(progress);
         if (!isClimbing && !climbing.IsSliding())
             return;
-        if (isClimbing)
-            AccumulateEarnings(progress * maxTowerHeight);
         RefreshSlideCoinsText();
-    }
-
-    // Earnings freeze at the highest point: they only grow while climbing, never shrink, and stop with the slide.
-    private void AccumulateEarnings(float height)
-    {
-        var multiplier = ClimbEarnings.Multiplier(pets?.GetEquippedCoinMultiplier() ?? 1f, isCoinPotion);
-        var key = ((long)(height / 3f), multiplier);
-        if (earnedFor is { } earned && earned.Multiplier == multiplier && earned.Steps >= key.Item1)
-            return;
-        earnedFor = key;
-        if (!earningsMade.TryGetValue(key, out var made))
-        {
-            var coins = ClimbEarnings.Calculate(coinsPer3Meters ?? new BigCurrency(1), height, multiplier);
-            earningsMade[key] = made = (coins, HudText.SlideCoins(coins));
-        }
-        (accumulatedSlideCoins, accumulatedSlideCoinsText) = made;
-        slideCoinsStale = true;
     }
 
     private void DrawStamina(float percentage)
@@ -204,6 +123,7 @@ public sealed partial class UIGameplay
             SetTextIfChanged(staminaPercentageText, ref shownStamina, (long)Math.Round(value, MidpointRounding.ToEven), staminaTexts, static v => HudText.Stamina(v));
     }
 
+    // Shown while the run is under way; switched at the climb's and the slide's ends and while climbing or sliding.
     private void RefreshSlideCoinsText()
     {
         if (slideCoinsText is null)
@@ -211,14 +131,34 @@ public sealed partial class UIGameplay
         var shown = characterClimbing is { } c && (c.IsClimbing() || c.IsSliding() || c.IsInertiaSliding());
         if (slideCoinsText.GameObject.ActiveSelf != shown)
             slideCoinsText.GameObject.SetActive(shown);
-        if (!slideCoinsStale)
-            return;
-        slideCoinsText.Text = accumulatedSlideCoinsText ?? HudText.SlideCoins(accumulatedSlideCoins);
-        slideCoinsStale = false;
+        DrawSlideCoins();
     }
 
-    // A scene without pets pays every climb × 1.
-    private void FindPets() => pets = PetManager.TryGetInstance(out var found) ? found : null;
+    // The payout's pay changes object when it changes, so one comparison tells a steady frame.
+    private void DrawSlideCoins()
+    {
+        if (slideCoinsText is null)
+            return;
+        var coins = payout?.CurrentPay ?? noSlideCoins;
+        if (ReferenceEquals(coins, shownSlideCoins))
+            return;
+        shownSlideCoins = coins;
+        if (!slideCoinsTexts.TryGetValue(coins, out var text))
+            slideCoinsTexts[coins] = text = HudText.SlideCoins(coins);
+        slideCoinsText.Text = text;
+    }
+
+    private void OnSpeedBoosted()
+    {
+        if (btn2xSpeed is not null)
+            btn2xSpeed.Interactable = false;
+    }
+
+    private void OnSuperAutoBought(bool midClimb)
+    {
+        UpdateSuperAutoButton();
+        Notify(midClimb ? SuperAutoBoughtMidClimb : SuperAutoBought);
+    }
 
     private static void SetTextIfChanged(Label label, ref long? shown, long value, Dictionary<long, string> made, Func<long, string> format)
     {

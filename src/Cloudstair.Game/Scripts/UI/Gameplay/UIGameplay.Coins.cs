@@ -4,23 +4,14 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-// The coin and trophy counters, the count-up when coins are credited, and paying a climb.
+// The coin and trophy counters, and the count-up when coins are credited. The counters follow the data store's
+// versions after the frame; a credit it leaves to a count-up is shown by the count-up.
 public sealed partial class UIGameplay
 {
     private Tween? coinTextPunch;
     private Tween? coinIconPunch;
-
-    public void RefreshCoinText()
-    {
-        if (textQuantityCoin is not null)
-            textQuantityCoin.Text = HudText.Coins(DataManager.Ins.GetCurrentCoin());
-    }
-
-    public void RefreshTrophyText()
-    {
-        if (textQuantityTrophy is not null)
-            textQuantityTrophy.Text = DataManager.Ins.GetCurrentTrophy().ToString(CultureInfo.InvariantCulture);
-    }
+    private int shownCoinsVersion;
+    private int shownTrophiesVersion;
 
     /// <summary>Counts the coin counter up to the present balance from the balance before the amount was added.</summary>
     public void PlayCoinAnim(BigCurrency? coinAdded)
@@ -51,18 +42,37 @@ public sealed partial class UIGameplay
         PunchCounter();
     }
 
-    /// <summary>Pays the coins of the climb that just ended (nothing earned pays 0, with its flight) and clears them.</summary>
-    public void OnSlideCompleted()
+    private void RefreshCoinText()
     {
-        // A copy: the climb's pay object is kept for the next climb's same step.
-        var earned = new BigCurrency(accumulatedSlideCoins);
-        DataManager.Ins.AddCoin(earned, instantUpdate: false);
-        // The flying coins count the counter up when the first one lands; without them, count up now.
+        var data = DataManager.Ins;
+        shownCoinsVersion = data.CoinsShownVersion;
+        if (textQuantityCoin is not null)
+            textQuantityCoin.Text = HudText.Coins(data.GetCurrentCoin());
+    }
+
+    private void RefreshTrophyText()
+    {
+        var data = DataManager.Ins;
+        shownTrophiesVersion = data.TrophiesShownVersion;
+        if (textQuantityTrophy is not null)
+            textQuantityTrophy.Text = data.GetCurrentTrophy().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void DrawCounters()
+    {
+        if (!DataManager.TryGetInstance(out var data))
+            return;
+        if (data.CoinsShownVersion != shownCoinsVersion)
+            RefreshCoinText();
+        if (data.TrophiesShownVersion != shownTrophiesVersion)
+            RefreshTrophyText();
+    }
+
+    // The climb's coins were credited: the flying coins count the counter up when the first one lands; without them, count up now.
+    private void OnClimbPaid(BigCurrency earned)
+    {
         if (UIManager.Ins.OpenRole<UIPriorityAnim>() is not { } effects || effects.PlayFinishCoinAnimation(earned) is null)
             PlayCoinAnim(earned);
-        Debug.Log("Gained " + CurrencyFormatter.FormatBigCurrency(earned) + " coins from sliding!");
-        ResetClimbCoins();
-        RefreshSlideCoinsText();
     }
 
     private Tween CountStep(CountUpStep step)

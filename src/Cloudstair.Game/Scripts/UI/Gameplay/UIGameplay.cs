@@ -6,9 +6,9 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The screen that stays open during play: counters, stamina, the tower bar, the climb's coins and the play
-/// and menu buttons. It also works out what a climb pays and pays it when the slide ends.
+/// and menu buttons.
 /// </summary>
-public sealed partial class UIGameplay : UICanvas, ICurrencyHud
+public sealed partial class UIGameplay : UICanvas
 {
     // ---- Widgets (set by the template) ----
     public LookPad? cameraLookpad;
@@ -47,7 +47,6 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
 
     private Tween? tiredTextTween;
     private bool isStaminaPotion;
-    private bool isCoinPotion;
 
     public LookPad? CameraLookpad => cameraLookpad;
 
@@ -112,15 +111,13 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
         this.RegisterListener(EventID.OnFinishSlide, _ => OnSlideFinished());
         this.RegisterListener(EventID.OnCharacterTired, _ => OnTired());
         this.RegisterListener(EventID.OnStartSlide, _ => OnClimbEnded());
-        this.RegisterListener(EventID.OnFinishClimb, _ => TakeLastClimbReading());
+        this.RegisterListener(EventID.OnFinishClimb, _ => RefreshSlideCoinsText());
         this.RegisterListener(EventID.OnStaminaPotionActivated, _ => isStaminaPotion = true);
         this.RegisterListener(EventID.OnStaminaPotionDeactivated, _ => isStaminaPotion = false);
-        this.RegisterListener(EventID.OnCoinPotionActivated, _ => isCoinPotion = true);
-        this.RegisterListener(EventID.OnCoinPotionDeactivated, _ => isCoinPotion = false);
         this.RegisterListener(EventID.OnBtnSlideTutorial, _ => OnBtnGoSlide(castStep: false));
         this.RegisterListener(EventID.OnSuperAutoUsed, _ => UpdateSuperAutoButton());
         InitTowerBar();
-        InitClimbCoins();
+        RefreshSlideCoinsText();
     }
 
     private void WireButtons()
@@ -141,19 +138,18 @@ public sealed partial class UIGameplay : UICanvas, ICurrencyHud
             btn2xSpeed.Interactable = true;
         coinBarObject?.SetActive(true);
         btnJump?.GameObject.SetActive(false);
-        FindPets();
     }
 
     private void OnClimbEnded()
     {
-        TakeLastClimbReading();
+        RefreshSlideCoinsText();
         StopTired();
     }
 
     private void OnSlideFinished()
     {
         coinBarObject?.SetActive(false);
-        OnSlideCompleted();
+        RefreshSlideCoinsText();
         btnJump?.GameObject.SetActive(true);
     }
 

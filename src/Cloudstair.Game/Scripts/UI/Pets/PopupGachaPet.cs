@@ -43,8 +43,7 @@ public sealed class PopupGachaPet : BasePopup
     public override void Open()
     {
         base.Open();
-        TutorialManager.Ins.NextStep(3);
-        TutorialManager.Ins.isSkipStep3 = true;
+        TutorialManager.Ins.OnPetPopupOpened();
         CustomAdsManager.Ins.ShowMrec();
     }
 

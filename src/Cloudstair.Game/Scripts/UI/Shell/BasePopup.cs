@@ -19,14 +19,16 @@ public abstract class BasePopup : UICanvas
         base.Open();
         AudioManager.Ins.PlaySFX(SFXType.OpenPopup);
         PopIn();
-        SceneLookup.Find<IAdSchedulePause>()?.PauseAdSchedule();
+        if (AdDisplayScheduler.TryGetInstance(out var scheduler))
+            scheduler.PauseAdSchedule();
         this.PostEvent(EventID.DisableJoystick);
     }
 
     public override void CloseDirectly()
     {
         base.CloseDirectly();
-        SceneLookup.Find<IAdSchedulePause>()?.ResumeAdSchedule();
+        if (AdDisplayScheduler.TryGetInstance(out var scheduler))
+            scheduler.ResumeAdSchedule();
         this.PostEvent(EventID.EnableJoystick);
     }
 

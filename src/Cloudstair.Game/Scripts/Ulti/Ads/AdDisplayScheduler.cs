@@ -8,7 +8,7 @@ namespace Cloudstair.Game;
 /// The timed ad offer: a countdown from each game-scene entry that opens the ads-bonus popup when it runs out
 /// (once the tutorial is over). It stands still while a popup is open and while the game is paused.
 /// </summary>
-public class AdDisplayScheduler : Singleton<AdDisplayScheduler>, IAdSchedulePause
+public class AdDisplayScheduler : Singleton<AdDisplayScheduler>
 {
     private const string LogPrefix = "[AdDisplayScheduler] ";
 
