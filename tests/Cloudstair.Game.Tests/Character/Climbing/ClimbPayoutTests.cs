@@ -26,7 +26,7 @@ public class ClimbPayoutTests
     {
         using var scene = PaidScene(70000f);
         var paid = new List<BigCurrency>();
-        scene.Payout.Paid += paid.Add;
+        scene.Payout.Paid.Subscribe(scene.Payout, paid.Add);
         var expected = DataManager.Ins.GetCurrentCoin();
         expected.Add(new BigCurrency(7000));
         ClimbTo(scene, 0.03f); // 2100 m: 700 steps × 10

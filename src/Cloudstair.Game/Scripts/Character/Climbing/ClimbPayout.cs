@@ -22,7 +22,7 @@ public sealed class ClimbPayout : Behaviour
     private readonly Dictionary<(long Steps, float Multiplier), BigCurrency> payMade = new();
 
     /// <summary>Raised once the climb's coins are credited, with the amount credited (a copy of its own).</summary>
-    public event Action<BigCurrency>? Paid;
+    public readonly Signal<BigCurrency> Paid = new();
 
     /// <summary>The climb's coins so far, not yet paid.</summary>
     public BigCurrency AccumulatedSlideCoins => new(CurrentPay);
@@ -99,7 +99,7 @@ public sealed class ClimbPayout : Behaviour
         // A copy: the climb's pay object is kept for the next climb's same step.
         var earned = new BigCurrency(accumulatedSlideCoins);
         DataManager.Ins.AddCoin(earned, instantUpdate: false);
-        Paid?.Invoke(earned);
+        Paid.Raise(earned);
         Debug.Log("Gained " + CurrencyFormatter.FormatBigCurrency(earned) + " coins from sliding!");
         accumulatedSlideCoins = new BigCurrency();
         earnedFor = null;

@@ -73,7 +73,7 @@ public sealed partial class UIGameplay
         characterClimbing = level.CharacterClimbing;
         payout = level.ClimbPayout;
         if (payout is { } pay)
-            Listen(() => pay.Paid += OnClimbPaid, () => pay.Paid -= OnClimbPaid);
+            pay.Paid.Subscribe(this, OnClimbPaid);
         if (MapManager.TryGetInstance(out var maps) && maps.currentMapData is { } map)
             SetMaxTowerHeight(map.MaxTowerHeight);
         DrawClimbState();
