@@ -6,7 +6,7 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The lucky wheel's free spin: at most one banked, another after the cool-down since the last was used, checked
-/// every minute and on resume; stored in the preference store. It also holds the wheel's prizes for the popup.
+/// every minute, on resume and when the window gets the keyboard back; stored in the preference store. It also holds the wheel's prizes for the popup.
 /// </summary>
 public sealed class SpinManager : Singleton<SpinManager>
 {
@@ -90,6 +90,15 @@ public sealed class SpinManager : Singleton<SpinManager>
         if (!paused)
             CheckAndAddFreeSpin();
         SaveSpinData();
+    }
+
+    // Back in the window the cool-down may have run out while the player was elsewhere; leaving it, the spin is kept.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+            CheckAndAddFreeSpin();
+        else
+            SaveSpinData();
     }
 
     private TimeSpan Cooldown => TimeSpan.FromHours(spinCooldownHours);
