@@ -114,7 +114,8 @@ internal sealed class DesktopApp
     private static void Pace(GameHost host, FramePacing pacing, ScreenAwake awake)
     {
         var app = host.World.Application;
-        pacing.Apply(app.VSyncCount, host.World.Time.TargetFrameRate);
+        if (pacing.Apply(app.VSyncCount, host.World.Time.TargetFrameRate) is { } how)
+            Debug.Log(how);
         awake.Want(app.SleepTimeout == ApplicationState.NeverSleep);
     }
 

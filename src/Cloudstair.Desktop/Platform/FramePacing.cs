@@ -12,15 +12,22 @@ internal sealed class FramePacing(IFramePacer window, bool benchmark)
     public static (bool VSync, int Fps) Wanted(int vSyncCount, int targetFrameRate, bool benchmark)
         => benchmark ? (false, 0) : vSyncCount > 0 ? (true, 0) : (false, Math.Max(0, targetFrameRate));
 
-    public void Apply(int vSyncCount, int targetFrameRate)
+    public static string Describe((bool VSync, int Fps) pacing)
+        => pacing.VSync ? "Frames wait for the display's refresh."
+            : pacing.Fps > 0 ? $"Frames are capped at {pacing.Fps} per second."
+            : "Frames are not capped.";
+
+    /// <summary>Paces the window; says how when that changed (null when it did not).</summary>
+    public string? Apply(int vSyncCount, int targetFrameRate)
     {
         var wanted = Wanted(vSyncCount, targetFrameRate, benchmark);
         if (_applied == wanted)
-            return;
+            return null;
         if (_applied?.VSync != wanted.VSync)
             window.SetVSync(wanted.VSync);
         if (_applied?.Fps != wanted.Fps)
             window.SetTargetFps(wanted.Fps);
         _applied = wanted;
+        return Describe(wanted);
     }
 }

@@ -37,15 +37,16 @@ public class DevicePlumbingTests
         var window = new RecordingPacer();
         var pacing = new FramePacing(window, benchmark: false);
 
-        pacing.Apply(1, 60);
-        pacing.Apply(1, 60);
-        pacing.Apply(1, 30); // the target does not pace frames under vsync
-        pacing.Apply(0, 120);
-        pacing.Apply(0, 30);
-        pacing.Apply(0, -1);
-        pacing.Apply(1, -1);
+        var told = new[] { (1, 60), (1, 60), (1, 30), (0, 120), (0, 30), (0, -1), (1, -1) }
+            .Select(p => pacing.Apply(p.Item1, p.Item2)).ToArray();
 
+        // Under vsync the target does not pace frames, so changing it alone calls nothing.
         Assert.Equal(new[] { "vsync on", "fps 0", "vsync off", "fps 120", "fps 30", "fps 0", "vsync on" }, window.Calls);
+        Assert.Equal(new[]
+        {
+            "Frames wait for the display's refresh.", null, null, "Frames are capped at 120 per second.",
+            "Frames are capped at 30 per second.", "Frames are not capped.", "Frames wait for the display's refresh.",
+        }, told);
     }
 
     [Fact]

@@ -27,9 +27,9 @@ public static class PopupSettingTemplate
         popup.btnSound = Switch(panel, "Sound", 1);
         FrameRate(panel, popup, 2);
         popup.btnVibrate = Switch(panel, "Vibration", 3);
-        popup.txtNoVibration = HudWidgets.Text(panel, "NoVibration", PopupSetting.NoVibrationText, 34f, TextAnchor.MiddleLeft)
-            .At(0f, 1f, 70f, RowTops[3] - 88f, 700f, 50f);
-        popup.txtNoVibration.Color = new Vector4(0.75f, 0.78f, 0.88f, 1f);
+        popup.txtNoVibration = HudWidgets.Text(panel, "NoVibration", PopupSetting.NoVibrationText, 40f, TextAnchor.MiddleLeft)
+            .At(0f, 1f, 70f, RowTops[3] - 90f, 700f, 52f);
+        popup.txtNoVibration.Color = new Vector4(0.8f, 0.83f, 0.92f, 1f);
         popup.btnFullScreen = Switch(panel, "Full screen", 4);
         popup.sliderVolume = Slider(panel, "Volume", 5);
         popup.btnResetProgress = HudWidgets.Button(panel, "ResetProgress", HudWidgets.Red, caption: "RESET PROGRESS", fontSize: 46f).At(0.5f, 0f, 0f, 100f, 560f, 120f);
