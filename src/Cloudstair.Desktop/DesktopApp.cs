@@ -8,6 +8,7 @@ using Cloudstair.Desktop.Ui;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 using Cloudstair.Game;
+using Cloudstair.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -57,6 +58,8 @@ internal sealed class DesktopApp
         var loading = _options.Benchmark ? new BenchmarkLoading() : null;
         var bench = _options.Benchmark ? new BenchmarkWindow(trip?.Scene ?? GameSceneBuilder.SceneName, _options.Frames ?? Benchmark.MeasuredFrames) : null;
         var stats = new FrameStats(bench?.MeasuredFrames ?? 240);
+        using var rumble = new EvdevRumble();
+        using var awake = new ScreenAwake(Debug.Log);
         try
         {
             using var host = new GameHost(new GameHostOptions
@@ -70,6 +73,7 @@ internal sealed class DesktopApp
                 LogSinks = logFile is null ? [ConsoleLogSink.Shared] : [ConsoleLogSink.Shared, logFile],
             });
             TellWhereProgressGoes();
+            ReadTheMachine(host.World.Application, rumble);
             host.World.GetSystem<AudioSystem>().Backend = audio;
             var uiSystem = host.World.GetSystem<UiSystem>();
             uiSystem.FontMetrics = new RaylibFontMetrics(fonts);
@@ -79,7 +83,8 @@ internal sealed class DesktopApp
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
             var warmUp = startup.RehearsesFirstWorld ? PipelineWarmUp.Begin() : null;
-            Loop(host, renderer, ui, stats, bench, trip, loading, warmUp);
+            var pacing = new FramePacing(new RaylibFramePacer(), _options.Benchmark);
+            Loop(host, renderer, ui, stats, bench, trip, loading, warmUp, () => Pace(host, pacing, awake));
         }
         finally
         {
@@ -95,6 +100,23 @@ internal sealed class DesktopApp
         if (bench is not null)
             Benchmark.Report(stats, bench.MeasuredScene, renderer.DrawnObjects, ui.DrawnGraphics, _options.Crowd, trip, loading);
         return 0;
+    }
+
+    /// <summary>The machine's own memory, and a controller's rumble on Linux, where the world had stand-ins.</summary>
+    private static void ReadTheMachine(ApplicationState app, EvdevRumble rumble)
+    {
+        app.SystemMemorySizeMb = DeviceMemory.Megabytes(app.SystemMemorySizeMb);
+        if (OperatingSystem.IsLinux())
+            Haptics.Device = new GamepadRumble(rumble);
+    }
+
+    // What the game asked of the display this frame: its frame rate and whether the screen may sleep.
+    private static void Pace(GameHost host, FramePacing pacing, ScreenAwake awake)
+    {
+        var app = host.World.Application;
+        if (pacing.Apply(app.VSyncCount, host.World.Time.TargetFrameRate) is { } how)
+            Debug.Log(how);
+        awake.Want(app.SleepTimeout == ApplicationState.NeverSleep);
     }
 
     /// <summary>Starts the frame recording; a file that cannot be written is said once and the run goes on unrecorded.</summary>
@@ -195,7 +217,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading, PipelineWarmUp? warmUp)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading, PipelineWarmUp? warmUp, Action pace)
     {
         var app = host.World.Application;
         var uiItems = new List<UiDrawItem>();
@@ -204,8 +226,7 @@ internal sealed class DesktopApp
         {
             var realDt = Raylib.GetFrameTime();
             var minimised = Raylib.IsWindowMinimized();
-            host.SetPaused(minimised);
-            app.IsFocused = Raylib.IsWindowFocused();
+            host.SetWindowState(minimised, Raylib.IsWindowFocused());
             app.ScreenWidth = Raylib.GetScreenWidth();
             app.ScreenHeight = Raylib.GetScreenHeight();
             app.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -214,6 +235,7 @@ internal sealed class DesktopApp
                 InputFeeder.Feed(host.Input);
             if (!minimised)
                 host.Step(_options.FixedDt ?? Math.Min(realDt, MaxFrameTime));
+            pace();
             HandleWindowKeys(host.Input, app.FullScreen, shots);
 
             Raylib.BeginDrawing();

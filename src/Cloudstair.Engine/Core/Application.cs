@@ -5,6 +5,7 @@ public static class Application
 {
     private static ApplicationState S => World.Current.Application;
 
+    /// <summary>Frames per second the host aims at when <see cref="VSyncCount"/> is 0; -1 (or 0) for as fast as it can.</summary>
     public static int TargetFrameRate
     {
         get => World.Current.Time.TargetFrameRate;
@@ -12,6 +13,13 @@ public static class Application
     }
 
     public static int SystemMemorySizeMb => S.SystemMemorySizeMb;
+
+    /// <summary>1: frames wait for the display's refresh (the target frame rate is then not used); 0: they do not.</summary>
+    public static int VSyncCount
+    {
+        get => S.VSyncCount;
+        set => S.VSyncCount = Math.Clamp(value, 0, 1);
+    }
 
     public static bool MultiTouchEnabled
     {

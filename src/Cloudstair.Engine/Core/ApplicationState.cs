@@ -6,11 +6,16 @@ public sealed class ApplicationState
     /// <summary>Sleep time-out value meaning the screen never dims.</summary>
     public const int NeverSleep = -1;
 
+    /// <summary>The machine's memory; a fixed 8192 MB until the host reads the real one (headless runs keep it, so they repeat anywhere).</summary>
     public int SystemMemorySizeMb { get; set; } = 8192;
+
+    /// <summary>1: frames wait for the display's refresh and <see cref="Time.TargetFrameRate"/> does not pace them; 0: they do not wait.</summary>
+    public int VSyncCount { get; set; } = 1;
     public bool MultiTouchEnabled { get; set; } = true;
     public int SleepTimeout { get; set; } = -2;
     public bool IsPaused { get; internal set; }
-    public bool IsFocused { get; set; } = true;
+    /// <summary>Whether the window has the keyboard; changed through <see cref="GameHost.SetFocused"/>.</summary>
+    public bool IsFocused { get; internal set; } = true;
 
     /// <summary>Whether the window fills the screen: the host writes the window's state before each frame, and honours a change the game made in it.</summary>
     public bool FullScreen { get; set; }

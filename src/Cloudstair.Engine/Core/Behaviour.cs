@@ -24,6 +24,9 @@ namespace Cloudstair.Engine;
 /// created by a scene builder or copied from a template all Awake after the whole batch exists, so fields
 /// and references are set first. OnEnable follows Awake and every switch-on; OnDisable every switch-off.
 /// Hooks a type does not override are never called, so they cost nothing per frame.
+/// Outside the frame, the host tells enabled behaviours about the application: OnApplicationPause when the window is
+/// minimised or restored, OnApplicationFocus when it loses or gains the keyboard. Going away, focus is lost before the
+/// pause; coming back, the resume comes before the focus.
 /// <para>
 /// Reading rule: an owner advances its state in Update or in a routine; a component that shows another's state
 /// (a HUD, a marker, a camera, a label) reads it in LateUpdate, after every owner has moved this frame. A value
@@ -71,6 +74,7 @@ public abstract class Behaviour : Component
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
     protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
 
     internal void CallAwake() => Awake();
     internal void CallStart() => Start();
@@ -83,6 +87,7 @@ public abstract class Behaviour : Component
     internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
     internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
 
     /// <summary>Starts a routine; its first step runs inside this call. It stops when this object is switched off or destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);

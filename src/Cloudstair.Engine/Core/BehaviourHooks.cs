@@ -12,6 +12,7 @@ internal enum BehaviourHooks
     LateUpdate = 2,
     FixedUpdate = 4,
     ApplicationPause = 8,
+    ApplicationFocus = 16,
 }
 
 internal static class BehaviourHookTable
@@ -27,6 +28,7 @@ internal static class BehaviourHookTable
         if (Overrides(type, "LateUpdate")) hooks |= BehaviourHooks.LateUpdate;
         if (Overrides(type, "FixedUpdate")) hooks |= BehaviourHooks.FixedUpdate;
         if (Overrides(type, "OnApplicationPause")) hooks |= BehaviourHooks.ApplicationPause;
+        if (Overrides(type, "OnApplicationFocus")) hooks |= BehaviourHooks.ApplicationFocus;
         return hooks;
     }
 

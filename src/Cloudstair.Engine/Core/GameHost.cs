@@ -152,6 +152,29 @@ public sealed class GameHost : IDisposable
         World.Objects.BroadcastPause(paused);
     }
 
+    /// <summary>
+    /// The window's state, given once per frame: going away, focus is lost before the pause; coming back, the
+    /// resume comes before the focus, so a listener that stores on the one and checks on the other sees them in turn.
+    /// </summary>
+    public void SetWindowState(bool minimised, bool focused)
+    {
+        if (!focused)
+            SetFocused(false);
+        SetPaused(minimised);
+        if (focused)
+            SetFocused(true);
+    }
+
+    /// <summary>The window gained or lost the keyboard; behaviours hear OnApplicationFocus (once per change).</summary>
+    public void SetFocused(bool hasFocus)
+    {
+        MakeCurrent();
+        if (World.Application.IsFocused == hasFocus)
+            return;
+        World.Application.IsFocused = hasFocus;
+        World.Objects.BroadcastFocus(hasFocus);
+    }
+
     /// <summary>Ends the world; what a hook threw after the last frame (in a creation step, say) fails here.</summary>
     public void Dispose()
     {

@@ -12,6 +12,7 @@ internal sealed class ObjectRegistry
     private readonly List<Behaviour> _lateUpdates = new();
     private readonly List<Behaviour> _fixedUpdates = new();
     private readonly List<Behaviour> _pauseListeners = new();
+    private readonly List<Behaviour> _focusListeners = new();
     // Two lists that swap each time the queued Starts run, so a frame that starts behaviours copies nothing.
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startBatch = new();
@@ -102,6 +103,7 @@ internal sealed class ObjectRegistry
         if ((hooks & BehaviourHooks.LateUpdate) != 0) _lateUpdates.Add(b);
         if ((hooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdates.Add(b);
         if ((hooks & BehaviourHooks.ApplicationPause) != 0) _pauseListeners.Add(b);
+        if ((hooks & BehaviourHooks.ApplicationFocus) != 0) _focusListeners.Add(b);
     }
 
     private void Enable(Behaviour b)
@@ -242,12 +244,17 @@ internal sealed class ObjectRegistry
 
     public void LateUpdate() => Run(_lateUpdates, static b => b.CallLateUpdate());
 
-    public void BroadcastPause(bool paused)
+    public void BroadcastPause(bool paused) => Broadcast(_pauseListeners, b => b.CallApplicationPause(paused));
+
+    public void BroadcastFocus(bool hasFocus) => Broadcast(_focusListeners, b => b.CallApplicationFocus(hasFocus));
+
+    // A copy: a listener may create or destroy others while it hears the news.
+    private void Broadcast(List<Behaviour> listeners, Action<Behaviour> hook)
     {
-        foreach (var b in _pauseListeners.ToArray())
+        foreach (var b in listeners.ToArray())
         {
             if (b.IsActiveAndEnabled)
-                Safe(b, x => x.CallApplicationPause(paused));
+                Safe(b, hook);
         }
     }
 
@@ -362,6 +369,7 @@ internal sealed class ObjectRegistry
         _lateUpdates.RemoveAll(static b => b.IsDestroyed);
         _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
         _pauseListeners.RemoveAll(static b => b.IsDestroyed);
+        _focusListeners.RemoveAll(static b => b.IsDestroyed);
         _deadInLists = 0;
     }
 }

@@ -100,4 +100,24 @@ public class SpinManagerTests
 
         Assert.Equal(1, SpinManager.Ins.GetFreeSpinCount());
     }
+
+    [Fact]
+    public void LosingTheWindowsFocus_StoresTheSpin_AndGettingItBack_ChecksAtOnce()
+    {
+        var (game, clock) = NewGame();
+        using var _ = game;
+        SpinManager.Ins.UseFreeSpin();
+        // Something else wrote the store meanwhile: leaving the window writes the manager's own state back.
+        Preferences.SetInt(SpinManager.FREE_SPIN_KEY, 1);
+        Preferences.SetString(SpinManager.LAST_SPIN_TIME_KEY, "");
+
+        game.Host.SetFocused(false);
+        Assert.Equal(0, Preferences.GetInt(SpinManager.FREE_SPIN_KEY));
+        Assert.Equal(Start.ToString("o", CultureInfo.InvariantCulture), Preferences.GetString(SpinManager.LAST_SPIN_TIME_KEY));
+
+        clock.Advance(TimeSpan.FromHours(2));
+        game.Host.SetFocused(true);
+        Assert.Equal(1, SpinManager.Ins.GetFreeSpinCount());
+        Assert.Equal(1, Preferences.GetInt(SpinManager.FREE_SPIN_KEY));
+    }
 }

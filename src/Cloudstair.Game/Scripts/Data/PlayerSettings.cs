@@ -2,7 +2,7 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-/// <summary>The player's settings in the save file: the on/off switches (music, sound, vibration; a missing switch is on) and the volume.</summary>
+/// <summary>The player's settings in the save file: the on/off switches (music, sound, vibration; a missing switch is on), the volume and the frame rate.</summary>
 public static class PlayerSettings
 {
     public static bool IsOn(string key)
@@ -36,4 +36,23 @@ public static class PlayerSettings
     }
 
     public static void SetVolume(float volume) => SaveFile.Save(ArdoConstants.SETTING_VOLUME, Math.Clamp(volume, 0f, 1f));
+
+    /// <summary>The player's <see cref="FrameRateChoice"/>; waiting for the display when never set or stored as something else.</summary>
+    public static int FrameRate()
+    {
+        try
+        {
+            var choice = SaveFile.Load(ArdoConstants.SETTING_FRAME_RATE, FrameRateChoice.VSync);
+            if (FrameRateChoice.IsKnown(choice))
+                return choice;
+            Debug.LogWarning("Setting {0} holds {1}, which is not a frame-rate choice; the display's refresh is used.", ArdoConstants.SETTING_FRAME_RATE, choice);
+        }
+        catch (SaveTypeMismatchException e)
+        {
+            Debug.LogError("Setting {0} could not be read: {1}", ArdoConstants.SETTING_FRAME_RATE, e.Message);
+        }
+        return FrameRateChoice.VSync;
+    }
+
+    public static void SetFrameRate(int choice) => SaveFile.Save(ArdoConstants.SETTING_FRAME_RATE, choice);
 }

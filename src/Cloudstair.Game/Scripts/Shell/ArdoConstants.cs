@@ -20,4 +20,5 @@ public static class ArdoConstants
     public const string SETTING_SOUND = "PlayerSound";
     public const string SETTING_VIBRATE = "PlayerVibrate";
     public const string SETTING_VOLUME = "PlayerVolume";
+    public const string SETTING_FRAME_RATE = "PlayerFrameRate";
 }

@@ -1,5 +1,6 @@
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Game.Tests;
 
@@ -111,5 +112,82 @@ public class SettingsTests
         File.Copy(kept, Path.Combine(copyFolder, SaveStore.FileName));
         using var copy = SaveStore.Open(copyFolder);
         Assert.Equal("5.05K", BigCurrency.Deserialize(copy.Load<string>(ArdoConstants.PLAYER_DATA_COIN_BIG)).ToString());
+    }
+
+    [Fact]
+    public void FrameRate_StepsThroughTheChoices_AppliesEach_AndOverridesTheGamesOwnTargetAtTheNextStart()
+    {
+        var folder = GameWorld.NewFolder();
+        try
+        {
+            using (var world = new GameWorld(folder))
+            {
+                var settings = OpenSettings(world);
+                Assert.Equal(("VSYNC", 1, 60), (settings.txtFrameRate!.Text, Application.VSyncCount, Application.TargetFrameRate));
+                var seen = new List<(string, int, int)>();
+                for (var i = 0; i < FrameRateChoice.All.Count; i++)
+                {
+                    world.Host.Click(settings.btnFrameRate!);
+                    seen.Add((settings.txtFrameRate.Text, Application.VSyncCount, Application.TargetFrameRate));
+                }
+                // Back on vsync the cap last chosen stays as the target: the refresh paces the frames, not it.
+                Assert.Equal([("30 FPS", 0, 30), ("60 FPS", 0, 60), ("120 FPS", 0, 120), ("NO LIMIT", 0, -1), ("VSYNC", 1, -1)], seen);
+                for (var i = 0; i < 3; i++)
+                    world.Host.Click(settings.btnFrameRate!);
+                Assert.Equal(120, PlayerSettings.FrameRate());
+            }
+
+            using var restarted = new GameWorld(folder);
+            // The game's start-up asks for 60; the player's stored choice is applied after it, before the popup opens.
+            Assert.False(UIManager.Ins.IsOpened<PopupSetting>());
+            Assert.Equal((0, 120), (Application.VSyncCount, Application.TargetFrameRate));
+            Assert.Equal("120 FPS", OpenSettings(restarted).txtFrameRate!.Text);
+        }
+        finally
+        {
+            GameWorld.DeleteFolder(folder);
+        }
+    }
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData("fast")]
+    public void AStoredFrameRateThatIsNoChoice_ReadsAsVSync(object stored)
+    {
+        using var game = new TestGame();
+        if (stored is int n)
+            SaveFile.Save(ArdoConstants.SETTING_FRAME_RATE, n);
+        else
+            SaveFile.Save(ArdoConstants.SETTING_FRAME_RATE, (string)stored);
+
+        Assert.Equal(FrameRateChoice.VSync, PlayerSettings.FrameRate());
+        Assert.Contains(game.Log.Lines, l => l.Message.Contains(ArdoConstants.SETTING_FRAME_RATE, StringComparison.Ordinal));
+    }
+
+    private sealed class PluggableHaptics : IHaptics
+    {
+        public bool CanVibrate { get; set; }
+        public void LightImpact() { }
+        public void MediumImpact() { }
+        public void HeavyImpact() { }
+    }
+
+    [Fact]
+    public void VibrationRow_SaysWhenNothingCanVibrate_AndFollowsAControllerPluggedInWhileOpen()
+    {
+        using var world = new GameWorld();
+        var settings = OpenSettings(world);
+        Assert.True(settings.txtNoVibration!.GameObject.ActiveSelf);
+        Assert.Equal("No device can vibrate", settings.txtNoVibration.Text);
+
+        var pad = new PluggableHaptics { CanVibrate = true };
+        Haptics.Device = pad;
+        world.Frame();
+        Assert.False(settings.txtNoVibration.GameObject.ActiveSelf);
+
+        pad.CanVibrate = false;
+        world.Frame();
+        Assert.True(settings.txtNoVibration.GameObject.ActiveSelf);
+        Assert.True(settings.btnVibrate!.IsOn);
     }
 }

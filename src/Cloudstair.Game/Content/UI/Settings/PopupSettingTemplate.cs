@@ -4,15 +4,15 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>Builds the hidden template of the settings popup: a row per switch, the volume slider, the reset button with its question, the version, round the MREC's place.</summary>
+/// <summary>Builds the hidden template of the settings popup: a row per switch, the frame-rate button, the volume slider, the reset button with its question, the version, round the MREC's place.</summary>
 public static class PopupSettingTemplate
 {
     private const float Width = 900f;
     private const float Height = 1840f;
 
-    // Two rows above and three below the middle of the panel, which the MREC shown with the popup covers on an
-    // upright screen: nothing the player must press may sit under it.
-    private static readonly float[] RowTops = [-190f, -320f, -1260f, -1380f, -1500f];
+    // Three rows above and three below the middle of the panel, which the MREC shown with the popup covers on an
+    // upright screen: nothing the player must press may sit under it. The row after vibration leaves room for its note.
+    private static readonly float[] RowTops = [-180f, -285f, -390f, -1250f, -1395f, -1515f];
 
     public static PopupSetting Create()
     {
@@ -25,9 +25,13 @@ public static class PopupSettingTemplate
         });
         popup.btnMusic = Switch(panel, "Music", 0);
         popup.btnSound = Switch(panel, "Sound", 1);
-        popup.btnVibrate = Switch(panel, "Vibration", 2);
-        popup.btnFullScreen = Switch(panel, "Full screen", 3);
-        popup.sliderVolume = Slider(panel, "Volume", 4);
+        FrameRate(panel, popup, 2);
+        popup.btnVibrate = Switch(panel, "Vibration", 3);
+        popup.txtNoVibration = HudWidgets.Text(panel, "NoVibration", PopupSetting.NoVibrationText, 40f, TextAnchor.MiddleLeft)
+            .At(0f, 1f, 70f, RowTops[3] - 90f, 700f, 52f);
+        popup.txtNoVibration.Color = new Vector4(0.8f, 0.83f, 0.92f, 1f);
+        popup.btnFullScreen = Switch(panel, "Full screen", 4);
+        popup.sliderVolume = Slider(panel, "Volume", 5);
         popup.btnResetProgress = HudWidgets.Button(panel, "ResetProgress", HudWidgets.Red, caption: "RESET PROGRESS", fontSize: 46f).At(0.5f, 0f, 0f, 100f, 560f, 120f);
         popup.txtVersion = HudWidgets.Text(panel, "Version", "", 36f).At(0.5f, 0f, 0f, 40f, 600f, 60f);
         Confirmation(panel, popup);
@@ -50,6 +54,15 @@ public static class PopupSettingTemplate
             s.iconOn = on;
             s.iconOff = off;
         });
+    }
+
+    // A button that steps through the choices, its caption the one in force.
+    private static void FrameRate(GameObject panel, PopupSetting popup, int row)
+    {
+        RowLabel(panel, "Frame rate", row);
+        popup.btnFrameRate = HudWidgets.Button(panel, "FrameRateButton", HudWidgets.Blue, caption: FrameRateChoice.Caption(FrameRateChoice.VSync), fontSize: 40f)
+            .At(1f, 1f, -70f, RowTops[row], 260f, 90f);
+        popup.txtFrameRate = popup.btnFrameRate.GetComponentInChildren<Label>();
     }
 
     private static GameObject Look(GameObject face, string name, Vector4 colour, string caption)

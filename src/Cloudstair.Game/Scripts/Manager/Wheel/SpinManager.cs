@@ -6,8 +6,8 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The lucky wheel: its prizes, the weighted draw of a spin and the payment of the prize drawn, and the free spin:
-/// at most one banked, another after the cool-down since the last was used, checked every minute and on resume;
-/// stored in the preference store.
+/// at most one banked, another after the cool-down since the last was used, checked every minute, on resume and
+/// when the window gets the keyboard back; stored in the preference store.
 /// </summary>
 public sealed class SpinManager : Singleton<SpinManager>
 {
@@ -145,6 +145,15 @@ public sealed class SpinManager : Singleton<SpinManager>
         if (!paused)
             CheckAndAddFreeSpin();
         SaveSpinData();
+    }
+
+    // Back in the window the cool-down may have run out while the player was elsewhere; leaving it, the spin is kept.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+            CheckAndAddFreeSpin();
+        else
+            SaveSpinData();
     }
 
     private TimeSpan Cooldown => TimeSpan.FromHours(spinCooldownHours);

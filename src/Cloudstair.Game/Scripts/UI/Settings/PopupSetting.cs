@@ -1,19 +1,27 @@
 using System.Reflection;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Platform;
 
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The settings popup: music, sound and vibration switches, the overall volume, full screen, and a progress reset
-/// that asks first. It is preloaded on entering the game scene, so the stored audio settings apply before it opens.
+/// The settings popup: music, sound and vibration switches, the frame rate, the overall volume, full screen, and a
+/// progress reset that asks first. It is preloaded on entering the game scene, so the stored audio and frame-rate
+/// settings apply before it opens (the frame rate after the game's own start-up target, which it overrides).
 /// </summary>
 public sealed class PopupSetting : BasePopup
 {
+    public const string NoVibrationText = "No device can vibrate";
+
     public ButtonResizeEffect? btnClose;
     public ButtonOnOff? btnMusic;
     public ButtonOnOff? btnSound;
     public ButtonOnOff? btnVibrate;
+    /// <summary>Under the vibration switch while nothing plugged in can vibrate; the switch is still kept for when something is.</summary>
+    public Label? txtNoVibration;
+    public ButtonResizeEffect? btnFrameRate;
+    public Label? txtFrameRate;
     public Label? txtVersion;
     public SettingSlider? sliderVolume;
     public ButtonOnOff? btnFullScreen;
@@ -39,7 +47,9 @@ public sealed class PopupSetting : BasePopup
         ApplySound(btnSound?.IsOn ?? true);
         var volume = PlayerSettings.Volume();
         AudioManager.Ins.SetMasterVolume(volume);
-        Debug.Log("Settings applied: music {0}, sound {1}, volume {2}", btnMusic?.IsOn ?? true, btnSound?.IsOn ?? true, volume);
+        var frameRate = PlayerSettings.FrameRate();
+        FrameRateChoice.Apply(frameRate);
+        Debug.Log("Settings applied: music {0}, sound {1}, volume {2}, frame rate {3}", btnMusic?.IsOn ?? true, btnSound?.IsOn ?? true, volume, FrameRateChoice.Caption(frameRate));
     }
 
     public override void Open()
@@ -50,6 +60,8 @@ public sealed class PopupSetting : BasePopup
         btnVibrate?.SetState(PlayerSettings.IsOn(ArdoConstants.SETTING_VIBRATE), true);
         btnFullScreen?.SetState(Application.FullScreen, false);
         sliderVolume?.SetValue(PlayerSettings.Volume(), false);
+        ShowFrameRate(PlayerSettings.FrameRate());
+        ShowWhetherAnythingVibrates();
         resetConfirm?.SetActive(false);
         Transform.SetAsLastSibling();
         CustomAdsManager.Ins.ShowMrec();
@@ -69,11 +81,13 @@ public sealed class PopupSetting : BasePopup
             CloseDirectly();
     }
 
-    // The window's F11 changes full screen too: the switch follows whatever the window did this frame.
+    // The window's F11 changes full screen too: the switch follows whatever the window did this frame. A controller
+    // can be plugged in or pulled out while the popup is open.
     protected override void LateUpdate()
     {
         if (btnFullScreen is not null && btnFullScreen.IsOn != Application.FullScreen)
             btnFullScreen.SetState(Application.FullScreen, false);
+        ShowWhetherAnythingVibrates();
     }
 
     protected override void Awake()
@@ -83,6 +97,7 @@ public sealed class PopupSetting : BasePopup
         btnSound?.AddListener(OnSoundSwitched);
         btnVibrate?.AddListener(() => PlayerSettings.Set(ArdoConstants.SETTING_VIBRATE, btnVibrate.IsOn));
         btnFullScreen?.AddListener(() => Application.FullScreen = btnFullScreen.IsOn);
+        btnFrameRate?.AddListener(OnFrameRatePressed);
         sliderVolume?.AddListener(v => AudioManager.Ins.SetMasterVolume(v));
         sliderVolume?.AddReleaseListener(PlayerSettings.SetVolume);
         btnResetProgress?.AddListener(() => resetConfirm?.SetActive(true));
@@ -91,6 +106,27 @@ public sealed class PopupSetting : BasePopup
         if (txtVersion is not null)
             txtVersion.Text = VersionText();
         CustomAdsManager.Ins.ChangeMrecPosition();
+    }
+
+    private void OnFrameRatePressed()
+    {
+        var next = FrameRateChoice.Next(PlayerSettings.FrameRate());
+        PlayerSettings.SetFrameRate(next);
+        FrameRateChoice.Apply(next);
+        ShowFrameRate(next);
+    }
+
+    private void ShowFrameRate(int choice)
+    {
+        if (txtFrameRate is not null)
+            txtFrameRate.Text = FrameRateChoice.Caption(choice);
+    }
+
+    private void ShowWhetherAnythingVibrates()
+    {
+        var none = !Haptics.Device.CanVibrate;
+        if (txtNoVibration is not null && txtNoVibration.GameObject.ActiveSelf != none)
+            txtNoVibration.GameObject.SetActive(none);
     }
 
     private void OnMusicSwitched()
