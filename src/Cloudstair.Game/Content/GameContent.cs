@@ -8,10 +8,12 @@ public sealed class GameContent
     private GameContent(Dictionary<Type, object> values) => _values = values;
 
     /// <summary>Reads every registered kind from the files shipped in the game; the first bad file throws <see cref="ContentException"/>.</summary>
-    public static GameContent LoadAll() => Load(ContentKinds.All, ContentLoader.ReadText);
+    public static GameContent LoadAll() => LoadAll(ContentKinds.All);
 
-    public static GameContent Load(IEnumerable<IContentKind> kinds, Func<string, string> readText)
-        => new(kinds.ToDictionary(k => k.ValueType, k => k.Parse(readText(k.FileName))));
+    /// <summary>Reads the given kinds, each from the file shipped with it (a plugged-in kind may bring its own).</summary>
+    public static GameContent LoadAll(IEnumerable<IContentKind> kinds) => Read(kinds, k => k.ReadShipped());
+
+    public static GameContent Load(IEnumerable<IContentKind> kinds, Func<string, string> readText) => Read(kinds, k => readText(k.FileName));
 
     public T Get<T>() where T : class
         => _values.TryGetValue(typeof(T), out var value)
@@ -20,4 +22,7 @@ public sealed class GameContent
 
     /// <summary>A copy with one kind's data replaced (tests and tools that bring their own).</summary>
     public GameContent With<T>(T value) where T : class => new(new Dictionary<Type, object>(_values) { [typeof(T)] = value });
+
+    private static GameContent Read(IEnumerable<IContentKind> kinds, Func<IContentKind, string> readText)
+        => new(kinds.ToDictionary(k => k.ValueType, k => k.Parse(readText(k))));
 }

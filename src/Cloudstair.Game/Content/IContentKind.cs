@@ -9,4 +9,7 @@ public interface IContentKind
 
     /// <summary>Reads and checks the file's text; a bad file throws <see cref="ContentException"/> naming it.</summary>
     object Parse(string json);
+
+    /// <summary>The text of the file as shipped; a missing one throws <see cref="ContentException"/> naming it.</summary>
+    string ReadShipped();
 }
