@@ -11,8 +11,11 @@ public sealed class GameWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    /// <summary>A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it at start.</summary>
-    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null)
+    /// <summary>
+    /// A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it
+    /// at start. It boots from the shipped registries unless given others (a subsystem plugged in).
+    /// </summary>
+    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null, GameRegistries? registries = null)
     {
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? NewFolder();
@@ -22,11 +25,12 @@ public sealed class GameWorld : IDisposable
         Host.World.Application.ScreenHeight = 1920;
         if (throughLoadingScene)
         {
-            GameBootstrap.Start(Host);
+            GameBootstrap.Start(Host, registries: registries);
         }
         else
         {
-            GameBootstrap.Register(Host, GameContent.LoadAll());
+            var game = registries ?? GameRegistries.Shipped;
+            GameBootstrap.Register(Host, GameContent.LoadAll(game.Kinds), game);
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             Frame();
         }
