@@ -95,8 +95,10 @@ public class DailyRewardTests
                 Assert.False(DailyRewardManager.Ins.Claim());
                 Assert.Equal(coins, DataManager.Ins.GetCurrentCoin() - new BigCurrency(100));
             }
-            using (var world = new GameWorld(folder, registries: WithDailyReward))
+            using (var world = new GameWorld(folder, throughLoadingScene: true, registries: WithDailyReward))
             {
+                Assert.True(world.RunUntil(() => world.ActiveScene == GameSceneBuilder.SceneName, timeout: 6f));
+                world.Frame();
                 // Started again the same day: nothing to give until midnight.
                 Assert.Null(Badge);
                 ((ManualClock)World.Current.Clock).Advance(TimeSpan.FromDays(1));

@@ -21,7 +21,7 @@ public static class GameScreens
         ScreenTemplate.Of(PopupSwitchMapTemplate.Create),
     ];
 
-    /// <summary>Registers the current world's screens (<see cref="GameRegistries.Current"/>) once per game, before the first screen is opened.</summary>
+    /// <summary>Registers the screens the game boots with (<see cref="GameRegistries.Current"/>), once, before the first is opened.</summary>
     public static void Register()
     {
         foreach (var screen in GameRegistries.Current.Screens)

@@ -7,7 +7,8 @@ public static class HudButtons
     [
         HudButton.Opens<PopupSetting>("Settings", GameIcons.Gear, HudWidgets.Panel),
         HudButton.Opens<PopupShop>("Shop", GameIcons.Cart, HudWidgets.Green),
-        HudButton.Opens<PopupFreeGift>("FreeGifts", GameIcons.Gift, HudWidgets.Red, new HudBadge(() => FreeGiftManager.TryGetInstance(out var gifts) ? gifts.ClaimableCount() : 0)),
+        HudButton.Opens<PopupFreeGift>("FreeGifts", GameIcons.Gift, HudWidgets.Red,
+            new HudBadge(() => FreeGiftManager.TryGetInstance(out var gifts) ? gifts.ClaimableCount() : 0)),
         HudButton.Opens<PopupSelectPet>("Pets", GameIcons.Paw, HudWidgets.Orange),
     ];
 }

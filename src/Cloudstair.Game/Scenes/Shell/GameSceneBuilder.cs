@@ -6,8 +6,8 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// Builds a world's game scene: ground, tower with its climbing line, slide, triggers and top platform, the
-/// player's character and its camera rig, then every scene part the world boots with (<see cref="GameRegistries.Current"/>) and the
-/// scene-entry sequence. One metre of the map's tower is <see cref="WorldUnitsPerMetre"/> world units.
+/// player's character and its camera rig, then every scene part the game booted with (<see cref="GameRegistries.Current"/>)
+/// and the scene-entry sequence. One metre of the map's tower is <see cref="WorldUnitsPerMetre"/> world units.
 /// </summary>
 public sealed class GameSceneBuilder
 {
