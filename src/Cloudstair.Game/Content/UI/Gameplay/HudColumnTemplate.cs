@@ -6,9 +6,9 @@ namespace Cloudstair.Game;
 /// <summary>Lays out the HUD's side column from the HUD-button registry: down the right edge, top first, one button a line.</summary>
 public static class HudColumnTemplate
 {
-    public const float Top = -60f;
     public const float Spacing = 150f;
-    public const float ButtonSize = 120f;
+    private const float Top = -60f;
+    private const float ButtonSize = 120f;
     private const float RightMargin = -40f;
     private const float BadgeSize = 54f;
 
