@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -35,10 +36,13 @@ public static class ContentLoader
     }
 
     /// <summary>The text of a content file shipped in the game assembly.</summary>
-    public static string ReadText(string file)
+    public static string ReadText(string file) => ReadText(file, typeof(ContentLoader).Assembly);
+
+    /// <summary>The text of a content file embedded as "Content/" + <paramref name="file"/> in <paramref name="assembly"/>.</summary>
+    public static string ReadText(string file, Assembly assembly)
     {
         var name = "Content/" + file;
-        using var stream = typeof(ContentLoader).Assembly.GetManifestResourceStream(name)
+        using var stream = assembly.GetManifestResourceStream(name)
             ?? throw new ContentException(file, null, null, "the file is missing from the game");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();

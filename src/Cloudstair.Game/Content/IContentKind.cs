@@ -12,4 +12,7 @@ public interface IContentKind
 
     /// <summary>Checks the kind's data against the other files once all are read; a mismatch throws <see cref="ContentException"/> naming this file.</summary>
     void CheckAcross(GameContent content) { }
+
+    /// <summary>The text of the file as shipped; a missing one throws <see cref="ContentException"/> naming it.</summary>
+    string ReadShipped();
 }

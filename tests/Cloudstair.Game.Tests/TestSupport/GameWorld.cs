@@ -12,10 +12,10 @@ public sealed class GameWorld : IDisposable
     private readonly bool _ownsFolder;
 
     /// <summary>
-    /// A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it at start.
-    /// It plays the shipped content unless given its own.
+    /// A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it
+    /// at start. It plays the shipped content and boots from the shipped registries unless given its own (a subsystem plugged in).
     /// </summary>
-    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null, GameContent? content = null)
+    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null, GameContent? content = null, GameRegistries? registries = null)
     {
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? NewFolder();
@@ -25,11 +25,12 @@ public sealed class GameWorld : IDisposable
         Host.World.Application.ScreenHeight = 1920;
         if (throughLoadingScene)
         {
-            GameBootstrap.Start(Host, content);
+            GameBootstrap.Start(Host, content, registries);
         }
         else
         {
-            GameBootstrap.Register(Host, content ?? GameContent.LoadAll());
+            var game = registries ?? GameRegistries.Shipped;
+            GameBootstrap.Register(Host, content ?? GameContent.LoadAll(game.Kinds), game);
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             Frame();
         }

@@ -1,23 +1,30 @@
 namespace Cloudstair.Game;
 
-/// <summary>The game's screen templates (the UI manager's "UI/" folder); registered once per game before the first screen is opened.</summary>
+/// <summary>The screen registry: the game's screen templates (the UI manager's "UI/" folder), one line per screen.</summary>
 public static class GameScreens
 {
+    public static IReadOnlyList<ScreenTemplate> All { get; } =
+    [
+        ScreenTemplate.Of(UIGameplayTemplate.Create),
+        ScreenTemplate.Of(UINotifyTemplate.Create),
+        ScreenTemplate.Of(UIShowAdsTemplate.Create),
+        ScreenTemplate.Of(PopupAdsBonusTemplate.Create),
+        ScreenTemplate.Of(PopupRiderShopTemplate.Create),
+        ScreenTemplate.Of(PopupShopTemplate.Create),
+        ScreenTemplate.Of(PopupSettingTemplate.Create),
+        ScreenTemplate.Of(UIPriorityAnimTemplate.Create),
+        ScreenTemplate.Of(PopupGachaPetTemplate.Create),
+        ScreenTemplate.Of(UIHatchAnimationTemplate.Create),
+        ScreenTemplate.Of(PopupSelectPetTemplate.Create),
+        ScreenTemplate.Of(PopupSpinTemplate.Create),
+        ScreenTemplate.Of(PopupFreeGiftTemplate.Create),
+        ScreenTemplate.Of(PopupSwitchMapTemplate.Create),
+    ];
+
+    /// <summary>Registers the screens the game boots with (<see cref="GameRegistries.Current"/>), once, before the first is opened.</summary>
     public static void Register()
     {
-        UIResources.Register(UIGameplayTemplate.Create);
-        UIResources.Register(UINotifyTemplate.Create);
-        UIResources.Register(UIShowAdsTemplate.Create);
-        UIResources.Register(PopupAdsBonusTemplate.Create);
-        UIResources.Register(PopupRiderShopTemplate.Create);
-        UIResources.Register(PopupShopTemplate.Create);
-        UIResources.Register(PopupSettingTemplate.Create);
-        UIResources.Register(UIPriorityAnimTemplate.Create);
-        UIResources.Register(PopupGachaPetTemplate.Create);
-        UIResources.Register(UIHatchAnimationTemplate.Create);
-        UIResources.Register(PopupSelectPetTemplate.Create);
-        UIResources.Register(PopupSpinTemplate.Create);
-        UIResources.Register(PopupFreeGiftTemplate.Create);
-        UIResources.Register(PopupSwitchMapTemplate.Create);
+        foreach (var screen in GameRegistries.Current.Screens)
+            UIResources.Register(screen);
     }
 }

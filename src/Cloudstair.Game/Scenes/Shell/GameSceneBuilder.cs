@@ -5,8 +5,8 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// Builds a world's game scene: ground, tower with its climbing line, slide, triggers and top platform, the
-/// player's character and its camera rig, then every registered scene part (<see cref="SceneParts"/>) and the
-/// scene-entry sequence. One metre of the map's tower is <see cref="WorldUnitsPerMetre"/> world units.
+/// player's character and its camera rig, then every scene part the game booted with (<see cref="GameRegistries.Current"/>)
+/// and the scene-entry sequence. One metre of the map's tower is <see cref="WorldUnitsPerMetre"/> world units.
 /// </summary>
 public sealed class GameSceneBuilder
 {
@@ -56,7 +56,7 @@ public sealed class GameSceneBuilder
         var player = PlayerBuilder.Build(spawn.Ground, spawn.Heading);
         yield return null;
         var site = new GameSceneSite(_content, _mapIndex, tower!, player, new GameObject("Managers"));
-        foreach (var part in SceneParts.All)
+        foreach (var part in GameRegistries.Current.Parts)
         {
             part.Build(site);
             yield return null;

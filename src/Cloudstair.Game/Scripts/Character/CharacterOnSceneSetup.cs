@@ -11,7 +11,7 @@ public sealed class CharacterOnSceneSetup : Behaviour
 {
     protected override void Start()
     {
-        foreach (var part in SceneParts.All)
+        foreach (var part in GameRegistries.Current.Parts)
             part.Enter();
     }
 }

@@ -161,17 +161,16 @@ public static class UIGameplayTemplate
         hud.iconSuperAutoAds = HudWidgets.Icon(superAuto.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f).GameObject;
     }
 
+    // The HUD's named buttons are the column's lines that open their screens, wherever the registry puts them.
     private static void MenuButtons(GameObject root, UIGameplay hud)
     {
-        hud.btnSetting = HudWidgets.Button(root, "Settings", HudWidgets.Panel, GameIcons.Gear).At(1f, 1f, -40f, -60f, 120f, 120f);
-        hud.btnShop = HudWidgets.Button(root, "Shop", HudWidgets.Green, GameIcons.Cart).At(1f, 1f, -40f, -210f, 120f, 120f);
-        hud.btnFreeGift = HudWidgets.Button(root, "FreeGifts", HudWidgets.Red, GameIcons.Gift).At(1f, 1f, -40f, -360f, 120f, 120f);
-        hud.btnPet = HudWidgets.Button(root, "Pets", HudWidgets.Orange, GameIcons.Paw).At(1f, 1f, -40f, -510f, 120f, 120f);
-        var badge = hud.btnFreeGift.GameObject.CreateImage("Badge", HudWidgets.Red, Sprite.Circle(54f)).At(1f, 1f, 12f, 12f, 54f, 54f);
-        badge.RaycastTarget = false;
-        hud.textFreeGiftClaimableCount = HudWidgets.Text(badge.GameObject, "Count", "0", 32f);
-        hud.textFreeGiftClaimableCount.RectTransform.FillParent();
-        badge.GameObject.SetActive(false);
-        hud.freeGiftNotify = badge.GameObject;
+        var column = HudColumnTemplate.Build(root, GameRegistries.Current.Buttons);
+        hud.btnSetting = HudColumnTemplate.Opening<PopupSetting>(column)?.button;
+        hud.btnShop = HudColumnTemplate.Opening<PopupShop>(column)?.button;
+        hud.btnPet = HudColumnTemplate.Opening<PopupSelectPet>(column)?.button;
+        var gifts = HudColumnTemplate.Opening<PopupFreeGift>(column);
+        hud.btnFreeGift = gifts?.button;
+        hud.freeGiftNotify = gifts?.badge;
+        hud.textFreeGiftClaimableCount = gifts?.badgeCount;
     }
 }

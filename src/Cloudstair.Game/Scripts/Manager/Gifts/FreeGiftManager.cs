@@ -50,6 +50,18 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
 
     public IReadOnlyList<FreeGiftInstance> GetActiveGifts() => readOnlyActiveGifts ??= activeGifts.AsReadOnly();
 
+    /// <summary>How many gifts can be claimed now (the HUD's badge).</summary>
+    public int ClaimableCount()
+    {
+        var count = 0;
+        foreach (var gift in activeGifts)
+        {
+            if (gift.CanClaim())
+                count++;
+        }
+        return count;
+    }
+
     public SOFreeGiftData? GetGiftDataByDataName(string? dataName)
         => !string.IsNullOrEmpty(dataName) && giftDataByName.TryGetValue(dataName, out var data) ? data : null;
 

@@ -96,13 +96,7 @@ public sealed partial class UIGameplay : UICanvas
     }
 
     /// <summary>Recounts the claimable free gifts on the badge; hidden while there are none.</summary>
-    public void UpdateFreeGiftNotification()
-    {
-        var count = ClaimableFreeGifts();
-        freeGiftNotify?.SetActive(count > 0);
-        if (count > 0 && textFreeGiftClaimableCount is not null)
-            textFreeGiftClaimableCount.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public void UpdateFreeGiftNotification() => btnFreeGift?.GetComponent<HudColumnButton>()?.RefreshBadge();
 
     protected override void Awake()
     {
@@ -126,10 +120,6 @@ public sealed partial class UIGameplay : UICanvas
         btn2xSpeed?.AddListener(OnBtn2xSpeed);
         btnSuperAuto?.AddListener(OnBtnSuperAuto);
         btnJump?.AddListener(() => this.PostEvent(EventID.OnPressButtonJump));
-        btnPet?.AddListener(() => UIManager.Ins.OpenUI<PopupSelectPet>());
-        btnSetting?.AddListener(() => UIManager.Ins.OpenUI<PopupSetting>());
-        btnFreeGift?.AddListener(() => UIManager.Ins.OpenUI<PopupFreeGift>());
-        btnShop?.AddListener(() => UIManager.Ins.OpenUI<PopupShop>());
     }
 
     private void OnClimbStarted()
@@ -151,19 +141,6 @@ public sealed partial class UIGameplay : UICanvas
         coinBarObject?.SetActive(false);
         RefreshSlideCoinsText();
         btnJump?.GameObject.SetActive(true);
-    }
-
-    private static int ClaimableFreeGifts()
-    {
-        if (!FreeGiftManager.TryGetInstance(out var gifts))
-            return 0;
-        var count = 0;
-        foreach (var gift in gifts.GetActiveGifts())
-        {
-            if (gift.CanClaim())
-                count++;
-        }
-        return count;
     }
 
     private static void Notify(string text) => UIManager.Ins.OpenUI<UINotify>().Notify(text);

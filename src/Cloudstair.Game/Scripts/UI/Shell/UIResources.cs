@@ -9,8 +9,9 @@ namespace Cloudstair.Game;
 public static class UIResources
 {
     /// <summary>Adds a screen template factory; the factory builds a template object (<see cref="GameObject.CreateTemplate"/>) carrying the screen.</summary>
-    public static void Register<T>(Func<T> createTemplate) where T : UICanvas
-        => World.Current.Get<Registry>().Entries.Add(new Entry(typeof(T), createTemplate));
+    public static void Register<T>(Func<T> createTemplate) where T : UICanvas => Register(ScreenTemplate.Of(createTemplate));
+
+    public static void Register(ScreenTemplate screen) => World.Current.Get<Registry>().Entries.Add(new Entry(screen.Screen, screen.Create));
 
     /// <summary>The template of the first registered screen that is a <paramref name="type"/> (a screen type or a role it plays); null when none is.</summary>
     public static UICanvas? Load(Type type)
