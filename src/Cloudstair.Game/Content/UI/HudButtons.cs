@@ -8,7 +8,13 @@ public static class HudButtons
         HudButton.Opens<PopupSetting>("Settings", GameIcons.Gear, HudWidgets.Panel),
         HudButton.Opens<PopupShop>("Shop", GameIcons.Cart, HudWidgets.Green),
         HudButton.Opens<PopupFreeGift>("FreeGifts", GameIcons.Gift, HudWidgets.Red,
-            new HudBadge(() => FreeGiftManager.TryGetInstance(out var gifts) ? gifts.ClaimableCount() : 0)),
+            new HudBadge(
+                () => FreeGiftManager.TryGetInstance(out var gifts) ? gifts.ClaimableCount() : 0,
+                (owner, refresh) =>
+                {
+                    if (FreeGiftManager.TryGetInstance(out var gifts))
+                        gifts.OnGiftStateChanged.Subscribe(owner, refresh);
+                })),
         HudButton.Opens<PopupSelectPet>("Pets", GameIcons.Paw, HudWidgets.Orange),
     ];
 }

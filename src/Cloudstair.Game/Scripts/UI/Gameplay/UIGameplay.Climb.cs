@@ -81,9 +81,6 @@ public sealed partial class UIGameplay
         if (PotionManager.TryGetInstance(out var potions))
             isStaminaPotion = potions.IsPotionActive(PotionType.StaminaPotion);
         UpdateSuperAutoButton();
-        if (FreeGiftManager.TryGetInstance(out var gifts))
-            gifts.OnGiftStateChanged.Subscribe(this, UpdateFreeGiftNotification);
-        UpdateFreeGiftNotification();
     }
 
     protected override void LateUpdate()
