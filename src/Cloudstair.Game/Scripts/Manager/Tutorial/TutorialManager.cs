@@ -114,6 +114,13 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             currentStep++;
     }
 
+    /// <summary>The rider shop opened: the step that leads there counts as done from now on, and is over.</summary>
+    public void OnRiderShopOpened()
+    {
+        isSkipStep2 = true;
+        NextStep(2);
+    }
+
     /// <summary>The pet popup opened: the step that leads there is over, and counts as done from now on.</summary>
     public void OnPetPopupOpened()
     {

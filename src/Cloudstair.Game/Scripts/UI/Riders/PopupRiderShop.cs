@@ -38,10 +38,7 @@ public sealed class PopupRiderShop : BasePopup
     {
         base.Open();
         if (TutorialManager.TryGetInstance(out var tutorial))
-        {
-            tutorial.isSkipStep2 = true;
-            tutorial.NextStep(2);
-        }
+            tutorial.OnRiderShopOpened();
     }
 
     public override void BackKey() => OnBtnClose();
