@@ -6,19 +6,26 @@ namespace Cloudstair.Game.Tests;
 /// <summary>The timed coin offer in the game scene, paid through the ad manager and its simulated rewarded ad.</summary>
 public class AdsBonusEndToEndTests
 {
+    // The game scene with an ad manager, the tutorial over and the first offer's countdown run out.
+    private static GameWorld WorldWithTheOfferUp(out ManagerAds ads)
+    {
+        var world = new GameWorld(ads: AdsWorld.Instant);
+        ads = new GameObject(nameof(ManagerAds)).AddComponent<ManagerAds>();
+        world.RunFor(0.5f);
+        TutorialManager.Ins.isFinishTutorial = true;
+        AdDisplayScheduler.Ins.CallOnEnterScene();
+        world.RunFor(ads.timeShowAds + 0.5f);
+        Assert.True(UIManager.Ins.IsOpened<PopupAdsBonus>());
+        return world;
+    }
+
     [Theory]
     [InlineData(true, 60)]
     [InlineData(false, 50)]
     public void TheOffersDoubleClaim_PaysTwiceForAnAdWatchedToTheEnd_AndNothingForOneClosedEarly(bool watchToTheEnd, long coins)
     {
-        using var world = new GameWorld(ads: AdsWorld.Instant);
-        var ads = new GameObject(nameof(ManagerAds)).AddComponent<ManagerAds>();
-        world.RunFor(0.5f);
-        TutorialManager.Ins.isFinishTutorial = true;
-        AdDisplayScheduler.Ins.CallOnEnterScene();
-        world.RunFor(ads.timeShowAds + 0.5f);
+        using var world = WorldWithTheOfferUp(out _);
         var popup = UIManager.Ins.GetUI<PopupAdsBonus>();
-        Assert.True(UIManager.Ins.IsOpened<PopupAdsBonus>());
 
         world.Host.Click(popup.btnClaimx2!);
         var overlay = world.Ads.Overlay;
@@ -37,13 +44,7 @@ public class AdsBonusEndToEndTests
     [Fact]
     public void AfterAClaim_TheNextOfferComesOnItsOwn_WithNoOtherPopupOpenedInBetween()
     {
-        using var world = new GameWorld(ads: AdsWorld.Instant);
-        var ads = new GameObject(nameof(ManagerAds)).AddComponent<ManagerAds>();
-        world.RunFor(0.5f);
-        TutorialManager.Ins.isFinishTutorial = true;
-        AdDisplayScheduler.Ins.CallOnEnterScene();
-        world.RunFor(ads.timeShowAds + 0.5f);
-        Assert.True(UIManager.Ins.IsOpened<PopupAdsBonus>());
+        using var world = WorldWithTheOfferUp(out var ads);
 
         world.Host.Click(UIManager.Ins.GetUI<PopupAdsBonus>().btnClaim!);
         world.RunFor(0.2f);
