@@ -80,4 +80,24 @@ public class PetContentTests
         var e = Assert.Throws<ContentException>(() => PetContent.Parse(File(Kind + ", " + Others, pack: pack)));
         Assert.Equal((entry, field), (e.Entry, e.Field));
     }
+    [Fact]
+    public void EveryShippedKind_CanBeHadByThePlayer_FromAnEggAPackAPadOrAPrize()
+    {
+        var content = GameContent.LoadAll();
+        var pets = content.Get<PetCatalogue>();
+        var weight = pets.Pets.ToDictionary(p => p.ID, p => p.RealDropRate);
+        var prizes = content.Get<SpinWheelData>().Prizes.Cast<SOBaseRewardData>()
+            .Concat(content.Get<IReadOnlyList<SOFreeGiftData>>())
+            .Concat(content.Get<PotionCatalogue>().GiftPrizes.Select(g => g.Reward))
+            .Where(r => r.GiftType == GiftType.Pet)
+            .Select(r => r.PetID);
+        var reachable = pets.Eggs.SelectMany(e => e.Pets).Where(id => weight[id] > 0f)
+            .Concat(pets.PetPack.Where(p => p.DropRate > 0f).Select(p => p.Id))
+            .Concat(pets.PetPads.Select(p => p.PetID))
+            .Concat(prizes)
+            .ToHashSet();
+
+        var unreachable = pets.Pets.Select(p => p.ID).Except(reachable).ToList();
+        Assert.True(unreachable.Count == 0, "no way to get: " + string.Join(", ", unreachable));
+    }
 }
