@@ -105,7 +105,7 @@ public class PetPackTests
     }
 
     [Fact]
-    public void APoolEntryThatGrantsNothing_PlaysNoFlight_AndTheAdsAreStillCounted()
+    public void APoolEntryThatGrantsNothing_StillPlaysItsFlight_AndTheAdsAreStillCounted()
     {
         using var world = new GameWorld();
         FakeAdManager.Create();
@@ -115,9 +115,38 @@ public class PetPackTests
         world.Host.Click(packs.btnx1!);
 
         Assert.Equal(0, PetManager.Ins.GetPetCount());
-        Assert.Equal(0, Flights);
+        Assert.Equal(1, Flights);
         Assert.Contains("Pet not found with ID: pet_gone", world.Log.Errors);
         Assert.Equal("0/1", packs.txtAdsCountX1!.Text);
+    }
+
+    [Fact]
+    public void AnAdCountedWithoutOpening_ShowsAndIsKept_AndAResetClearsBothOffers()
+    {
+        var folder = GameWorld.NewFolder();
+        try
+        {
+            using (var world = new GameWorld(folder))
+            {
+                var packs = OpenPacks(world);
+                packs.AddAdsWatched(isX3: true);
+                packs.AddAdsWatched(isX3: true);
+                packs.AddAdsWatched(isX3: false);
+                Assert.Equal(("1/1", "2/5"), (packs.txtAdsCountX1!.Text, packs.txtAdsCountX3!.Text));
+                Assert.Equal(0, PetManager.Ins.GetPetCount());
+            }
+            using (var again = new GameWorld(folder))
+            {
+                var packs = OpenPacks(again);
+                Assert.Equal("2/5", packs.txtAdsCountX3!.Text);
+                packs.ResetAdsCount();
+                Assert.Equal(("0/1", "0/5"), (packs.txtAdsCountX1!.Text, packs.txtAdsCountX3!.Text));
+            }
+        }
+        finally
+        {
+            GameWorld.DeleteFolder(folder);
+        }
     }
 
     [Fact]

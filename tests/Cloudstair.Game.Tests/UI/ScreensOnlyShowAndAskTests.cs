@@ -41,6 +41,8 @@ public partial class ScreensOnlyShowAndAskTests
     [InlineData("if (!riders.PurchaseRider(rider.Name))", "")]
     [InlineData("private void OnAddCoinClicked() => Refresh();", "")]
     [InlineData("var text = \"AddCoin(\";", "")]
+    [InlineData("public void ResetAdsCount() => PetManager.Ins.ResetPackAds();", "")]
+    [InlineData("private static void AddCoin(int n) => DataManager.Ins.AddCoin(n, true);", "AddCoin")]
     public void TheScan_FindsCallsOfPrimitives_NotCommentsTextsOrOtherNames(string source, string expected)
     {
         var names = Violations(source).Select(v => v[(v.IndexOf(' ') + 1)..]);
@@ -63,13 +65,18 @@ public partial class ScreensOnlyShowAndAskTests
         }
     }
 
-    // Drops string literals and a trailing line comment; the UI's sources keep calls on single lines.
+    // Drops string literals, a trailing line comment and the name a member declaration declares (a screen may name
+    // its own method as the design does); the UI's sources keep calls on single lines.
     private static string CodeOnly(string line)
     {
         var noStrings = Regex.Replace(line, "\"(?:[^\"\\\\]|\\\\.)*\"", "\"\"");
         var comment = noStrings.IndexOf("//", StringComparison.Ordinal);
-        return comment < 0 ? noStrings : noStrings[..comment];
+        var code = comment < 0 ? noStrings : noStrings[..comment];
+        return Declared().Replace(code, "$1(", 1);
     }
+
+    [GeneratedRegex(@"^(\s*(?:public|private|protected|internal)\b[^(=]*?)\b\w+\s*\(")]
+    private static partial Regex Declared();
 
     private static string SourceRoot()
     {

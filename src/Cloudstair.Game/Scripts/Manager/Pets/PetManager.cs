@@ -74,28 +74,45 @@ public sealed class PetManager : Singleton<PetManager>
     /// Counts one rewarded ad toward a pet pack offer and saves the count; at its requirement the pack opens
     /// (<see cref="OpenPack"/>) with <paramref name="size"/> pets.
     /// </summary>
-    public void ClaimPackAd(IReadOnlyList<PackPetItem> pool, bool isX3, int requirement, int size, Action<PackPetItem>? granted = null)
+    public void ClaimPackAd(IReadOnlyList<PackPetItem> pool, bool isX3, int requirement, int size, Action<PackPetItem>? drawn = null)
     {
         PackAds.AddAdsCount(isX3);
         if (isX3 ? PackAds.CanOpenX3(requirement) : PackAds.CanOpenX1(requirement))
-            OpenPack(pool, size, isX3, requirement, granted);
+            OpenPack(pool, size, isX3, requirement, drawn);
         SavePackAds();
     }
 
     /// <summary>
     /// Opens a pet pack: the requirement comes off the offer's count, then <paramref name="count"/> entries are drawn
-    /// from the pool and granted, each reported to <paramref name="granted"/> as it is (before the next draw); an
-    /// entry the catalogue does not know grants nothing.
+    /// from the pool and granted, each reported to <paramref name="drawn"/> as it is (before the next draw). An entry
+    /// the catalogue does not know grants nothing but is reported all the same, so its flight still plays.
     /// </summary>
-    public void OpenPack(IReadOnlyList<PackPetItem> pool, int count, bool isX3, int requirement, Action<PackPetItem>? granted = null)
+    public void OpenPack(IReadOnlyList<PackPetItem> pool, int count, bool isX3, int requirement, Action<PackPetItem>? drawn = null)
     {
         PackAds.ConsumeAds(isX3, requirement);
         SavePackAds();
         for (var i = 0; i < count; i++)
         {
-            if (PetPackPool.Draw(pool, Rng.Range(0f, 1f)) is { } item && UnlockPet(item.Id) is not null)
-                granted?.Invoke(item);
+            if (PetPackPool.Draw(pool, Rng.Range(0f, 1f)) is not { } item)
+                continue;
+            UnlockPet(item.Id);
+            drawn?.Invoke(item);
         }
+    }
+
+    /// <summary>Counts one ad watched for an offer without opening its pack.</summary>
+    public void AddPackAdWatched(bool isX3)
+    {
+        PackAds.AddAdsCount(isX3);
+        SavePackAds();
+    }
+
+    /// <summary>Both offers' ad counts back to 0.</summary>
+    public void ResetPackAds()
+    {
+        PackAds.ConsumeAds(false, PackAds.adsWatchedX1);
+        PackAds.ConsumeAds(true, PackAds.adsWatchedX3);
+        SavePackAds();
     }
 
     public List<PetInstance> GetAllPlayerPets() => new(playerPets);

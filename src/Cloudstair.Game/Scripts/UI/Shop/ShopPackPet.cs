@@ -38,6 +38,23 @@ public sealed class ShopPackPet : Behaviour
         RefreshLabels();
     }
 
+    /// <summary>Counts one ad for an offer without opening its pack, and shows the count.</summary>
+    public void AddAdsWatched(bool isX3)
+    {
+        PetManager.Ins.AddPackAdWatched(isX3);
+        RefreshLabels();
+    }
+
+    /// <summary>Both offers' counts back to 0, shown.</summary>
+    public void ResetAdsCount()
+    {
+        PetManager.Ins.ResetPackAds();
+        RefreshLabels();
+    }
+
+    /// <summary>Nothing more to show: each pet drawn has already flown from its row.</summary>
+    public void ShowGachaResults(IReadOnlyList<PetInstance> results) => Debug.Log("Pack results shown by their flights: {0}", results.Count);
+
     protected override void Awake()
     {
         btnx1?.AddListener(OnBtnx1);
