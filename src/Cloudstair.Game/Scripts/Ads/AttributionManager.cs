@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Cloudstair.Engine;
 using Cloudstair.Platform;
 
@@ -6,6 +8,9 @@ namespace Cloudstair.Game;
 /// <summary>Configures and starts the install-attribution SDK and logs what it reports. The app token is a build setting, never logged in full.</summary>
 public sealed class AttributionManager : Behaviour
 {
+    /// <summary>Longest part of a deep link the log keeps; a link is outside input and may be anything.</summary>
+    public const int MaxLoggedLinkLength = 512;
+
     public string appToken = "";
 
     private IAttributionSdk _sdk = null!;
@@ -28,7 +33,29 @@ public sealed class AttributionManager : Behaviour
             SessionSuccess = SessionSuccessCallback,
             SessionFailure = SessionFailureCallback,
             AttributionChanged = AttributionChangedCallback,
+            EventSuccess = EventSuccessCallback,
+            EventFailure = EventFailureCallback,
+            DeferredDeeplink = DeferredDeeplinkCallback,
         });
+    }
+
+    /// <summary>
+    /// A link as one harmless log line: control characters (a line break would forge further log lines) are written as
+    /// escapes and a very long link is cut.
+    /// </summary>
+    public static string ForLog(string link)
+    {
+        var text = new StringBuilder(Math.Min(link.Length, MaxLoggedLinkLength) + 16);
+        foreach (var c in link.AsSpan(0, Math.Min(link.Length, MaxLoggedLinkLength)))
+        {
+            if (char.IsControl(c))
+                text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else
+                text.Append(c);
+        }
+        if (link.Length > MaxLoggedLinkLength)
+            text.Append("… (").Append(link.Length).Append(" characters)");
+        return text.ToString();
     }
 
     private static void AttributionChangedCallback(AttributionInfo a)
@@ -44,6 +71,26 @@ public sealed class AttributionManager : Behaviour
         Debug.Log("ADID: " + a.Adid);
     }
 
+    private static void EventSuccessCallback(AttributionEvent e)
+    {
+        Debug.Log("Event tracked successfully!");
+        LogEvent(e);
+    }
+
+    private static void EventFailureCallback(AttributionEvent e)
+    {
+        Debug.Log("Event tracking failed!");
+        LogEvent(e);
+        Debug.Log("WillRetry: " + e.WillRetry);
+    }
+
+    // The game only reports the link: opening it would let whoever made the link choose what the game does.
+    private static void DeferredDeeplinkCallback(string? link)
+    {
+        Debug.Log("Deferred deeplink reported!");
+        Debug.Log(link is null ? "Deeplink URL is null!" : "Deeplink URL: " + ForLog(link));
+    }
+
     private static void SessionSuccessCallback(AttributionSession s)
     {
         Debug.Log("Session tracked successfully!");
@@ -55,6 +102,16 @@ public sealed class AttributionManager : Behaviour
         Debug.Log("Session tracking failed!");
         LogSession(s);
         Debug.Log("WillRetry: " + s.WillRetry);
+    }
+
+    private static void LogEvent(AttributionEvent e)
+    {
+        Debug.Log("Message: " + e.Message);
+        Debug.Log("Timestamp: " + e.Timestamp);
+        Debug.Log("Adid: " + e.Adid);
+        Debug.Log("EventToken: " + e.EventToken);
+        Debug.Log("CallbackId: " + e.CallbackId);
+        Debug.Log("JsonResponse: " + e.JsonResponse);
     }
 
     private static void LogSession(AttributionSession s)
