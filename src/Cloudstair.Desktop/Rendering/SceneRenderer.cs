@@ -109,8 +109,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Poses each skinned mesh on the CPU (the figures that use one are few and small) and adds it at the world's origin.</summary>
     private void GatherSkinned(RenderRegistry registry)
     {
-        foreach (var r in registry.SkinnedMeshes)
+        var skinned = registry.SkinnedMeshes;
+        for (var i = 0; i < skinned.Count; i++)
         {
+            var r = skinned[i];
             if (r.SharedMesh is null)
                 continue;
             if (!_baked.TryGetValue(r, out var baked) || baked.Vertices.Length != r.SharedMesh.Vertices.Length)

@@ -34,10 +34,8 @@ internal sealed unsafe class SceneShaders : IDisposable
         }
         """;
 
-    private const string InstancedLitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
+    // An instance's place, normal, tint and glow from its per-instance attributes, shared by the plain and textured surfaces.
+    private const string InstancePlacement = """
         layout(location = 10) in vec4 instanceColour;
         layout(location = 11) in mat4 instanceTransform;
         layout(location = 15) in float instanceUnlit;
@@ -46,13 +44,25 @@ internal sealed unsafe class SceneShaders : IDisposable
         out vec3 worldNormal;
         flat out vec4 tint;
         flat out float glow;
-        void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        void placeInstance(vec3 position, vec3 normal) {
+            vec4 world = instanceTransform * vec4(position, 1.0);
             worldPos = world.xyz;
-            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * normal);
             tint = instanceColour;
             glow = instanceUnlit;
             gl_Position = viewProjection * world;
+        }
+
+        """;
+
+    private const string InstancedLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+
+        """ + InstancePlacement + """
+        void main() {
+            placeInstance(vertexPosition, vertexNormal);
         }
         """;
 
@@ -98,25 +108,14 @@ internal sealed unsafe class SceneShaders : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        layout(location = 10) in vec4 instanceColour;
-        layout(location = 11) in mat4 instanceTransform;
-        layout(location = 15) in float instanceUnlit;
-        uniform mat4 viewProjection;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
-        out vec3 worldPos;
-        out vec3 worldNormal;
         out vec2 uv;
-        flat out vec4 tint;
-        flat out float glow;
+
+        """ + InstancePlacement + """
         void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPos = world.xyz;
-            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            placeInstance(vertexPosition, vertexNormal);
             uv = vertexTexCoord * uvScale + uvOffset;
-            tint = instanceColour;
-            glow = instanceUnlit;
-            gl_Position = viewProjection * world;
         }
         """;
 

@@ -3,7 +3,7 @@ namespace Cloudstair.Engine;
 /// <summary>
 /// A picture as pixel data (RGBA, 8 bits a channel, rows from the bottom up), made in code. The engine keeps the
 /// pixels, the front end uploads them (again after <see cref="Apply"/>). A texture that is not readable keeps its
-/// pixels from game code, as one imported without CPU access would; <c>MyUtilities.MakeTextureReadable</c> copies it.
+/// pixels from game code, as one imported without CPU access would; <see cref="CopyToReadable"/> copies it.
 /// </summary>
 public sealed class Texture2D
 {

@@ -36,6 +36,27 @@ public class AttributionManagerTests
         Assert.Equal(succeeded ? expected : [.. expected, "WillRetry: True"], Messages(w));
     }
 
+    [Fact]
+    public void Start_LogsTheSessionAndTheAttribution_LineByLineInOrder()
+    {
+        using var w = new AdsWorld();
+        w.Ads.GameObject.AddComponent<AttributionManager>();
+
+        w.RunFor(0.1f);
+
+        string[] expected =
+        [
+            "Session tracked successfully!", "Message: " + LocalAttribution.SimulatedMessage, "Timestamp: ", "Adid: ", "JsonResponse: {}",
+            "Attribution changed!", "Tracker name: Organic (simulated)", "Tracker token: ", "Network: Organic", "Campaign: ", "Adgroup: ",
+            "Creative: ", "Click label: ", "ADID: ",
+        ];
+        // The SDK reports both at once, so nothing comes between them.
+        var lines = Messages(w);
+        var at = Array.IndexOf(lines, expected[0]);
+        Assert.True(at >= 0, "no session was reported");
+        Assert.Equal(expected, lines.Skip(at).Take(expected.Length));
+    }
+
     [Theory]
     [InlineData("cloudstair://world/3", "Deeplink URL: cloudstair://world/3")]
     [InlineData(null, "Deeplink URL is null!")]

@@ -59,30 +59,16 @@ public sealed class AttributionManager : Behaviour
     }
 
     private static void AttributionChangedCallback(AttributionInfo a)
-    {
-        Debug.Log("Attribution changed!");
-        Debug.Log("Tracker name: " + a.TrackerName);
-        Debug.Log("Tracker token: " + a.TrackerToken);
-        Debug.Log("Network: " + a.Network);
-        Debug.Log("Campaign: " + a.Campaign);
-        Debug.Log("Adgroup: " + a.Adgroup);
-        Debug.Log("Creative: " + a.Creative);
-        Debug.Log("Click label: " + a.ClickLabel);
-        Debug.Log("ADID: " + a.Adid);
-    }
+        => Report("Attribution changed!", null, ("Tracker name: ", a.TrackerName), ("Tracker token: ", a.TrackerToken), ("Network: ", a.Network),
+            ("Campaign: ", a.Campaign), ("Adgroup: ", a.Adgroup), ("Creative: ", a.Creative), ("Click label: ", a.ClickLabel), ("ADID: ", a.Adid));
 
-    private static void EventSuccessCallback(AttributionEvent e)
-    {
-        Debug.Log("Event tracked successfully!");
-        LogEvent(e);
-    }
+    private static void EventSuccessCallback(AttributionEvent e) => Report("Event tracked successfully!", null, EventLines(e));
 
-    private static void EventFailureCallback(AttributionEvent e)
-    {
-        Debug.Log("Event tracking failed!");
-        LogEvent(e);
-        Debug.Log("WillRetry: " + e.WillRetry);
-    }
+    private static void EventFailureCallback(AttributionEvent e) => Report("Event tracking failed!", e.WillRetry, EventLines(e));
+
+    private static void SessionSuccessCallback(AttributionSession s) => Report("Session tracked successfully!", null, SessionLines(s));
+
+    private static void SessionFailureCallback(AttributionSession s) => Report("Session tracking failed!", s.WillRetry, SessionLines(s));
 
     // The game only reports the link: opening it would let whoever made the link choose what the game does.
     private static void DeferredDeeplinkCallback(string? link)
@@ -91,34 +77,20 @@ public sealed class AttributionManager : Behaviour
         Debug.Log(link is null ? "Deeplink URL is null!" : "Deeplink URL: " + ForLog(link));
     }
 
-    private static void SessionSuccessCallback(AttributionSession s)
-    {
-        Debug.Log("Session tracked successfully!");
-        LogSession(s);
-    }
+    private static (string, object)[] EventLines(AttributionEvent e)
+        => [("Message: ", e.Message), ("Timestamp: ", e.Timestamp), ("Adid: ", e.Adid), ("EventToken: ", e.EventToken), ("CallbackId: ", e.CallbackId),
+            ("JsonResponse: ", e.JsonResponse)];
 
-    private static void SessionFailureCallback(AttributionSession s)
-    {
-        Debug.Log("Session tracking failed!");
-        LogSession(s);
-        Debug.Log("WillRetry: " + s.WillRetry);
-    }
+    private static (string, object)[] SessionLines(AttributionSession s)
+        => [("Message: ", s.Message), ("Timestamp: ", s.Timestamp), ("Adid: ", s.Adid), ("JsonResponse: ", s.JsonResponse)];
 
-    private static void LogEvent(AttributionEvent e)
+    /// <summary>A headline, one line per value, then whether the SDK will try again when it says (failures do).</summary>
+    private static void Report(string headline, bool? willRetry, params (string Label, object Value)[] lines)
     {
-        Debug.Log("Message: " + e.Message);
-        Debug.Log("Timestamp: " + e.Timestamp);
-        Debug.Log("Adid: " + e.Adid);
-        Debug.Log("EventToken: " + e.EventToken);
-        Debug.Log("CallbackId: " + e.CallbackId);
-        Debug.Log("JsonResponse: " + e.JsonResponse);
-    }
-
-    private static void LogSession(AttributionSession s)
-    {
-        Debug.Log("Message: " + s.Message);
-        Debug.Log("Timestamp: " + s.Timestamp);
-        Debug.Log("Adid: " + s.Adid);
-        Debug.Log("JsonResponse: " + s.JsonResponse);
+        Debug.Log(headline);
+        foreach (var (label, value) in lines)
+            Debug.Log(label + value);
+        if (willRetry is { } retry)
+            Debug.Log("WillRetry: " + retry);
     }
 }

@@ -7,8 +7,8 @@ namespace Cloudstair.Game;
 /// <summary>Builds the mill by the stream behind the tower: the stream with its textured water, the water wheel and the world's name board.</summary>
 public static class MillModels
 {
-    public static readonly Vector4 Bank = Rgb(0.55f, 0.52f, 0.48f);
-    public static readonly Vector4 Wood = Rgb(0.55f, 0.36f, 0.22f);
+    private static readonly Vector4 Bank = Rgb(0.55f, 0.52f, 0.48f);
+    private static readonly Vector4 Wood = Rgb(0.55f, 0.36f, 0.22f);
 
     /// <summary>Metres of stream one repeat of the water texture covers.</summary>
     private const float TextureRepeatMetres = 4f;
