@@ -67,6 +67,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var gpu = new Mesh { VertexCount = count, TriangleCount = src.TriangleCount };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        var uvs = src.Uvs;
+        if (uvs is not null)
+            gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (var i = 0; i < count; i++)
         {
             var v = indexed ? i : src.Indices[i - i % 3 + 2 - i % 3];
@@ -78,6 +81,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu.Normals[i * 3] = n.X;
             gpu.Normals[i * 3 + 1] = n.Y;
             gpu.Normals[i * 3 + 2] = n.Z;
+            if (uvs is not null)
+            {
+                gpu.TexCoords[i * 2] = uvs[v].X;
+                gpu.TexCoords[i * 2 + 1] = uvs[v].Y;
+            }
         }
         if (indexed)
         {

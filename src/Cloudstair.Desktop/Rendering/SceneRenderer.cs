@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Desktop.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using EngineMesh = Cloudstair.Engine.Mesh;
 
 namespace Cloudstair.Desktop.Rendering;
 
@@ -20,6 +22,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float CoarseBelowPixels = 30f;
 
     private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly ConditionalWeakTable<SkinnedMeshRenderer, EngineMesh> _baked = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Transform, GpuMeshCache.Uploaded Mesh)> _texturedDraws = new();
     private readonly SceneCulling _culling = new();
     private readonly SceneShaders _shaders = new();
     private readonly LabelDrawer _labels = new();
@@ -56,11 +61,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FrameRecorder.Current?.Begin3D(camera.FieldOfView, projection, view);
         _shaders.SetFrame(Raymath.MatrixMultiply(view, projection), registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
         GatherMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        GatherSkinned(registry);
         Rlgl.EnableShader(_shaders.Lit.Id);
         foreach (var mesh in _solid)
             mesh.Draw();
         _solid.Clear();
         Rlgl.DisableShader();
+        DrawTextured();
         DrawShadows(settings.GroundHeight);
         DrawTransparent();
         EffectDrawer.Draw(registry, camera);
@@ -89,12 +96,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
             drawn++;
             var colour = Colours.ToRaylib(r.Color);
             var transform = RaylibSpace.InstanceTransform(world);
-            if (r.Color.W < 0.999f)
+            if (r.Material?.MainTexture is not null && r.Mesh?.Uvs is not null)
+                _texturedDraws.Add((r, transform, mesh));
+            else if (r.Color.W < 0.999f)
                 _transparent.Add((transform, colour, r.Unlit, depth, mesh));
             else
                 AddSolid(mesh, transform, colour, r.Unlit);
         }
         DrawnObjects = drawn;
+    }
+
+    /// <summary>Poses each skinned mesh on the CPU (the figures that use one are few and small) and adds it at the world's origin.</summary>
+    private void GatherSkinned(RenderRegistry registry)
+    {
+        var skinned = registry.SkinnedMeshes;
+        for (var i = 0; i < skinned.Count; i++)
+        {
+            var r = skinned[i];
+            if (r.SharedMesh is null)
+                continue;
+            if (!_baked.TryGetValue(r, out var baked) || baked.Vertices.Length != r.SharedMesh.Vertices.Length)
+            {
+                baked = r.NewBakeTarget();
+                _baked.AddOrUpdate(r, baked);
+            }
+            r.BakeMesh(baked);
+            var mesh = _meshes.Get(baked);
+            var colour = Colours.ToRaylib(r.Color);
+            if (r.Color.W < 0.999f)
+                _transparent.Add((Matrix4x4.Identity, colour, false, 0f, mesh));
+            else
+                AddSolid(mesh, Matrix4x4.Identity, colour, false);
+            DrawnObjects++;
+        }
+    }
+
+    /// <summary>Textured surfaces, one draw each with its material's texture and coordinates (they are few: water and the like).</summary>
+    private void DrawTextured()
+    {
+        if (_texturedDraws.Count == 0)
+            return;
+        Rlgl.EnableShader(_shaders.Textured.Id);
+        Rlgl.ActiveTextureSlot(0);
+        foreach (var (r, transform, mesh) in _texturedDraws)
+        {
+            var material = r.Material!;
+            _shaders.SetUv(material.MainTextureScale, material.MainTextureOffset);
+            Rlgl.EnableTexture(_textures.Get(material.MainTexture!).Id);
+            mesh.Add(transform, Colours.ToRaylib(r.Color), r.Unlit, RecordedOp.Lit);
+            mesh.Draw();
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _texturedDraws.Clear();
     }
 
     private void AddSolid(GpuMeshCache.Uploaded mesh, in Matrix4x4 transform, Color colour, bool unlit)
@@ -150,6 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
         _shaders.Dispose();
     }
 }

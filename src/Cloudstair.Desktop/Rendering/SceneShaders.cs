@@ -34,10 +34,8 @@ internal sealed unsafe class SceneShaders : IDisposable
         }
         """;
 
-    private const string InstancedLitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
+    // An instance's place, normal, tint and glow from its per-instance attributes, shared by the plain and textured surfaces.
+    private const string InstancePlacement = """
         layout(location = 10) in vec4 instanceColour;
         layout(location = 11) in mat4 instanceTransform;
         layout(location = 15) in float instanceUnlit;
@@ -46,30 +44,37 @@ internal sealed unsafe class SceneShaders : IDisposable
         out vec3 worldNormal;
         flat out vec4 tint;
         flat out float glow;
-        void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        void placeInstance(vec3 position, vec3 normal) {
+            vec4 world = instanceTransform * vec4(position, 1.0);
             worldPos = world.xyz;
-            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * normal);
             tint = instanceColour;
             glow = instanceUnlit;
             gl_Position = viewProjection * world;
         }
+
         """;
 
-    private const string LitFragment = """
+    private const string InstancedLitVertex = """
         #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        flat in vec4 tint;
-        flat in float glow;
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+
+        """ + InstancePlacement + """
+        void main() {
+            placeInstance(vertexPosition, vertexNormal);
+        }
+        """;
+
+    // Sun, hemispheric ambient, a rim of sunlight and distance fog, shared by the plain and textured surfaces.
+    private const string Lighting = """
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main() {
+        vec4 shade(vec3 worldPos, vec3 worldNormal, vec4 tint, float glow) {
             vec3 n = normalize(worldNormal);
             float diffuse = max(dot(n, -sunDir), 0.0);
             vec3 sky = ambient * (0.8 + 0.3 * n.y);
@@ -78,7 +83,55 @@ internal sealed unsafe class SceneShaders : IDisposable
             vec3 lit = tint.rgb * (sky + sunColor * diffuse) + rim * sunColor;
             lit = mix(lit, tint.rgb, glow);
             float fog = clamp((length(worldPos - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), tint.a);
+            return vec4(mix(lit, fogColor, fog * fog), tint.a);
+        }
+
+        """;
+
+    private const string LitFragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        flat in vec4 tint;
+        flat in float glow;
+        out vec4 finalColor;
+
+        """ + Lighting + """
+        void main() {
+            finalColor = shade(worldPos, worldNormal, tint, glow);
+        }
+        """;
+
+    // A textured surface: the instance's tint times the texture, at coordinates scaled then shifted by its material.
+    private const string InstancedTexturedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform vec2 uvScale;
+        uniform vec2 uvOffset;
+        out vec2 uv;
+
+        """ + InstancePlacement + """
+        void main() {
+            placeInstance(vertexPosition, vertexNormal);
+            uv = vertexTexCoord * uvScale + uvOffset;
+        }
+        """;
+
+    private const string TexturedFragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec2 uv;
+        flat in vec4 tint;
+        flat in float glow;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        """ + Lighting + """
+        void main() {
+            finalColor = shade(worldPos, worldNormal, tint * texture(texture0, uv), glow);
         }
         """;
 
@@ -125,26 +178,39 @@ internal sealed unsafe class SceneShaders : IDisposable
     /// <summary>The plain lit and shadow programs' sources (vertex, fragment, vertex, fragment), for the frame recording.</summary>
     public static readonly string[] PlainSources = [PlainLitVertex, LitFragment, PlainBlobVertex, BlobFragment];
 
-    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _litViewProjection, _blobViewProjection;
+    private static readonly string[] LightingUniforms = ["sunDir", "sunColor", "ambient", "viewPos", "fogColor", "fogRange"];
+
+    private readonly int _litViewProjection, _blobViewProjection, _texturedViewProjection, _uvScale, _uvOffset;
+    private readonly int[] _litLighting, _texturedLighting;
 
     public SceneShaders()
     {
         Lit = Raylib.LoadShaderFromMemory(InstancedLitVertex, LitFragment);
         Blob = Raylib.LoadShaderFromMemory(InstancedBlobVertex, BlobFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(Blob))
+        Textured = Raylib.LoadShaderFromMemory(InstancedTexturedVertex, TexturedFragment);
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(Blob) || !Raylib.IsShaderValid(Textured))
             throw new InvalidOperationException("The scene shaders did not compile on this OpenGL driver (needs GLSL 3.30).");
-        _sunDir = Raylib.GetShaderLocation(Lit, "sunDir");
-        _sunColor = Raylib.GetShaderLocation(Lit, "sunColor");
-        _ambient = Raylib.GetShaderLocation(Lit, "ambient");
-        _viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(Lit, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Lit, "fogRange");
         _litViewProjection = Raylib.GetShaderLocation(Lit, "viewProjection");
         _blobViewProjection = Raylib.GetShaderLocation(Blob, "viewProjection");
+        _texturedViewProjection = Raylib.GetShaderLocation(Textured, "viewProjection");
+        _uvScale = Raylib.GetShaderLocation(Textured, "uvScale");
+        _uvOffset = Raylib.GetShaderLocation(Textured, "uvOffset");
+        _litLighting = Locations(Lit, LightingUniforms);
+        _texturedLighting = Locations(Textured, LightingUniforms);
     }
+
+    private static int[] Locations(Shader shader, string[] names) => names.Select(n => Raylib.GetShaderLocation(shader, n)).ToArray();
 
     public Shader Lit { get; }
     public Shader Blob { get; }
+    public Shader Textured { get; }
+
+    /// <summary>The texture coordinates' scale and shift of the next textured draw (the textured program in use).</summary>
+    public void SetUv(Vector2 scale, Vector2 offset)
+    {
+        Raylib.SetShaderValue(Textured, _uvScale, &scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Textured, _uvOffset, &offset, ShaderUniformDataType.Vec2);
+    }
 
     /// <summary>The frame's camera, light and fog, already in Raylib space.</summary>
     public void SetFrame(Matrix4x4 viewProjection, Light? sun, RenderSettings settings, Vector3 viewPosition)
@@ -154,19 +220,27 @@ internal sealed unsafe class SceneShaders : IDisposable
         var ambient = Rgb(settings.AmbientColor);
         var fog = Rgb(settings.SkyHorizonColor);
         var range = new Vector2(settings.FogStart, settings.FogEnd);
-        Set(_sunDir, dir);
-        Set(_sunColor, sunColour);
-        Set(_ambient, ambient);
-        Set(_viewPos, viewPosition);
-        Set(_fogColor, fog);
-        Raylib.SetShaderValue(Lit, _fogRange, &range, ShaderUniformDataType.Vec2);
+        SetLighting(Lit, _litLighting, dir, sunColour, ambient, viewPosition, fog, range);
+        SetLighting(Textured, _texturedLighting, dir, sunColour, ambient, viewPosition, fog, range);
         Raylib.SetShaderValueMatrix(Lit, _litViewProjection, viewProjection);
         Raylib.SetShaderValueMatrix(Blob, _blobViewProjection, viewProjection);
+        Raylib.SetShaderValueMatrix(Textured, _texturedViewProjection, viewProjection);
         FrameRecorder.Current?.Light([dir.X, dir.Y, dir.Z, sunColour.X, sunColour.Y, sunColour.Z, ambient.X, ambient.Y, ambient.Z,
             viewPosition.X, viewPosition.Y, viewPosition.Z, fog.X, fog.Y, fog.Z, range.X, range.Y]);
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Lit, loc, &v, ShaderUniformDataType.Vec3);
+    // In the order of LightingUniforms.
+    private static void SetLighting(Shader shader, int[] at, Vector3 dir, Vector3 sunColour, Vector3 ambient, Vector3 viewPosition, Vector3 fog, Vector2 range)
+    {
+        Set(shader, at[0], dir);
+        Set(shader, at[1], sunColour);
+        Set(shader, at[2], ambient);
+        Set(shader, at[3], viewPosition);
+        Set(shader, at[4], fog);
+        Raylib.SetShaderValue(shader, at[5], &range, ShaderUniformDataType.Vec2);
+    }
+
+    private static void Set(Shader shader, int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
 
     private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 
@@ -174,5 +248,6 @@ internal sealed unsafe class SceneShaders : IDisposable
     {
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(Blob);
+        Raylib.UnloadShader(Textured);
     }
 }

@@ -24,7 +24,21 @@ public sealed class Mesh
         Indices = indices;
     }
 
+    /// <summary>
+    /// A mesh whose vertices also carry texture coordinates (one per vertex), for a renderer with a textured
+    /// <see cref="Material"/>.
+    /// </summary>
+    public Mesh(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices) : this(vertices, normals, indices)
+    {
+        if (uvs.Length != vertices.Length)
+            throw new ArgumentException("A textured mesh needs one texture coordinate per vertex.", nameof(uvs));
+        Uvs = uvs;
+    }
+
     public Vector3[] Vertices { get; }
+
+    /// <summary>Texture coordinates, one per vertex, or null for a mesh drawn in its colour only.</summary>
+    public Vector2[]? Uvs { get; }
 
     public Vector3[] Normals { get; }
 

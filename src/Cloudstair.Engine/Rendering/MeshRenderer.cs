@@ -24,6 +24,12 @@ public sealed class MeshRenderer : Drawable
     /// <summary>RGBA in 0..1; alpha below 1 draws see-through after the solid objects.</summary>
     public Vector4 Color { get; set; } = Vector4.One;
 
+    /// <summary>
+    /// A textured surface, tinted by <see cref="Color"/>; drawn only with a <see cref="Mesh"/> that has texture
+    /// coordinates, else the renderer draws in its colour as without one.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>Glows in its own colour, ignoring the sun (signs, markers, effects).</summary>
     public bool Unlit { get; set; }
 

@@ -13,6 +13,7 @@ public sealed class RenderRegistry : EngineSystem
     private readonly Drawables<LineRenderer> _lines = new();
     private readonly Drawables<ParticleBurst> _particles = new();
     private readonly Drawables<WorldText> _labels = new();
+    private readonly Drawables<SkinnedMeshRenderer> _skinned = new();
 
     public IReadOnlyList<MeshRenderer> Meshes => _meshes.Items;
     public IReadOnlyList<Camera> Cameras => _cameras.Items;
@@ -21,6 +22,7 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<LineRenderer> Lines => _lines.Items;
     public IReadOnlyList<ParticleBurst> Particles => _particles.Items;
     public IReadOnlyList<WorldText> Labels => _labels.Items;
+    public IReadOnlyList<SkinnedMeshRenderer> SkinnedMeshes => _skinned.Items;
 
     /// <summary>Sky, ambient light and fog of the world.</summary>
     public RenderSettings Settings { get; } = new();
@@ -57,6 +59,7 @@ public sealed class RenderRegistry : EngineSystem
         LineRenderer => _lines,
         ParticleBurst => _particles,
         WorldText => _labels,
+        SkinnedMeshRenderer => _skinned,
         _ => throw new ArgumentException($"{c.GetType().Name} is not drawable."),
     };
 

@@ -24,6 +24,12 @@ public sealed record Sprite(SpriteKind Kind, Vector2 NativeSize)
     /// <summary>Texture name the renderer resolves (a file under its content folder).</summary>
     public string? TextureName { get; init; }
 
+    /// <summary>The point the sprite is placed by, as a fraction of its size from the bottom-left corner (UI images fill their rect and ignore it).</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>The sprite's extent around its pivot, in canvas units (y up): the centre is where the middle lies from the pivot.</summary>
+    public (Vector2 Center, Vector2 Size) Bounds => ((new Vector2(0.5f) - Pivot) * NativeSize, NativeSize);
+
     /// <summary>Optional display name for logs and tests.</summary>
     public string? Name { get; init; }
 

@@ -29,6 +29,9 @@ public interface IMediationSdk
 
     void HideBanner(string adUnitId);
 
+    /// <summary>Removes the banner; it shows again only once created anew.</summary>
+    void DestroyBanner(string adUnitId);
+
     /// <summary>Creates (and loads) the 300 × 250 MREC with its top-left corner at a point in density-independent units.</summary>
     void CreateMrec(string adUnitId, Vector2 position);
 
@@ -37,6 +40,9 @@ public interface IMediationSdk
     void HideMrec(string adUnitId);
 
     void MoveMrec(string adUnitId, Vector2 position);
+
+    /// <summary>Removes the MREC; it shows again only once created anew.</summary>
+    void DestroyMrec(string adUnitId);
 
     /// <summary>Screen pixels per density-independent unit.</summary>
     float ScreenDensity { get; }

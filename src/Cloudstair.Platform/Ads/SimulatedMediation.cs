@@ -17,6 +17,7 @@ public sealed class SimulatedMediation : IMediationSdk
     private readonly SimulatedAdPlaceholders _boxes;
     private readonly Dictionary<string, AdInfo> _ready = new();
     private readonly HashSet<string> _loading = new();
+    private readonly HashSet<string> _destroyed = new();
     private string? _bannerUnit;
     private string? _mrecUnit;
 
@@ -48,6 +49,9 @@ public sealed class SimulatedMediation : IMediationSdk
         SimulatedLoad.Run(_conditions, error =>
         {
             _loading.Remove(adUnitId);
+            // A box destroyed while its load was on the way stays gone.
+            if (_destroyed.Contains(adUnitId))
+                return;
             if (error is not null)
             {
                 Notice.Raise(new AdNotice(format, AdNoticeKind.LoadFailed, adUnitId, null, error));
@@ -93,6 +97,8 @@ public sealed class SimulatedMediation : IMediationSdk
 
     public void HideBanner(string adUnitId) => _boxes.HideBanner();
 
+    public void DestroyBanner(string adUnitId) => DestroyBox(adUnitId, _boxes.HideBanner);
+
     public void CreateMrec(string adUnitId, Vector2 position)
     {
         _mrecUnit = adUnitId;
@@ -112,11 +118,21 @@ public sealed class SimulatedMediation : IMediationSdk
 
     public void MoveMrec(string adUnitId, Vector2 position) => _boxes.PlaceMrec(position);
 
+    public void DestroyMrec(string adUnitId) => DestroyBox(adUnitId, _boxes.HideMrec);
+
     // Banner and MREC load as they are created; they are ready to show once filled.
     private void LoadBox(AdFormat format, string adUnitId)
     {
+        _destroyed.Remove(adUnitId);
         _ready.Remove(adUnitId);
         Load(format, adUnitId);
+    }
+
+    private void DestroyBox(string adUnitId, Action hide)
+    {
+        hide();
+        _ready.Remove(adUnitId);
+        _destroyed.Add(adUnitId);
     }
 
     private AdInfo Info(AdFormat format, string adUnitId)

@@ -6,4 +6,9 @@ public sealed record AttributionConfig(string AppToken, string Environment, stri
     public Action<AttributionSession>? SessionSuccess { get; init; }
     public Action<AttributionSession>? SessionFailure { get; init; }
     public Action<AttributionInfo>? AttributionChanged { get; init; }
+    public Action<AttributionEvent>? EventSuccess { get; init; }
+    public Action<AttributionEvent>? EventFailure { get; init; }
+
+    /// <summary>A deep link the install came through, reported once after start (null when there is none).</summary>
+    public Action<string?>? DeferredDeeplink { get; init; }
 }

@@ -11,6 +11,7 @@ public sealed class LocalAttribution : IAttributionSdk
 
     private readonly JsonLinesFile _file;
     private readonly SimulatedConditions _conditions;
+    private AttributionConfig? _config;
 
     public LocalAttribution(string dataFolder, SimulatedConditions conditions)
     {
@@ -22,6 +23,7 @@ public sealed class LocalAttribution : IAttributionSdk
 
     public void Start(AttributionConfig config)
     {
+        _config = config;
         var session = new AttributionSession(SimulatedMessage, "", "", "{}", WillRetry: false);
         if (_conditions.Offline)
         {
@@ -33,6 +35,20 @@ public sealed class LocalAttribution : IAttributionSdk
             config.SessionSuccess?.Invoke(session);
             config.AttributionChanged?.Invoke(new AttributionInfo("Organic (simulated)", "", "Organic", "", "", "", "", ""));
         });
+    }
+
+    /// <summary>Reports an event's outcome as the real SDK would, on the main thread; the simulation tracks none by itself.</summary>
+    public void ReportEvent(AttributionEvent e, bool succeeded)
+    {
+        var config = _config;
+        SimulatedLoad.Deliver(() => (succeeded ? config?.EventSuccess : config?.EventFailure)?.Invoke(e));
+    }
+
+    /// <summary>Reports a deferred deep link (or none) as the real SDK would after an install through a link.</summary>
+    public void ReportDeferredDeeplink(string? link)
+    {
+        var config = _config;
+        SimulatedLoad.Deliver(() => config?.DeferredDeeplink?.Invoke(link));
     }
 
     public void TrackAdRevenue(AdRevenue revenue) => _file.Append(json =>

@@ -32,6 +32,7 @@ public sealed class WorldsScenePart : IScenePart
         WorldTravelOverlay.Build(travel);
         BuildSwitchPad(site.Plan.Position(SwitchPadId));
         BuildTrophyPad(site.Tower.EndClimbingPoint.Position, site.Maps[site.MapIndex].TrophyEarn);
+        WorldDressing.Build(site);
     }
 
     public void Enter() => MissingScenePart.Run<MapManager>(m => m.ApplyMapSettings(), "map settings");

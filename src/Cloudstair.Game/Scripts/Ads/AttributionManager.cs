@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Cloudstair.Engine;
 using Cloudstair.Platform;
 
@@ -6,6 +8,9 @@ namespace Cloudstair.Game;
 /// <summary>Configures and starts the install-attribution SDK and logs what it reports. The app token is a build setting, never logged in full.</summary>
 public sealed class AttributionManager : Behaviour
 {
+    /// <summary>Longest part of a deep link the log keeps; a link is outside input and may be anything.</summary>
+    public const int MaxLoggedLinkLength = 512;
+
     public string appToken = "";
 
     private IAttributionSdk _sdk = null!;
@@ -28,40 +33,64 @@ public sealed class AttributionManager : Behaviour
             SessionSuccess = SessionSuccessCallback,
             SessionFailure = SessionFailureCallback,
             AttributionChanged = AttributionChangedCallback,
+            EventSuccess = EventSuccessCallback,
+            EventFailure = EventFailureCallback,
+            DeferredDeeplink = DeferredDeeplinkCallback,
         });
     }
 
+    /// <summary>
+    /// A link as one harmless log line: control characters (a line break would forge further log lines) are written as
+    /// escapes and a very long link is cut.
+    /// </summary>
+    public static string ForLog(string link)
+    {
+        var text = new StringBuilder(Math.Min(link.Length, MaxLoggedLinkLength) + 16);
+        foreach (var c in link.AsSpan(0, Math.Min(link.Length, MaxLoggedLinkLength)))
+        {
+            if (char.IsControl(c))
+                text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else
+                text.Append(c);
+        }
+        if (link.Length > MaxLoggedLinkLength)
+            text.Append("… (").Append(link.Length).Append(" characters)");
+        return text.ToString();
+    }
+
     private static void AttributionChangedCallback(AttributionInfo a)
+        => Report("Attribution changed!", null, ("Tracker name: ", a.TrackerName), ("Tracker token: ", a.TrackerToken), ("Network: ", a.Network),
+            ("Campaign: ", a.Campaign), ("Adgroup: ", a.Adgroup), ("Creative: ", a.Creative), ("Click label: ", a.ClickLabel), ("ADID: ", a.Adid));
+
+    private static void EventSuccessCallback(AttributionEvent e) => Report("Event tracked successfully!", null, EventLines(e));
+
+    private static void EventFailureCallback(AttributionEvent e) => Report("Event tracking failed!", e.WillRetry, EventLines(e));
+
+    private static void SessionSuccessCallback(AttributionSession s) => Report("Session tracked successfully!", null, SessionLines(s));
+
+    private static void SessionFailureCallback(AttributionSession s) => Report("Session tracking failed!", s.WillRetry, SessionLines(s));
+
+    // The game only reports the link: opening it would let whoever made the link choose what the game does.
+    private static void DeferredDeeplinkCallback(string? link)
     {
-        Debug.Log("Attribution changed!");
-        Debug.Log("Tracker name: " + a.TrackerName);
-        Debug.Log("Tracker token: " + a.TrackerToken);
-        Debug.Log("Network: " + a.Network);
-        Debug.Log("Campaign: " + a.Campaign);
-        Debug.Log("Adgroup: " + a.Adgroup);
-        Debug.Log("Creative: " + a.Creative);
-        Debug.Log("Click label: " + a.ClickLabel);
-        Debug.Log("ADID: " + a.Adid);
+        Debug.Log("Deferred deeplink reported!");
+        Debug.Log(link is null ? "Deeplink URL is null!" : "Deeplink URL: " + ForLog(link));
     }
 
-    private static void SessionSuccessCallback(AttributionSession s)
-    {
-        Debug.Log("Session tracked successfully!");
-        LogSession(s);
-    }
+    private static (string, object)[] EventLines(AttributionEvent e)
+        => [("Message: ", e.Message), ("Timestamp: ", e.Timestamp), ("Adid: ", e.Adid), ("EventToken: ", e.EventToken), ("CallbackId: ", e.CallbackId),
+            ("JsonResponse: ", e.JsonResponse)];
 
-    private static void SessionFailureCallback(AttributionSession s)
-    {
-        Debug.Log("Session tracking failed!");
-        LogSession(s);
-        Debug.Log("WillRetry: " + s.WillRetry);
-    }
+    private static (string, object)[] SessionLines(AttributionSession s)
+        => [("Message: ", s.Message), ("Timestamp: ", s.Timestamp), ("Adid: ", s.Adid), ("JsonResponse: ", s.JsonResponse)];
 
-    private static void LogSession(AttributionSession s)
+    /// <summary>A headline, one line per value, then whether the SDK will try again when it says (failures do).</summary>
+    private static void Report(string headline, bool? willRetry, params (string Label, object Value)[] lines)
     {
-        Debug.Log("Message: " + s.Message);
-        Debug.Log("Timestamp: " + s.Timestamp);
-        Debug.Log("Adid: " + s.Adid);
-        Debug.Log("JsonResponse: " + s.JsonResponse);
+        Debug.Log(headline);
+        foreach (var (label, value) in lines)
+            Debug.Log(label + value);
+        if (willRetry is { } retry)
+            Debug.Log("WillRetry: " + retry);
     }
 }

@@ -66,12 +66,17 @@ public sealed partial class ManagerAds
     private void OnAppOpenFailed(string error)
     {
         Debug.Log("App open ad failed to open full screen content with error : " + error);
-        if (countLoadOpenAds <= MaxAppOpenReloads)
-        {
-            countLoadOpenAds++;
-            LoadAppOpenAd();
-        }
+        ReLoadOpenAds();
         isShowingOpenAds = false;
+    }
+
+    /// <summary>Loads a new app-open ad after a failure, at most eleven times in a run (the count never resets).</summary>
+    public void ReLoadOpenAds()
+    {
+        if (countLoadOpenAds > MaxAppOpenReloads)
+            return;
+        countLoadOpenAds++;
+        LoadAppOpenAd();
     }
 
     private void OnAppStateChanged(AppState state)

@@ -16,6 +16,9 @@ public sealed partial class ManagerAds
 
     public void LoadBanner() => _services.Mediation.CreateBanner(bannerAdUnitId, colorBanner);
 
+    /// <summary>Removes the mediation banner; <see cref="LoadBanner"/> brings it back.</summary>
+    public void DestroyBanner() => _services.Mediation.DestroyBanner(bannerAdUnitId);
+
     /// <summary>The banner of the game screen: the collapsible one once it has an ad, else the mediation banner.</summary>
     public void ShowBannerGame()
     {
@@ -24,7 +27,14 @@ public sealed partial class ManagerAds
         if (!isCollapsible)
             ShowBanner();
         else
-            bannerView?.Show();
+            ShowBannerAd();
+    }
+
+    /// <summary>Hides whichever banner the game screen shows.</summary>
+    public void HideBannerGame()
+    {
+        HideBannerAd();
+        HideBanner();
     }
 
     public void CreateBannerView()
@@ -57,6 +67,9 @@ public sealed partial class ManagerAds
         Debug.Log("Loading banner ad.");
         bannerView!.Load(CollapsibleRequest);
     }
+
+    /// <summary>Shows the collapsible banner, when one exists (it shows only once it holds an ad).</summary>
+    public void ShowBannerAd() => bannerView?.Show();
 
     public void HideBannerAd()
     {
@@ -106,6 +119,9 @@ public sealed partial class ManagerAds
     }
 
     public void HideMRecAds() => _services.Mediation.HideMrec(mrecAdUnitId);
+
+    /// <summary>Removes the MREC; <see cref="LoadMRecAds"/> brings it back.</summary>
+    public void DestroyMRecAds() => _services.Mediation.DestroyMrec(mrecAdUnitId);
 
     /// <summary>Moves the MREC to its place beside the gameplay popups' content.</summary>
     public void ChangeMRrecPosition()

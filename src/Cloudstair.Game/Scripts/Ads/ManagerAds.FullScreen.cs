@@ -46,6 +46,19 @@ public sealed partial class ManagerAds
 
     public void LoadRewardedAd() => _services.Mediation.Load(AdFormat.Rewarded, rewardedAdsAdUnitId);
 
+    public void InitializeInterstitialAds() => LoadInterstitial();
+
+    public void InitializeRewardedAds() => LoadRewardedAd();
+
+    /// <summary>Creates the mediation banner (left hidden) and requests an interstitial and a rewarded ad.</summary>
+    public void LoadAds()
+    {
+        LoadBanner();
+        HideBanner();
+        LoadInterstitial();
+        LoadRewardedAd();
+    }
+
     private void OnInterstitialNotice(AdNotice notice)
     {
         if (OnLoadNotice(notice, ref retryAttemptInterstitialAd, "Interstitial", LoadInterstitial))

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
@@ -93,6 +94,52 @@ public static class MyUtilities
     public static T StringToTEnum<T>(string stringType) where T : struct, Enum => Enum.Parse<T>(stringType);
 
     // ---- Scene and maths ----
+
+    /// <summary>The world's answers to <see cref="HasParameter"/>.</summary>
+    public static AnimatorParameterCache AnimatorParameterCache => World.Current.Get<AnimatorParameterCache>();
+
+    /// <summary>Whether the animator has a parameter of that name, asked once per animator and name.</summary>
+    public static bool HasParameter(Animator animator, string paramName) => AnimatorParameterCache.Has(animator, paramName);
+
+    /// <summary>A readable copy of a texture of the same size, its pixels unchanged.</summary>
+    public static Texture2D MakeTextureReadable(Texture2D texture) => texture.CopyToReadable();
+
+    /// <summary>Puts the object and its direct children on the named layer; an unknown name is an error and changes nothing.</summary>
+    public static void ChangeAllLayer(string layerName, GameObject obj)
+    {
+        var layer = LayerMask.NameToLayer(layerName);
+        if (layer < 0)
+        {
+            Debug.LogError("Layer not found: " + layerName);
+            return;
+        }
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+            child.GameObject.Layer = layer;
+    }
+
+    /// <summary>
+    /// Where the transform is on the main camera's screen (pixels, y down; z the distance in front). Without a
+    /// camera it is an error and the point is zero, which reads as not in view.
+    /// </summary>
+    public static Vector3 GetScreenPosition(Transform transform)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            Debug.LogError("No main camera to place " + transform.GameObject.Name + " on the screen");
+            return Vector3.Zero;
+        }
+        return camera.WorldToScreenPoint(transform.Position);
+    }
+
+    /// <summary>The sprite's pivot as a fraction of its size, from its bounds: 0.5 − centre / size on each axis (0.5 on an empty axis).</summary>
+    public static Vector2 GetSpritePivot(Sprite sprite)
+    {
+        var (centre, size) = sprite.Bounds;
+        return new Vector2(PivotOn(centre.X, size.X), PivotOn(centre.Y, size.Y));
+    }
+
+    private static float PivotOn(float centre, float size) => size > 0f ? 0.5f - centre / size : 0.5f;
 
     /// <summary>The quadratic Bézier point (1−t)² p0 + 2(1−t)t p1 + t² p2.</summary>
     public static Vector3 CalculateBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2)
