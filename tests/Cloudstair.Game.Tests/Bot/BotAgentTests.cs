@@ -189,7 +189,7 @@ public class BotAgentTests
     }
 
     [Fact]
-    public void AfterTheSlide_TheRunOutAndA1sPause_TheBotIsIdleOnTheMeshAtTheSlidesFoot()
+    public void AfterTheSlide_TheRunOutAndA1sPause_TheBotIsIdleOnTheMeshAtTheEndOfItsSkid()
     {
         using var w = new BotWorld(Map(height: 500f));
         var bot = w.Bot(BotWorld.StairFoot);
@@ -209,8 +209,7 @@ public class BotAgentTests
 
         Assert.True(bot.NavAgent!.Enabled && bot.NavAgent.IsOnNavMesh);
         Assert.Equal(0f, bot.GetTotalProgress());
-        var foot = w.Level.SlideEndPoint!.Position;
-        Assert.True(Vector2.Distance(new(bot.Transform.Position.X, bot.Transform.Position.Z), new(foot.X, foot.Z)) < 1f);
+        Assert.True(Vector2.Distance(new(bot.Transform.Position.X, bot.Transform.Position.Z), new(bot.inertiaEndPosition.X, bot.inertiaEndPosition.Z)) < 1f);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public sealed class BotWorld : IDisposable
             l.StairEndPoint = Point(StairFoot + new Vector3(0f, LineHeight, 0f));
             l.SlideStartPoint = Point(StairFoot + new Vector3(3.75f, LineHeight, 0f));
             l.SlideEndPoint = Point(StairFoot + new Vector3(3.75f, 0f, 0f));
+            // The slide's foot faces into the walkable square, as a tower's faces out onto its ground.
+            l.SlideEndPoint.Rotation = MathEx.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
             l.RiderShopPoint = Point(RiderShop);
             l.PetShopPoints = [Point(new Vector3(10f, 0f, 0f)), Point(new Vector3(10f, 0f, -10f))];
         });

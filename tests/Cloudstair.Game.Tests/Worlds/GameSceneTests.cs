@@ -145,7 +145,10 @@ public class GameSceneTests
         Assert.True(world.RunUntil(() => !climbing.IsSliding() && !climbing.IsInertiaSliding(), timeout: 10f));
         world.RunFor(0.5f);
         Assert.False(climbing.IsClimbing());
-        Assert.InRange(Vector3.Distance(world.Player.Transform.Position, level.SlideEndPoint!.Position), 0f, 0.2f);
+        // The chute's foot faces out from the tower and the landing skids on that way, 5 to 17.5 m.
+        var skid = Flat(world.Player.Transform.Position) - Flat(level.SlideEndPoint!.Position);
+        Assert.InRange(skid.Length(), 5f - 0.2f, 17.5f + 0.2f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(skid), Vector3.Normalize(Flat(level.SlideEndPoint.Forward))) > 0.99f, $"skid {skid}");
         Assert.Empty(world.Log.Errors);
     }
 

@@ -68,6 +68,13 @@ public sealed class GroundLayout
            where off < beside
            select $"{pad} is {off:0.0} m from the walk from the player spawn to the climb pad";
 
+    /// <summary>Pads within <paramref name="beside"/> metres of the landing's longest skid, from the slide's foot to <paramref name="skidEnd"/>.</summary>
+    public IEnumerable<string> OnTheSkid(Vector2 skidEnd, float beside)
+        => from pad in Pads
+           let off = DistanceToSegment(pad.Centre, SlideEnd, skidEnd) - pad.Radius
+           where off < beside
+           select $"{pad} is {off:0.0} m from the skid after the slide";
+
     /// <summary>Pads the navigation mesh has no whole path to, from the spawn or from the slide's end.</summary>
     public IEnumerable<string> Unreachable(NavMeshData mesh)
     {

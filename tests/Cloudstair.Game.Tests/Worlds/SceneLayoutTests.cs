@@ -14,6 +14,9 @@ public class SceneLayoutTests(ITestOutputHelper output)
     private const float Between = 1f;
     private const float BesideTheWalk = 1.5f;
 
+    // The character's own radius and a little: a pad's trigger must not catch a landing that skids past it.
+    private const float BesideTheSkid = 0.8f;
+
     public static TheoryData<int> Worlds() => [.. Enumerable.Range(0, GameContent.LoadAll().Get<IReadOnlyList<SOMapData>>().Count)];
 
     [Theory]
@@ -31,6 +34,7 @@ public class SceneLayoutTests(ITestOutputHelper output)
         Assert.Empty(layout.Overlaps(Between));
         Assert.Empty(layout.OnTheWalkToTheClimb(BesideTheWalk));
         Assert.Empty(layout.Unreachable(NavMesh.Current!));
+        Assert.Empty(layout.OnTheSkid(LongestSkidEnd(), BesideTheSkid));
         foreach (var pad in layout.AdPadsOnMainRoutes(BesideTheWalk))
             output.WriteLine(pad.ToString());
     }
@@ -89,5 +93,13 @@ public class SceneLayoutTests(ITestOutputHelper output)
             [Pad(GroundLayout.ClimbPadId, "Worlds", GroundPlanKind.Pad, new Vector2(0f, 6.6f)), .. pads.Select(p => Pad(p.Id, p.Id.StartsWith("egg") ? "Pets" : "Other", p.Kind, p.At))],
             spawn: new Vector2(0f, 20f),
             slideEnd: new Vector2(3.75f, 5.6f));
+    }
+
+    private static Vector2 LongestSkidEnd()
+    {
+        var climbing = LevelManager.Ins.CharacterClimbing!;
+        var foot = LevelManager.Ins.SlideEndPoint!.Position;
+        var end = SlidePlanner.RunOutEnd(foot, LevelManager.Ins.SlideStartPoint!, LevelManager.Ins.SlideEndPoint, climbing.inertiaDistanceRange.Z);
+        return new Vector2(end.X, end.Z);
     }
 }

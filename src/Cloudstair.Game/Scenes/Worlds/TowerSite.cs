@@ -69,6 +69,9 @@ public static class TowerSite
         SceneryModels.Pad("Slide!", SlidePadRadius, SlideColour, root.Transform).Transform.Position = slidePad;
         PadTrigger(root, SlideStartTag, slidePad + Vector3.UnitY, SceneryModels.PadReach(SlidePadRadius));
         var endClimbing = Point(root, "EndClimbingPoint", top - outward * 2f);
+        // The chute drops straight down beside the tower; its foot faces out, so the landing skids away from it.
+        var slideEnd = Point(root, "SlideEndPoint", foot + side);
+        slideEnd.Rotation = MathEx.LookRotation(outward, Vector3.UnitY);
         endClimbing.EulerAngles = new Vector3(0f, 90f, 0f);
         SlidePath(root, endClimbing.Position, slidePad);
 
@@ -76,7 +79,7 @@ public static class TowerSite
             StairStartPoint: Point(root, "StairStartPoint", foot),
             StairEndPoint: Point(root, "StairEndPoint", top),
             SlideStartPoint: Point(root, "SlideStartPoint", top + side),
-            SlideEndPoint: Point(root, "SlideEndPoint", foot + side),
+            SlideEndPoint: slideEnd,
             EndClimbingPoint: endClimbing,
             ClimbStartTrigger: climbTrigger));
     }

@@ -89,7 +89,7 @@ public sealed partial class BotInstance
         var distance = CalculateDynamicSlideEffects();
         inertiaEndPosition = slideStartPoint is null || slideEndPoint is null
             ? inertiaStartPosition
-            : SlidePlanner.RunOutEnd(inertiaStartPosition, slideStartPoint.Position, slideEndPoint.Position, distance);
+            : SlidePlanner.RunOutEnd(inertiaStartPosition, slideStartPoint, slideEndPoint, distance);
         GetRiderController()?.SetSlideModeFast(false);
         if (AudioManager.TryGetInstance(out var audio))
             audio.PlaySFX(SFXType.CharacterLanding, target: Transform);

@@ -92,17 +92,22 @@ public class InertiaTests
         Assert.Equal(1, scene.Count(EventID.OnFinishSlide));
     }
 
-    [Fact]
-    public void Skid_OfAVerticalSlideStaysPut()
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(-90f, 0f, 0f)] // a foot facing straight up has no way along the ground: no skid, and no NaN
+    public void Skid_OfAVerticalSlide_RunsOutTheWayItsFootFaces(float footPitchOrYaw, float x, float z)
     {
         using var scene = new ClimbScene();
         scene.Level.StairEndPoint!.Position = new Vector3(0f, 100f, 0f);
         scene.Climbing.CalculateSlidePoints();
-        scene.Climbing.currentSlideSpeed = 50f;
+        scene.Climbing.slideEndPoint!.EulerAngles = footPitchOrYaw < 0f ? new Vector3(footPitchOrYaw, 0f, 0f) : new Vector3(0f, footPitchOrYaw, 0f);
+        scene.Climbing.currentSlideSpeed = 25f; // half the reference speed: an 8.75-unit skid
 
         scene.Climbing.StartInertiaSlide();
 
-        Assert.Equal(scene.Climbing.inertiaStartPosition, scene.Climbing.inertiaEndPosition);
+        var skid = scene.Climbing.inertiaEndPosition - scene.Climbing.inertiaStartPosition;
+        Assert.True(Vector3.Distance(skid, new Vector3(x, 0f, z) * 8.75f) < 1e-3f, $"skid {skid}");
     }
 
     [Theory]

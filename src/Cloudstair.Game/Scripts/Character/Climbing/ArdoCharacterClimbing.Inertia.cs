@@ -42,7 +42,7 @@ public sealed partial class ArdoCharacterClimbing
         var (distance, shake) = CalculateDynamicSlideEffects();
         inertiaEndPosition = slideStartPoint is null || slideEndPoint is null
             ? inertiaStartPosition
-            : SlidePlanner.RunOutEnd(inertiaStartPosition, slideStartPoint.Position, slideEndPoint.Position, distance);
+            : SlidePlanner.RunOutEnd(inertiaStartPosition, slideStartPoint, slideEndPoint, distance);
         PoseRiderForLanding();
         if (HasCamera)
             StartCoroutine(CameraShakeRoutine(shake));

@@ -84,10 +84,19 @@ public static class SlidePlanner
         return range.X + (range.Y - range.X) * s;
     }
 
-    /// <summary>Where the run-out ends: on along the slide's horizontal drift, at the start's height; a vertical slide gives none.</summary>
-    public static Vector3 RunOutEnd(Vector3 start, Vector3 slideTop, Vector3 slideFoot, float distance)
+    private const float MinDrift = 1e-3f;
+
+    /// <summary>
+    /// Where the run-out ends, at the start's height: on along the slide's horizontal drift, or, for a slide that
+    /// drops straight down, along the way its foot faces (the chute's foot turns out onto the ground there).
+    /// </summary>
+    public static Vector3 RunOutEnd(Vector3 start, Transform slideTop, Transform slideFoot, float distance)
     {
-        var direction = MathEx.NormalizedOrZero(slideFoot - slideTop);
+        var drift = slideFoot.Position - slideTop.Position;
+        var direction = MathEx.NormalizedOrZero(drift with { Y = 0f });
+        // A drift too slight to steer by would send a near-vertical slide's skid anywhere.
+        if (new Vector2(drift.X, drift.Z).Length() <= MinDrift)
+            direction = MathEx.NormalizedOrZero(slideFoot.Forward with { Y = 0f });
         return new Vector3(start.X + direction.X * distance, start.Y, start.Z + direction.Z * distance);
     }
 
