@@ -37,16 +37,25 @@ public static class PlayerActions
     public static int Setup(string folder)
     {
         using var host = Boot(folder, LocalFileSystem.Instance);
-        DataManager.Ins.SaveCoin(new BigCurrency(Coins));
-        DataManager.Ins.AddTrophy(Trophies, true);
+        Give();
         host.Step(GameHost.DefaultFrameTime);
         return 0;
     }
 
+    /// <summary>Gives the player of the current world the coins and trophies every action costs.</summary>
+    public static void Give()
+    {
+        DataManager.Ins.SaveCoin(new BigCurrency(Coins));
+        DataManager.Ins.AddTrophy(Trophies, true);
+    }
+
+    /// <summary>Plays the named action in the current world.</summary>
+    public static void Play(string action) => All[action]();
+
     /// <summary>Plays the action and dies before its write step <paramref name="killAt"/>; after it, printing its number of steps, when it has fewer.</summary>
     public static int Run(string folder, string action, int killAt)
     {
-        if (!All.TryGetValue(action, out var play))
+        if (!All.ContainsKey(action))
         {
             Console.Error.WriteLine("unknown action: " + action);
             return 2;
@@ -54,7 +63,7 @@ public static class PlayerActions
         var disk = new KillingFileSystem { KillAt = killAt };
         using var host = Boot(folder, disk);
         disk.Armed = true;
-        play();
+        Play(action);
         Console.Out.WriteLine("steps " + disk.Steps);
         KillingFileSystem.KillSelf();
         return 0;

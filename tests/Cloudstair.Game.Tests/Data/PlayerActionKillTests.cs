@@ -79,33 +79,13 @@ public class PlayerActionKillTests
         {
             using var world = new GameWorld(copy);
             Assert.Empty(world.Log.Errors);
-            return Holdings();
+            return PlayerHoldings.Describe();
         }
         finally
         {
             if (ownFolder is null)
                 GameWorld.DeleteFolder(copy);
         }
-    }
-
-    private static string Holdings()
-    {
-        var riders = RiderManager.Ins;
-        var skins = SkinManager.Ins;
-        var potions = PotionManager.Ins;
-        var parts = new[]
-        {
-            "coins " + DataManager.Ins.GetCurrentCoin().Serialize(),
-            "trophies " + DataManager.Ins.GetCurrentTrophy(),
-            "pets " + PetManager.Ins.GetPetCount() + "/" + GachaUnlockManager.Ins.GetUnlockedPets().Count,
-            "pack ads " + PetManager.Ins.GetPackAdsCount(false) + "/" + PetManager.Ins.GetPackAdsCount(true),
-            "riders " + string.Join(",", riders.playerRiders.Where(r => r.isPurchased).Select(r => r.riderName + (r.isEquipped ? "*" : ""))),
-            "worlds " + string.Join(",", MapManager.Ins.GetUnlockedMapIndices()),
-            "skins " + string.Join(",", skins.GetAllSkins().Where(s => skins.IsSkinUnlocked(s.skinId)).Select(s => s.skinId + (skins.IsSkinEquipped(s.skinId) ? "*" : ""))),
-            "potions " + string.Join(",", Enum.GetValues<PotionType>().Select(t => potions.GetPotionCount(t) + "+" + potions.GetAdsCount(t))),
-            "free spins " + SpinManager.Ins.GetFreeSpinCount(),
-        };
-        return string.Join("; ", parts);
     }
 
     private static string RunChild(params string[] args)

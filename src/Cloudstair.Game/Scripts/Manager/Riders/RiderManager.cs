@@ -165,6 +165,21 @@ public sealed class RiderManager : Singleton<RiderManager>
         Debug.Log("Spawned rider: " + rider.Name);
     }
 
+    // The records and the mount go back to what the store kept.
+    private void ReloadAfterRollback()
+    {
+        var shown = currentEquippedRider;
+        LoadRiders();
+        currentEquippedRider = null;
+        LoadCurrentRider();
+        if (currentEquippedRider == shown)
+            return;
+        DestroyImmediate(currentRiderObject);
+        currentRiderObject = null;
+        if (currentEquippedRider is { } rider)
+            SpawnRider(rider);
+    }
+
     private void LoadRiders()
     {
         if (!SaveFile.KeyExists(SAVE_KEY))
@@ -205,7 +220,7 @@ public sealed class RiderManager : Singleton<RiderManager>
 
     private void SaveRiders()
     {
-        SaveFile.OnRollback(LoadRiders);
+        SaveFile.OnRollback(ReloadAfterRollback);
         try
         {
             SaveFile.Save(SAVE_KEY, playerRiders);

@@ -127,7 +127,13 @@ public sealed class SkinManager : Singleton<SkinManager>
         }
     }
 
-    private void ReloadSkinData() => playerSkinData = Load();
+    // The record and the skin worn go back to what the store kept.
+    private void ReloadSkinData()
+    {
+        playerSkinData = Load();
+        currentEquippedSkin = Find(playerSkinData.equippedSkinId);
+        UpdateSkinObjects();
+    }
 
     private static void KeepAside(string text)
     {
