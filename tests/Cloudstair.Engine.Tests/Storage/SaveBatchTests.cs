@@ -101,4 +101,35 @@ public class SaveBatchTests
         using var again = new GameHost(new GameHostOptions { DataPath = folder.Path });
         Assert.Equal(2, Preferences.GetInt("Potion_SpeedPotion_Count"));
     }
+
+    [Fact]
+    public void FilesWrittenBeforeBatches_OpenAsTheyWere_AndTakeABatch()
+    {
+        using var folder = new TempFolder();
+        using (var quietLog = new GameHost())
+        {
+            // As the game wrote them entry by entry: no pending record, no applied number.
+            using var save = SaveStore.Open(folder.Path);
+            save.Save("PLAYER_DATA_COIN_BIG", "0:1000");
+            save.Save("PLAYER_DATA_TROPHY", 40L);
+            save.Save("MapUnlockData", new List<int> { 0 });
+            using var preferences = PreferenceStore.Open(folder.Path);
+            preferences.SetInt("FreeSpin", 1);
+            preferences.SetString("PlayerSkinData", "{}");
+        }
+        using (var host = new GameHost(new GameHostOptions { DataPath = folder.Path }))
+        {
+            Assert.Equal(("0:1000", 40L, 1, "{}"), (SaveFile.Load<string>("PLAYER_DATA_COIN_BIG"), SaveFile.Load<long>("PLAYER_DATA_TROPHY"),
+                Preferences.GetInt("FreeSpin"), Preferences.GetString("PlayerSkinData")));
+            Assert.Null(SaveFile.Store.RecoveryNotice);
+            using var batch = SaveFile.Batch();
+            SaveFile.Save("PLAYER_DATA_TROPHY", 0L);
+            SaveFile.Save("MapUnlockData", new List<int> { 0, 1 });
+            Preferences.SetInt("FreeSpin", 0);
+            batch.Complete();
+        }
+        using var again = new GameHost(new GameHostOptions { DataPath = folder.Path });
+        Assert.Equal((0L, 0), (SaveFile.Load<long>("PLAYER_DATA_TROPHY"), Preferences.GetInt("FreeSpin")));
+        Assert.Equal([0, 1], SaveFile.Load<List<int>>("MapUnlockData"));
+    }
 }
