@@ -69,8 +69,9 @@ public sealed class SpinManager : Singleton<SpinManager>
     }
 
     /// <summary>
-    /// One turn of the wheel over these prizes (its sectors, in order): draws the prize by weight and holds it
-    /// until <see cref="ClaimPrize"/> pays it; none when there are no prizes.
+    /// One turn of the wheel over these prizes (its sectors, in order): draws the prize by weight and holds it, saved
+    /// as owed, until <see cref="ClaimPrize"/> pays it; none when there are no prizes. After <see cref="UseFreeSpin"/>
+    /// it is the prize drawn there.
     /// </summary>
     public SOSpinRewardData? Spin(IReadOnlyList<SOSpinRewardData> prizes)
     {
