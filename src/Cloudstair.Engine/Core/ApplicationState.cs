@@ -30,6 +30,9 @@ public sealed class ApplicationState
     /// <summary>Why the host found no folder for progress (with an empty <see cref="DataPath"/>); null when an empty path means memory only by design.</summary>
     public string? NoDataFolderReason { get; set; }
 
+    /// <summary>The file operations the stores write with: the real disk, or a test's stand-in that fails or stops at a chosen step.</summary>
+    internal IStorageFileSystem StorageFileSystem { get; set; } = LocalFileSystem.Instance;
+
     /// <summary>Raised when the host pauses or resumes (window minimised or restored).</summary>
     public event Action<bool>? PauseChanged;
 

@@ -16,6 +16,8 @@ internal sealed class DurableMap : IDisposable
     private readonly string[] _notSavedNotice;
     private float _retryDelay;
     private float _retryWait;
+    private int _held;
+    private bool _heldChanges;
 
     private DurableMap(Dictionary<string, StoredValue> entries, DurableFile? file, StoreNames names, string? notSaved)
     {
@@ -79,6 +81,37 @@ internal sealed class DurableMap : IDisposable
         return true;
     }
 
+    /// <summary>Starts holding writes back: changes stay in memory until the last <see cref="Release"/>, then go out in one write.</summary>
+    public void Hold() => _held++;
+
+    /// <summary>True when a change was made while writes were held back.</summary>
+    public bool HasHeldChanges => _heldChanges;
+
+    /// <summary>Ends one <see cref="Hold"/>; the last one writes what was held back, when <paramref name="write"/> says so.</summary>
+    public void Release(bool write)
+    {
+        if (--_held > 0)
+            return;
+        var changed = _heldChanges;
+        _heldChanges = false;
+        if (write && changed)
+            Write();
+    }
+
+    /// <summary>A copy of the entries, to go back to with <see cref="Restore"/>.</summary>
+    public Dictionary<string, StoredValue> Snapshot() => new(_entries, StringComparer.Ordinal);
+
+    /// <summary>Puts back the entries of a <see cref="Snapshot"/> without writing (what is on disk is what they were).</summary>
+    public void Restore(Dictionary<string, StoredValue> snapshot)
+    {
+        _entries.Clear();
+        foreach (var (key, value) in snapshot)
+            _entries[key] = value;
+        _heldChanges = false;
+    }
+
+    public IReadOnlyDictionary<string, StoredValue> Entries => _entries;
+
     /// <summary>Writes again when an earlier write failed; otherwise everything is already on disk.</summary>
     public void Flush()
     {
@@ -110,6 +143,11 @@ internal sealed class DurableMap : IDisposable
 
     private void Write()
     {
+        if (_held > 0)
+        {
+            _heldChanges = true;
+            return;
+        }
         if (_file is null)
         {
             HasUnsavedChanges = IsReadOnly;

@@ -8,7 +8,7 @@ public abstract class DurableStore : IDisposable
 {
     private protected DurableStore(DurableMap map) => Map = map;
 
-    private protected DurableMap Map { get; }
+    internal DurableMap Map { get; }
 
     /// <summary>The folder the file lives in; empty for a store kept in memory only.</summary>
     public string Folder => Map.Folder;

@@ -30,6 +30,15 @@ public static class SaveFile
     /// <summary>Makes a record or list type storable, through its source-generated JSON type information.</summary>
     public static void RegisterType<T>(JsonTypeInfo<T> typeInfo) => S.RegisterType(typeInfo);
 
+    /// <summary>
+    /// Opens a batch over the save file and the preference store: one player action's changes go to disk in one
+    /// write (<c>using var batch = SaveFile.Batch(); …; batch.Complete();</c>). Without Complete nothing of it is written.
+    /// </summary>
+    public static SaveBatch Batch() => S.Batch(Preferences.Store);
+
+    /// <summary>Asks for <paramref name="reload"/> to run if the open batch is rolled back (an owner's copy in memory); nothing outside a batch.</summary>
+    public static void OnRollback(Action reload) => S.OnRollback(reload);
+
     /// <summary>The live store (tests and the storage layer's notices).</summary>
     public static SaveStore Store => S;
 }

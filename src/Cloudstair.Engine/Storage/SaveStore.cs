@@ -24,6 +24,7 @@ public sealed class SaveStore : DurableStore
     };
 
     private readonly SaveTypeRegistry _types = new();
+    private BatchScope? _batch;
 
     private SaveStore(DurableMap map)
         : base(map)
@@ -38,6 +39,19 @@ public sealed class SaveStore : DurableStore
     public void RegisterType<T>(JsonTypeInfo<T> info) => _types.Register(info);
 
     public bool KeyExists(string key) => Map.ContainsKey(key);
+
+    /// <summary>
+    /// Opens a batch: the changes until it ends go to disk in one write, and the preference store's changes
+    /// (when given) are kept in that same write. A batch opened while one is open joins it.
+    /// </summary>
+    public SaveBatch Batch(PreferenceStore? preferences = null)
+    {
+        _batch ??= new BatchScope(this, () => _batch = null);
+        return _batch.Join(preferences);
+    }
+
+    /// <summary>Runs <paramref name="reload"/> if the open batch is rolled back; nothing when no batch is open.</summary>
+    public void OnRollback(Action reload) => _batch?.OnRollback(reload);
 
     public void Save<T>(string key, T value) => Map.Set(key, ToStored(value));
 

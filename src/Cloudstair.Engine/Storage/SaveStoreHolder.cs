@@ -5,7 +5,7 @@ internal sealed class SaveStoreHolder : IDisposable
 {
     private SaveStore? _store;
 
-    public SaveStore Store => _store ??= StoreRetries.Watch(SaveStore.Open(Application.DataPath, LocalFileSystem.Instance, Application.NoDataFolderReason));
+    public SaveStore Store => _store ??= StoreRetries.Watch(SaveStore.Open(Application.DataPath, Application.StorageFileSystem, Application.NoDataFolderReason));
 
     public void Dispose()
     {

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Cloudstair.Storage.KillChild;
 using Xunit.Abstractions;
 
 namespace Cloudstair.Engine.Tests.Storage;
@@ -51,13 +51,7 @@ public class ForcedKillTests
     {
         var confirmationsBeforeKill = random.Next(0, 30);
         var spinBeforeKill = random.Next(0, 200_000);
-        using var child = Process.Start(new ProcessStartInfo(DotnetHost())
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Cloudstair.Storage.KillChild.dll"), folder },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
+        using var child = KillChildProcess.Start(folder);
         var stderr = child.StandardError.ReadToEndAsync();
         long confirmed = 0;
         for (var seen = 0; seen < confirmationsBeforeKill; seen++)
@@ -74,15 +68,6 @@ public class ForcedKillTests
         foreach (var line in rest[..^1])
             confirmed = Math.Max(confirmed, long.Parse(line, System.Globalization.CultureInfo.InvariantCulture));
         return confirmed;
-    }
-
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
-            return fromCli;
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 
     private readonly record struct KillFigures(int Kills, int Lost, int Unreadable, int AtLast, int AtNext, int TooHigh, long Highest)

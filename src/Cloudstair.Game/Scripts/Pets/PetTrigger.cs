@@ -40,15 +40,28 @@ public sealed class PetTrigger : Behaviour
 
     private void OnRewardEarned()
     {
+        if (CountAdAndGrant())
+            UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPetAnimation(petSO!.Icon, UIManager.Ins.MainCanvasRt, RewardIconSize);
+    }
+
+    // The pet and the count starting again are one write: a kill between them must not leave a pet owed twice.
+    private bool CountAdAndGrant()
+    {
+        using var batch = SaveFile.Batch();
+        batch.OnRollback(ReloadCount);
         adsCount++;
-        if (petSO is not null && adsCount >= adsRequirement)
+        var earned = petSO is not null && adsCount >= adsRequirement;
+        if (earned)
         {
-            PetManager.Ins.UnlockPet(petSO.ID);
-            UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPetAnimation(petSO.Icon, UIManager.Ins.MainCanvasRt, RewardIconSize);
+            PetManager.Ins.UnlockPet(petSO!.ID);
             adsCount = 0;
         }
         RefreshText();
+        batch.Complete();
+        return earned;
     }
+
+    private void ReloadCount() => adsCount = Preferences.GetInt(customKey, 0);
 
     private void RefreshText()
     {

@@ -72,8 +72,14 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
             return false;
         if (gift.isClaimed || !gift.CanClaim())
             return false;
-        if (GetGiftDataByDataName(gift.giftDataName) is not { } data || !ProcessReward(data))
+        if (GetGiftDataByDataName(gift.giftDataName) is not { } data)
             return false;
+        using (var batch = SaveFile.Batch())
+        {
+            if (!ProcessReward(data))
+                return false;
+            batch.Complete();
+        }
         gift.isClaimed = true;
         OnGiftStateChanged.Raise();
         return true;

@@ -37,8 +37,12 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
     {
         if (CheckHatch(egg, count) is { } refusal)
             return HatchResult.Refused(refusal);
+        // The price and the pets are one write: a kill half way leaves both or neither.
+        using var batch = SaveFile.Batch();
         DataManager.Ins.SubtractCoin(egg.PriceFor(count), true);
-        return count == 1 ? HatchOne(egg) : HatchMany(egg, count);
+        var result = count == 1 ? HatchOne(egg) : HatchMany(egg, count);
+        batch.Complete();
+        return result;
     }
 
     /// <summary>Why <see cref="Hatch"/> would refuse now, or null; the single hatch names the money first, a multi hatch the room.</summary>
@@ -174,8 +178,9 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
         }
     }
 
-    private static void Save(string key, HashSet<string> set, string failure)
+    private void Save(string key, HashSet<string> set, string failure)
     {
+        SaveFile.OnRollback(LoadSets);
         try
         {
             SaveFile.Save(key, set.ToList());

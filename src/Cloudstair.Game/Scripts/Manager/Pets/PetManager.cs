@@ -76,10 +76,12 @@ public sealed class PetManager : Singleton<PetManager>
     /// </summary>
     public void ClaimPackAd(IReadOnlyList<PackPetItem> pool, bool isX3, int requirement, int size, Action<PackPetItem>? drawn = null)
     {
+        using var batch = SaveFile.Batch();
         PackAds.AddAdsCount(isX3);
         if (isX3 ? PackAds.CanOpenX3(requirement) : PackAds.CanOpenX1(requirement))
             OpenPack(pool, size, isX3, requirement, drawn);
         SavePackAds();
+        batch.Complete();
     }
 
     /// <summary>
@@ -89,6 +91,8 @@ public sealed class PetManager : Singleton<PetManager>
     /// </summary>
     public void OpenPack(IReadOnlyList<PackPetItem> pool, int count, bool isX3, int requirement, Action<PackPetItem>? drawn = null)
     {
+        // The spent ads and the pets are one write.
+        using var batch = SaveFile.Batch();
         PackAds.ConsumeAds(isX3, requirement);
         SavePackAds();
         for (var i = 0; i < count; i++)
@@ -98,6 +102,7 @@ public sealed class PetManager : Singleton<PetManager>
             UnlockPet(item.Id);
             drawn?.Invoke(item);
         }
+        batch.Complete();
     }
 
     /// <summary>Counts one ad watched for an offer without opening its pack.</summary>
@@ -261,7 +266,14 @@ public sealed class PetManager : Singleton<PetManager>
         }
     }
 
-    private void SavePackAds() => SaveFile.Save(GACHA_DATA_KEY, PackAds);
+    private void SavePackAds()
+    {
+        SaveFile.OnRollback(ForgetPackAds);
+        SaveFile.Save(GACHA_DATA_KEY, PackAds);
+    }
+
+    // Read again on next use, from what the store kept.
+    private void ForgetPackAds() => packAds = null;
 
     private void LoadPets()
     {
@@ -291,6 +303,7 @@ public sealed class PetManager : Singleton<PetManager>
 
     private void SavePets()
     {
+        SaveFile.OnRollback(LoadPets);
         try
         {
             SaveFile.Save(SAVE_KEY, playerPets);

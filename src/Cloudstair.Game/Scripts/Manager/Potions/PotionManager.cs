@@ -65,19 +65,25 @@ public sealed class PotionManager : Singleton<PotionManager>
     /// <summary>Counts one rewarded ad toward a potion of the kind; at <paramref name="adsRequire"/> ads the potion is earned and the count starts again. True when it was earned.</summary>
     public bool ClaimPotionAd(PotionType type, int adsRequire)
     {
+        using var batch = SaveFile.Batch();
         AddAdsCount(type);
-        if (GetAdsCount(type) < adsRequire)
-            return false;
-        AddPotionCount(type, 1);
-        ResetAdsCount(type);
-        return true;
+        var earned = GetAdsCount(type) >= adsRequire;
+        if (earned)
+        {
+            AddPotionCount(type, 1);
+            ResetAdsCount(type);
+        }
+        batch.Complete();
+        return earned;
     }
 
     /// <summary>Adds <paramref name="perKind"/> potions of every kind, in the kinds' order.</summary>
     public void AddPotionBundle(int perKind)
     {
+        using var batch = SaveFile.Batch();
         foreach (var type in Kinds)
             AddPotionCount(type, perKind);
+        batch.Complete();
     }
 
     public bool IsPotionActive(PotionType type) => potions.TryGetValue(type, out var data) && data.isActive;
@@ -132,9 +138,11 @@ public sealed class PotionManager : Singleton<PotionManager>
     private void SavePotionData(PotionType type)
     {
         var data = potions[type];
+        using var batch = SaveFile.Batch();
+        batch.OnRollback(ReloadCounts);
         Preferences.SetInt(CountKey(type), data.ownedCount);
         Preferences.SetInt(AdsKey(type), data.adsCount);
-        Preferences.Save();
+        batch.Complete();
     }
 
     private void Change(PotionType type, Action<PotionData> change)

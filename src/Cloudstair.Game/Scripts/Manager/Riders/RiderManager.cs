@@ -72,10 +72,15 @@ public sealed class RiderManager : Singleton<RiderManager>
         // The record is looked at before the coins are taken, so a refused purchase never costs anything.
         if (GetRiderInstance(riderName) is not { } record || DataManager.Ins.GetCurrentCoin() < price)
             return false;
-        DataManager.Ins.SubtractCoin(price, true);
-        record.isPurchased = true;
-        SaveRiders();
-        EquipRider(riderName);
+        // The price and the rider are one write.
+        using (var batch = SaveFile.Batch())
+        {
+            DataManager.Ins.SubtractCoin(price, true);
+            record.isPurchased = true;
+            SaveRiders();
+            EquipRider(riderName);
+            batch.Complete();
+        }
         OnRiderCollectionChanged.Raise();
         Debug.Log("Purchased and equipped rider: " + riderName + " for " + price.ToDetailString() + " coins");
         return true;
@@ -89,8 +94,10 @@ public sealed class RiderManager : Singleton<RiderManager>
         record.isEquipped = true;
         currentEquippedRider = rider;
         SpawnRider(rider);
+        using var batch = SaveFile.Batch();
         SaveRiders();
         SaveCurrentRider(rider.Name);
+        batch.Complete();
         OnRiderEquipped.Raise(rider);
         Debug.Log("Equipped rider: {0} with speed: {1}", rider.Name, rider.ClimbSpeed);
         return true;
@@ -158,6 +165,21 @@ public sealed class RiderManager : Singleton<RiderManager>
         Debug.Log("Spawned rider: " + rider.Name);
     }
 
+    // The records and the mount go back to what the store kept.
+    private void ReloadAfterRollback()
+    {
+        var shown = currentEquippedRider;
+        LoadRiders();
+        currentEquippedRider = null;
+        LoadCurrentRider();
+        if (currentEquippedRider == shown)
+            return;
+        DestroyImmediate(currentRiderObject);
+        currentRiderObject = null;
+        if (currentEquippedRider is { } rider)
+            SpawnRider(rider);
+    }
+
     private void LoadRiders()
     {
         if (!SaveFile.KeyExists(SAVE_KEY))
@@ -198,6 +220,7 @@ public sealed class RiderManager : Singleton<RiderManager>
 
     private void SaveRiders()
     {
+        SaveFile.OnRollback(ReloadAfterRollback);
         try
         {
             SaveFile.Save(SAVE_KEY, playerRiders);

@@ -48,8 +48,10 @@ public sealed class SkinManager : Singleton<SkinManager>
     /// <summary>Gives the player the skin and puts it on: taken free from the shop, or after its rewarded ad.</summary>
     public void UnlockAndEquip(string skinId)
     {
+        using var batch = SaveFile.Batch();
         UnlockSkin(skinId);
         EquipSkin(skinId);
+        batch.Complete();
     }
 
     public void EquipSkin(string skinId)
@@ -125,6 +127,14 @@ public sealed class SkinManager : Singleton<SkinManager>
         }
     }
 
+    // The record and the skin worn go back to what the store kept.
+    private void ReloadSkinData()
+    {
+        playerSkinData = Load();
+        currentEquippedSkin = Find(playerSkinData.equippedSkinId);
+        UpdateSkinObjects();
+    }
+
     private static void KeepAside(string text)
     {
         if (Preferences.HasKey(CORRUPT_KEY))
@@ -135,6 +145,7 @@ public sealed class SkinManager : Singleton<SkinManager>
 
     private void Save()
     {
+        SaveFile.OnRollback(ReloadSkinData);
         Preferences.SetString(SAVE_KEY, JsonSerializer.Serialize(playerSkinData, SkinSaveJson.Default.PlayerSkinData));
         Preferences.Save();
     }

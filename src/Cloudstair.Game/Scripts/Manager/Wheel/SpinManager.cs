@@ -7,12 +7,15 @@ namespace Cloudstair.Game;
 /// <summary>
 /// The lucky wheel: its prizes, the weighted draw of a spin and the payment of the prize drawn, and the free spin:
 /// at most one banked, another after the cool-down since the last was used, checked every minute, on resume and
-/// when the window gets the keyboard back; stored in the preference store.
+/// when the window gets the keyboard back; stored in the preference store. The prize drawn is saved as owed
+/// ("PendingSpinPrize" in the save file) in the same write as the spin's use, and a prize still owed when the game
+/// starts (a kill or a quit while the wheel turned) is paid then, once.
 /// </summary>
 public sealed class SpinManager : Singleton<SpinManager>
 {
     public const string FREE_SPIN_KEY = "FreeSpin";
     public const string LAST_SPIN_TIME_KEY = "LastSpinTime";
+    public const string PENDING_PRIZE_KEY = "PendingSpinPrize";
     public const float CheckSeconds = 60f;
 
     public float spinCooldownHours = 1f;
@@ -26,6 +29,7 @@ public sealed class SpinManager : Singleton<SpinManager>
 
     private Coroutine? timer;
     private SOSpinRewardData? heldPrize;
+    private bool drawnForNextSpin;
 
     public int GetFreeSpinCount() => freeSpin;
 
@@ -35,9 +39,20 @@ public sealed class SpinManager : Singleton<SpinManager>
     {
         if (freeSpin <= 0)
             return false;
-        freeSpin -= 1;
-        lastSpinTime = DeviceClock.Now;
-        SaveSpinData();
+        // The spin's use and its prize are one write: a spin is never used up without a prize owed.
+        using (var batch = SaveFile.Batch())
+        {
+            batch.OnRollback(ReloadAfterRollback);
+            freeSpin -= 1;
+            lastSpinTime = DeviceClock.Now;
+            SaveSpinData();
+            if (rewardAssets.Count > 0)
+            {
+                HoldPrize(SelectReward(rewardAssets, Rng.Value));
+                drawnForNextSpin = heldPrize is not null;
+            }
+            batch.Complete();
+        }
         OnFreeSpinUpdated.Raise(freeSpin);
         StartSpinTimer();
         return true;
@@ -54,12 +69,22 @@ public sealed class SpinManager : Singleton<SpinManager>
     }
 
     /// <summary>
-    /// One turn of the wheel over these prizes (its sectors, in order): draws the prize by weight and holds it
-    /// until <see cref="ClaimPrize"/> pays it; none when there are no prizes.
+    /// One turn of the wheel over these prizes (its sectors, in order): draws the prize by weight and holds it, saved
+    /// as owed, until <see cref="ClaimPrize"/> pays it; none when there are no prizes. After <see cref="UseFreeSpin"/>
+    /// it is the prize drawn there.
     /// </summary>
     public SOSpinRewardData? Spin(IReadOnlyList<SOSpinRewardData> prizes)
     {
-        heldPrize = SelectReward(prizes, Rng.Value);
+        if (drawnForNextSpin && heldPrize is { } drawn && prizes.Contains(drawn))
+        {
+            drawnForNextSpin = false;
+            return drawn;
+        }
+        drawnForNextSpin = false;
+        using var batch = SaveFile.Batch();
+        batch.OnRollback(ReloadAfterRollback);
+        HoldPrize(SelectReward(prizes, Rng.Value));
+        batch.Complete();
         return heldPrize;
     }
 
@@ -68,8 +93,13 @@ public sealed class SpinManager : Singleton<SpinManager>
     {
         if (heldPrize is not { } prize)
             return false;
-        heldPrize = null;
-        return DataManager.Ins.ProcessReward(prize, false);
+        // The payment and the end of the debt are one write, so a prize is paid once.
+        using var batch = SaveFile.Batch();
+        batch.OnRollback(ReloadAfterRollback);
+        HoldPrize(null);
+        var paid = DataManager.Ins.ProcessReward(prize, false);
+        batch.Complete();
+        return paid;
     }
 
     /// <summary>The prize drawn by r in [0, 1]: the first whose running sum of normalised weights reaches r; the last when rounding leaves r above every sum.</summary>
@@ -138,7 +168,11 @@ public sealed class SpinManager : Singleton<SpinManager>
         LoadSpinData();
     }
 
-    protected override void Start() => StartSpinTimer();
+    protected override void Start()
+    {
+        PayOwedPrize();
+        StartSpinTimer();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -169,6 +203,46 @@ public sealed class SpinManager : Singleton<SpinManager>
             SaveSpinData();
         }
         return now - lastSpinTime;
+    }
+
+    // The wheel turned when the game was killed or quit: the spin was used, so its prize is paid now.
+    private void PayOwedPrize()
+    {
+        heldPrize = OwedPrize();
+        if (heldPrize is null)
+            return;
+        Debug.Log("Paying the wheel prize still owed from the last spin: {0}", heldPrize.Name);
+        ClaimPrize();
+    }
+
+    private SOSpinRewardData? OwedPrize()
+    {
+        var name = StoredData.LoadOrEmpty<string?>(PENDING_PRIZE_KEY, static () => null, "the owed wheel prize");
+        if (name is null)
+            return null;
+        var prize = rewardAssets.Find(p => p.Name == name);
+        if (prize is null)
+        {
+            Debug.LogWarning("The owed wheel prize '{0}' is not on the wheel any more; it is dropped.", name);
+            SaveFile.DeleteKey(PENDING_PRIZE_KEY);
+        }
+        return prize;
+    }
+
+    private void HoldPrize(SOSpinRewardData? prize)
+    {
+        heldPrize = prize;
+        if (prize is null)
+            SaveFile.DeleteKey(PENDING_PRIZE_KEY);
+        else
+            SaveFile.Save(PENDING_PRIZE_KEY, prize.Name);
+    }
+
+    private void ReloadAfterRollback()
+    {
+        LoadSpinData();
+        heldPrize = OwedPrize();
+        drawnForNextSpin = false;
     }
 
     private void SaveSpinData()

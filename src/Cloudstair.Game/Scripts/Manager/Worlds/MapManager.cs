@@ -106,8 +106,11 @@ public sealed class MapManager : Singleton<MapManager>
             return false;
         }
         // A negative amount is never scaled by the trophy potion, so exactly the price is spent.
+        // The trophies and the world are one write.
+        using var batch = SaveFile.Batch();
         DataManager.Ins.AddTrophy(-map.RequiredTrophy, true);
         UnlockMap(mapIndex);
+        batch.Complete();
         return true;
     }
 
@@ -167,6 +170,7 @@ public sealed class MapManager : Singleton<MapManager>
     private void SaveMapUnlockData()
     {
         var unlocked = mapUnlockStatus.Where(e => e.Value).Select(e => e.Key).OrderBy(i => i).ToList();
+        SaveFile.OnRollback(LoadMapUnlockData);
         try
         {
             SaveFile.Save(MAP_UNLOCK_KEY, unlocked);
