@@ -41,6 +41,25 @@ public static class StorageNotices
         ShowNew();
     }
 
+    /// <summary>
+    /// The start's log line of where progress goes, looked up in the stores themselves: a folder the game may not
+    /// write in (read only, another copy holding it) saves nothing, whatever folder was chosen.
+    /// </summary>
+    public static void LogWhereProgressGoes()
+    {
+        if (World.Current.Application.NoDataFolderReason is { } noFolder)
+        {
+            Debug.LogWarning("Progress is not saved: {0}", noFolder);
+            return;
+        }
+        DurableStore save = SaveFile.Store, preferences = Preferences.Store;
+        var readOnly = save.IsReadOnly ? save : preferences.IsReadOnly ? preferences : null;
+        if (readOnly is null)
+            Debug.Log("Progress is saved in {0}.", Application.DataPath);
+        else
+            Debug.LogWarning("Progress is not saved in {0}: {1}", Application.DataPath, readOnly.RecoveryNotice ?? "the store is read only");
+    }
+
     private static void CollectStoreNotices(DurableStore store, Seen seen)
     {
         var notices = store.Notices;

@@ -153,6 +153,19 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
     {
         unlockedPets = Load(UNLOCKED_PETS_KEY);
         autoRemovePets = Load(AUTO_REMOVE_PETS_KEY);
+        HoldToKinds(UNLOCKED_PETS_KEY, unlockedPets, "Error saving unlocked pets: ");
+        HoldToKinds(AUTO_REMOVE_PETS_KEY, autoRemovePets, "Error saving auto remove pets: ");
+    }
+
+    // IDs the catalogue does not have are dropped (the original kept aside); without a catalogue nothing is judged.
+    private static void HoldToKinds(string key, HashSet<string> set, string failure)
+    {
+        if (!PetManager.TryGetInstance(out var pets) || pets.allPets.Count == 0)
+            return;
+        var corrections = new RecordCorrections("pet kinds from eggs");
+        if (set.RemoveWhere(id => pets.GetPetDataByID(id) is null) > 0)
+            corrections.Note("kinds the game does not have were removed");
+        corrections.Report(() => StoredData.KeepAside(key), () => Save(key, set, failure));
     }
 
     // Only the set that cannot be read starts empty: emptying both would let the next save wipe a good one.
