@@ -32,10 +32,7 @@ public sealed class RecordCorrections
     /// </summary>
     public void Report(Func<bool> keepAside, Action writeBack)
     {
-        if (!Any)
-            return;
-        if (keepAside())
-            writeBack();
-        StorageNotices.Raise(Text);
+        if (Any)
+            StoredData.SetAside(keepAside, writeBack, Text);
     }
 }

@@ -26,12 +26,26 @@ public static class StoredData
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Failed to load {0}: {1}", what, e.Message);
-            KeepAside(key);
-            if (notice is not null)
-                StorageNotices.Raise(notice);
-            return empty();
+            var value = empty();
+            SetAside(key, () => SaveFile.Save(key, value), notice);
+            return value;
         }
     }
+
+    /// <summary>
+    /// Sets a bad entry aside: <paramref name="keepAside"/> copies it (true when it did so now), and only then is it
+    /// replaced by what the game goes on with, so the next start reads clean; <paramref name="notice"/> stays until read.
+    /// </summary>
+    public static void SetAside(Func<bool> keepAside, Action replace, string? notice)
+    {
+        if (keepAside())
+            replace();
+        if (notice is not null)
+            StorageNotices.Raise(notice);
+    }
+
+    /// <summary><see cref="SetAside(Func{bool}, Action, string?)"/> for an entry of the save file.</summary>
+    public static void SetAside(string key, Action replace, string? notice) => SetAside(() => KeepAside(key), replace, notice);
 
     /// <summary>Copies the entry under key + "_corrupt", unless a copy was kept there before; true when it was copied now.</summary>
     public static bool KeepAside(string key)

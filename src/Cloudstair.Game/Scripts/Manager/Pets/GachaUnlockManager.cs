@@ -180,10 +180,11 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading unlocked pets: " + e.Message);
-            // The set's next save would overwrite the unreadable entry; keep it aside first.
-            StoredData.KeepAside(key);
+            // The set's next save would overwrite the unreadable entry; keep it aside first. The scene entry tells the player.
             LoadFailed = true;
-            return new HashSet<string>(StringComparer.Ordinal);
+            var empty = new HashSet<string>(StringComparer.Ordinal);
+            StoredData.SetAside(key, () => Save(key, empty, "Error saving unlocked pets: "), null);
+            return empty;
         }
     }
 

@@ -275,10 +275,10 @@ public sealed class PetManager : Singleton<PetManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading pets: " + e.Message);
-            // The next save overwrites the key, so the unreadable record is copied aside first.
-            StoredData.KeepAside(SAVE_KEY);
+            // The next save overwrites the key, so the unreadable record is copied aside first; the scene entry tells the player.
             LoadFailed = true;
             playerPets = new List<PetInstance>();
+            StoredData.SetAside(SAVE_KEY, SavePets, null);
         }
     }
 

@@ -178,9 +178,8 @@ public sealed class RiderManager : Singleton<RiderManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading riders: " + e.Message);
-            StoredData.KeepAside(SAVE_KEY);
-            StorageNotices.Raise(UnreadableRidersNotice);
             playerRiders = new List<RiderInstance>();
+            StoredData.SetAside(SAVE_KEY, SaveRiders, UnreadableRidersNotice);
         }
     }
 
@@ -233,8 +232,7 @@ public sealed class RiderManager : Singleton<RiderManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading current rider: " + e.Message);
-            StoredData.KeepAside(CURRENT_RIDER_KEY);
-            StorageNotices.Raise(UnreadableCurrentRiderNotice);
+            StoredData.SetAside(CURRENT_RIDER_KEY, static () => SaveCurrentRider(""), UnreadableCurrentRiderNotice);
             return "";
         }
     }

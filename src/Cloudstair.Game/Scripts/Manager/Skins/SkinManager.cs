@@ -123,9 +123,9 @@ public sealed class SkinManager : Singleton<SkinManager>
         catch (JsonException e)
         {
             Debug.LogError("Error loading skin data: " + e.Message);
-            StoredData.KeepAsidePreference(SAVE_KEY, text);
-            StorageNotices.Raise(UnreadableNotice);
-            return new PlayerSkinData();
+            var empty = new PlayerSkinData();
+            StoredData.SetAside(() => StoredData.KeepAsidePreference(SAVE_KEY, text), () => Save(empty), UnreadableNotice);
+            return empty;
         }
     }
 
@@ -144,12 +144,14 @@ public sealed class SkinManager : Singleton<SkinManager>
             playerSkinData.equippedSkinId = "";
             corrections.Note("a skin not owned was taken off");
         }
-        corrections.Report(static () => StoredData.KeepAsidePreference(SAVE_KEY, Preferences.GetString(SAVE_KEY, "")), Save);
+        corrections.Report(static () => StoredData.KeepAsidePreference(SAVE_KEY, Preferences.GetString(SAVE_KEY, "")), () => Save(playerSkinData));
     }
 
-    private void Save()
+    private void Save() => Save(playerSkinData);
+
+    private static void Save(PlayerSkinData record)
     {
-        Preferences.SetString(SAVE_KEY, JsonSerializer.Serialize(playerSkinData, SkinSaveJson.Default.PlayerSkinData));
+        Preferences.SetString(SAVE_KEY, JsonSerializer.Serialize(record, SkinSaveJson.Default.PlayerSkinData));
         Preferences.Save();
     }
 }
