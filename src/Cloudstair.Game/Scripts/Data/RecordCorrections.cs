@@ -6,12 +6,12 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class RecordCorrections
 {
-    public const string Notice = "Your saved {0} did not follow the game's rules, so the game corrected them: {1}. The original was kept aside.";
+    public const string Notice = "The game corrected your saved {0}, which did not follow its rules: {1}. The original was kept aside.";
 
     private readonly string _what;
     private readonly List<string> _notes = new();
 
-    /// <param name="what">The record as the player knows it ("pets", "riders").</param>
+    /// <param name="what">The record as the player knows it ("pets", "rider choice").</param>
     public RecordCorrections(string what) => _what = what;
 
     public bool Any => _notes.Count > 0;

@@ -90,7 +90,7 @@ public sealed class DataManager : Singleton<DataManager>
         if (StoredRecordRules.InRange(trophy, MAX_TROPHY))
             return trophy;
         var held = Math.Clamp(trophy, 0, MAX_TROPHY);
-        var corrections = new RecordCorrections("trophies");
+        var corrections = new RecordCorrections("trophy count");
         corrections.Note("a count outside 0 to " + MAX_TROPHY.ToString(System.Globalization.CultureInfo.InvariantCulture) + " was brought inside");
         corrections.Report(static () => StoredData.KeepAside(key), () => SaveFile.Save(key, held));
         return held;

@@ -153,16 +153,16 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
     {
         unlockedPets = Load(UNLOCKED_PETS_KEY);
         autoRemovePets = Load(AUTO_REMOVE_PETS_KEY);
-        HoldToKinds(UNLOCKED_PETS_KEY, unlockedPets, "Error saving unlocked pets: ");
-        HoldToKinds(AUTO_REMOVE_PETS_KEY, autoRemovePets, "Error saving auto remove pets: ");
+        HoldToKinds(UNLOCKED_PETS_KEY, unlockedPets, "pet kinds hatched", "Error saving unlocked pets: ");
+        HoldToKinds(AUTO_REMOVE_PETS_KEY, autoRemovePets, "auto-remove choices", "Error saving auto remove pets: ");
     }
 
     // IDs the catalogue does not have are dropped (the original kept aside); without a catalogue nothing is judged.
-    private static void HoldToKinds(string key, HashSet<string> set, string failure)
+    private static void HoldToKinds(string key, HashSet<string> set, string what, string failure)
     {
         if (!PetManager.TryGetInstance(out var pets) || pets.allPets.Count == 0)
             return;
-        var corrections = new RecordCorrections("pet kinds from eggs");
+        var corrections = new RecordCorrections(what);
         if (set.RemoveWhere(id => pets.GetPetDataByID(id) is null) > 0)
             corrections.Note("kinds the game does not have were removed");
         corrections.Report(() => StoredData.KeepAside(key), () => Save(key, set, failure));

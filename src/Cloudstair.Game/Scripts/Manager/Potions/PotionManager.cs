@@ -129,7 +129,7 @@ public sealed class PotionManager : Singleton<PotionManager>
         if (!potions.TryGetValue(type, out var data))
             return;
         int count = Preferences.GetInt(CountKey(type), 0), ads = Preferences.GetInt(AdsKey(type), 0);
-        var corrections = new RecordCorrections("potions");
+        var corrections = new RecordCorrections("potion counts");
         data.ownedCount = HoldCount(count, corrections);
         data.adsCount = HoldCount(ads, corrections);
         corrections.Report(

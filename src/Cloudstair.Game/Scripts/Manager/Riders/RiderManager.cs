@@ -207,7 +207,7 @@ public sealed class RiderManager : Singleton<RiderManager>
     {
         var name = ReadCurrentRiderName();
         var rider = string.IsNullOrEmpty(name) ? null : GetRiderDataByName(name);
-        var corrections = new RecordCorrections("rider");
+        var corrections = new RecordCorrections("rider choice");
         if (rider is not null && !IsRiderPurchased(rider.Name))
         {
             rider = null;

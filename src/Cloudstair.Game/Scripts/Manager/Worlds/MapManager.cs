@@ -162,7 +162,7 @@ public sealed class MapManager : Singleton<MapManager>
         mapUnlockStatus.Clear();
         mapUnlockStatus[0] = true;
         var stored = StoredData.LoadOrEmpty<List<int>?>(MAP_UNLOCK_KEY, static () => null, "map unlock data", UnreadableNotice);
-        var corrections = new RecordCorrections("worlds");
+        var corrections = new RecordCorrections("open worlds");
         foreach (var index in stored ?? [])
         {
             if (GetMapCount() == 0 || (index >= 0 && index < GetMapCount()))
