@@ -72,7 +72,7 @@ internal sealed class DesktopApp
                 FailOnHookException = false,
                 LogSinks = logFile is null ? [ConsoleLogSink.Shared] : [ConsoleLogSink.Shared, logFile],
             });
-            TellWhereProgressGoes();
+            StorageNotices.LogWhereProgressGoes();
             ReadTheMachine(host.World.Application, rumble);
             host.World.GetSystem<AudioSystem>().Backend = audio;
             var uiSystem = host.World.GetSystem<UiSystem>();
@@ -182,14 +182,6 @@ internal sealed class DesktopApp
             return;
         Warn($"--size {asked.Width}x{asked.Height} does not fit the {mw}x{mh} monitor (or is below the {WindowLayout.MinWidth}x{WindowLayout.MinHeight} minimum); the window is {fitted.Width}x{fitted.Height}.");
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
-    }
-
-    private void TellWhereProgressGoes()
-    {
-        if (_dataFolder is not null)
-            Debug.Log("Progress is saved in {0}.", _dataFolder);
-        else
-            Debug.LogWarning("Progress is not saved: {0}", _noDataFolder);
     }
 
     private static void Reopen((int Width, int Height) size, ConfigFlags wanted, ConfigFlags fallback)

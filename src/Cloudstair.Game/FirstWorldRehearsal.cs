@@ -31,7 +31,8 @@ public static class FirstWorldRehearsal
         try
         {
             Directory.CreateDirectory(folder);
-            using var host = new GameHost(new GameHostOptions { DataPath = folder, CaptureLog = false, FailOnHookException = false });
+            // A world without a sink writes to the console: its empty save's lines ("Save data not found…") would read as the player's.
+            using var host = new GameHost(new GameHostOptions { DataPath = folder, CaptureLog = false, FailOnHookException = false, LogSinks = [Silence.Shared] });
             GameBootstrap.Register(host, GameContent.LoadAll());
             SceneManager.LoadScene(GameSceneBuilder.SceneName);
             for (var i = 0; i < frames; i++)
@@ -47,6 +48,15 @@ public static class FirstWorldRehearsal
         finally
         {
             TryDelete(folder);
+        }
+    }
+
+    private sealed class Silence : ILogSink
+    {
+        public static readonly Silence Shared = new();
+
+        public void Write(LogLevel level, string message)
+        {
         }
     }
 

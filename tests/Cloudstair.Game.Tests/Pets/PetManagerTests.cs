@@ -84,7 +84,7 @@ public class PetManagerTests
             new("Gone", 0.6f),    // a kind no longer in the catalogue
             new("cat", "Pet cat", 0.1f, "kept", equipped: true),
         });
-        var catalogue = new[] { PetFixture.Kind("cat", legacyName: "Kitty"), PetFixture.Kind("b") };
+        var catalogue = new[] { PetFixture.Kind("cat", bonus: 0.1f, legacyName: "Kitty"), PetFixture.Kind("b") };
 
         using var f = new PetFixture(catalogue, game);
 

@@ -25,7 +25,7 @@ public class StoredPetsTests
                 world.Frame();
                 Assert.Contains(world.Log.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
                 Assert.Equal(7, SaveFile.Load<int>(key + StoredData.CORRUPT_SUFFIX));
-                Assert.Equal(PetsScenePart.LoadFailedNotice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
+                Assert.Equal(PetsScenePart.LoadFailedNotice + "\n" + UINotify.DismissHint, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
                 // A readable set is not emptied because its neighbour was not.
                 Assert.Equal(key != GachaUnlockManager.UNLOCKED_PETS_KEY, GachaUnlockManager.Ins.IsPetUnlocked("pet_slime"));
 
@@ -38,7 +38,7 @@ public class StoredPetsTests
             Assert.Equal(7, SaveFile.Load<int>(key + StoredData.CORRUPT_SUFFIX));
             Assert.Equal(1, PetManager.Ins.GetPetCount());
             Assert.True(GachaUnlockManager.Ins.IsPetAutoRemove("pet_chick"));
-            Assert.False(UIManager.Ins.IsOpened<UINotify>() && UIManager.Ins.GetUI<UINotify>().notifyText!.Text == PetsScenePart.LoadFailedNotice);
+            Assert.False(UIManager.Ins.IsOpened<UINotify>() && UIManager.Ins.GetUI<UINotify>().notifyText!.Text.StartsWith(PetsScenePart.LoadFailedNotice, StringComparison.Ordinal));
         }
         finally
         {

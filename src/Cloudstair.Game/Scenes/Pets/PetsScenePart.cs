@@ -62,7 +62,7 @@ public sealed class PetsScenePart : IScenePart
             level.PlayerPetController ??= SceneLookup.Find<ArdoPlayerPetController>();
         pets.RefreshOnStart();
         if (pets.LoadFailed || (GachaUnlockManager.TryGetInstance(out var gacha) && gacha.LoadFailed))
-            UIManager.Ins.OpenUI<UINotify>().Notify(LoadFailedNotice);
+            StorageNotices.Raise(LoadFailedNotice);
     }
 
     private static void Followers(PlayerParts player)

@@ -113,6 +113,7 @@ internal static class SaveMigrations
         }
         // The old entry is about to be replaced by 0: keep what it held.
         StoredData.KeepAside(key);
+        StorageNotices.Raise(DataManager.UnreadableTrophiesNotice);
         Debug.LogWarning("[MIGRATION] Could not load trophy data, using default value: 0");
         return 0;
     }

@@ -15,12 +15,14 @@ public static class StorageNotices
     /// <summary>Shows what is new since the last call; the game scene's entry calls it, then the HUD's save badge every frame.</summary>
     public static void ShowNew()
     {
-        if (!UIManager.TryGetInstance(out var ui))
+        // A record corrected while the scene is built finds the UI not set up yet: the scene entry shows its notice.
+        if (!UIManager.TryGetInstance(out var ui) || ui.CanvasParentTF is null)
             return;
         var seen = World.Current.Get<Seen>();
         CollectStoreNotices(SaveFile.Store, seen);
         CollectStoreNotices(Preferences.Store, seen);
         WatchFailedWrites(ui, seen);
+        KeepUnreadAboveTheHud(ui);
         if (seen.Pending.Count == 0)
             return;
         var notify = ui.OpenUI<UINotify>();
@@ -39,6 +41,35 @@ public static class StorageNotices
             seen.Pending.Add(text);
         }
         ShowNew();
+    }
+
+    /// <summary>
+    /// The start's log line of where progress goes, looked up in the stores themselves: a folder the game may not
+    /// write in (read only, another copy holding it) saves nothing, whatever folder was chosen.
+    /// </summary>
+    public static void LogWhereProgressGoes()
+    {
+        if (World.Current.Application.NoDataFolderReason is { } noFolder)
+        {
+            Debug.LogWarning("Progress is not saved: {0}", noFolder);
+            return;
+        }
+        DurableStore save = SaveFile.Store, preferences = Preferences.Store;
+        var readOnly = save.IsReadOnly ? save : preferences.IsReadOnly ? preferences : null;
+        if (readOnly is null)
+            Debug.Log("Progress is saved in {0}.", Application.DataPath);
+        else
+            Debug.LogWarning("Progress is not saved in {0}: {1}", Application.DataPath, readOnly.RecoveryNotice ?? "the store is read only");
+    }
+
+    // A notice raised while the scene was built (a record corrected on load) came before the HUD, which would cover it.
+    private static void KeepUnreadAboveTheHud(UIManager ui)
+    {
+        if (!ui.IsOpened<UINotify>() || !ui.IsOpened<UIGameplay>())
+            return;
+        var notice = ui.GetUI<UINotify>();
+        if (notice.Unread.Count > 0 && notice.Transform.GetSiblingIndex() < ui.GetUI<UIGameplay>().Transform.GetSiblingIndex())
+            notice.Transform.SetAsLastSibling();
     }
 
     private static void CollectStoreNotices(DurableStore store, Seen seen)

@@ -35,11 +35,17 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The <see cref="TrophiesVersion"/> of the last trophy change to show at once.</summary>
     public int TrophiesShownVersion { get; private set; }
 
+    /// <summary>The most trophies a player holds; additions stop here.</summary>
+    public const long MAX_TROPHY = 1_000_000_000_000_000;
+
+    public const string UnreadableCoinsNotice = "Your coin balance could not be read, so it starts again at 50. The old entry was kept aside.";
+    public const string UnreadableTrophiesNotice = "Your trophy count could not be read, so it starts again at 0. The old entry was kept aside.";
+
     public const string DamagedCoinsNotice = "Part of your saved coin balance could not be read. The damaged entry was kept aside, and the game goes on with the coins it could read.";
 
     public BigCurrency GetCurrentCoin()
     {
-        var text = StoredData.LoadOrEmpty<string?>(ArdoConstants.PLAYER_DATA_COIN_BIG, static () => null, "coins");
+        var text = StoredData.LoadOrEmpty<string?>(ArdoConstants.PLAYER_DATA_COIN_BIG, static () => null, "coins", UnreadableCoinsNotice);
         if (string.IsNullOrEmpty(text))
             return new BigCurrency(DEFAULT_COIN);
         var coin = BigCurrency.Deserialize(text, out var intact);
@@ -77,14 +83,25 @@ public sealed class DataManager : Singleton<DataManager>
         return added;
     }
 
-    public long GetCurrentTrophy() => StoredData.LoadOrEmpty(ArdoConstants.PLAYER_DATA_TROPHY, static () => 0L, "trophies");
+    public long GetCurrentTrophy()
+    {
+        const string key = ArdoConstants.PLAYER_DATA_TROPHY;
+        var trophy = StoredData.LoadOrEmpty(key, static () => 0L, "trophies", UnreadableTrophiesNotice);
+        if (StoredRecordRules.InRange(trophy, MAX_TROPHY))
+            return trophy;
+        var held = Math.Clamp(trophy, 0, MAX_TROPHY);
+        var corrections = new RecordCorrections("trophy count");
+        corrections.Note("a count outside 0 to " + MAX_TROPHY.ToString(System.Globalization.CultureInfo.InvariantCulture) + " was brought inside");
+        corrections.Report(static () => StoredData.KeepAside(key), () => SaveFile.Save(key, held));
+        return held;
+    }
 
     /// <summary>Adds trophies; a positive amount is worth 1.5 times as much (truncated) under an active trophy potion.</summary>
     public void AddTrophy(long trophy, bool instantUpdate)
     {
         if (trophy > 0 && PotionManager.TryGetInstance(out var potions) && potions.IsPotionActive(PotionType.TrophyPotion))
             trophy = (long)(trophy * 1.5f);
-        SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, GetCurrentTrophy() + trophy);
+        SaveFile.Save(ArdoConstants.PLAYER_DATA_TROPHY, StoredRecordRules.Add(GetCurrentTrophy(), trophy, MAX_TROPHY));
         TrophiesVersion++;
         if (instantUpdate)
             TrophiesShownVersion = TrophiesVersion;

@@ -157,6 +157,19 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
     {
         unlockedPets = Load(UNLOCKED_PETS_KEY);
         autoRemovePets = Load(AUTO_REMOVE_PETS_KEY);
+        HoldToKinds(UNLOCKED_PETS_KEY, unlockedPets, "pet kinds hatched", "Error saving unlocked pets: ");
+        HoldToKinds(AUTO_REMOVE_PETS_KEY, autoRemovePets, "auto-remove choices", "Error saving auto remove pets: ");
+    }
+
+    // IDs the catalogue does not have are dropped (the original kept aside); without a catalogue nothing is judged.
+    private void HoldToKinds(string key, HashSet<string> set, string what, string failure)
+    {
+        if (!PetManager.TryGetInstance(out var pets) || pets.allPets.Count == 0)
+            return;
+        var corrections = new RecordCorrections(what);
+        if (set.RemoveWhere(id => pets.GetPetDataByID(id) is null) > 0)
+            corrections.Note("kinds the game does not have were removed");
+        corrections.Report(() => StoredData.KeepAside(key), () => Save(key, set, failure));
     }
 
     // Only the set that cannot be read starts empty: emptying both would let the next save wipe a good one.
@@ -171,10 +184,11 @@ public sealed class GachaUnlockManager : Singleton<GachaUnlockManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading unlocked pets: " + e.Message);
-            // The set's next save would overwrite the unreadable entry; keep it aside first.
-            StoredData.KeepAside(key);
+            // The set's next save would overwrite the unreadable entry; keep it aside first. The scene entry tells the player.
             LoadFailed = true;
-            return new HashSet<string>(StringComparer.Ordinal);
+            var empty = new HashSet<string>(StringComparer.Ordinal);
+            StoredData.SetAside(key, () => Save(key, empty, "Error saving unlocked pets: "), null);
+            return empty;
         }
     }
 

@@ -15,6 +15,12 @@ public sealed class PetManager : Singleton<PetManager>
     public const int PET_CAPACITY = 30;
     public const string GACHA_DATA_KEY = "GachaData";
 
+    /// <summary>Pets read beyond the capacity: gifts may pass it a little, a list far past it can only be forged.</summary>
+    public const int STORED_MARGIN = 30;
+
+    /// <summary>How far a stored multiplier may sit outside its kind's range (float rounding of the roll) before it is corrected.</summary>
+    public const float MULTIPLIER_TOLERANCE = 1e-4f;
+
     public List<SOPetData> allPets = new();
 
     /// <summary>The shop's pet-pack pool, in draw order (pets.json's "PetPack").</summary>
@@ -44,6 +50,7 @@ public sealed class PetManager : Singleton<PetManager>
             return;
         SaveFile.RegisterType(PetSaveJsonContext.Default.ListPetInstance);
         LoadPets();
+        HoldToRules();
         if (NeedsMigration())
             PerformMigration();
     }
@@ -58,6 +65,9 @@ public sealed class PetManager : Singleton<PetManager>
         }
         var multiplier = Rng.Range(data.CoinMultiplier.X, data.CoinMultiplier.Y);
         var pet = new PetInstance(data.ID, data.Name, multiplier);
+        // Ids come from the seeded source, so a run with the seed of an earlier one makes the same ids again.
+        while (GetPetByInstanceId(pet.instanceId) is not null)
+            pet.instanceId = Rng.NewGuidText();
         playerPets.Add(pet);
         SavePets();
         Debug.Log("Unlocked pet: {0} (ID: {1}) with coin multiplier: {2:F2}", data.Name, data.ID, multiplier);
@@ -294,10 +304,72 @@ public sealed class PetManager : Singleton<PetManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading pets: " + e.Message);
-            // The next save overwrites the key, so the unreadable record is copied aside first.
-            StoredData.KeepAside(SAVE_KEY);
+            // The next save overwrites the key, so the unreadable record is copied aside first; the scene entry tells the player.
             LoadFailed = true;
             playerPets = new List<PetInstance>();
+            StoredData.SetAside(SAVE_KEY, SavePets, null);
+        }
+    }
+
+    // A list that reads but breaks the rules (forged, or from a game that had other kinds) is corrected here, before
+    // the migration or anything else can write it, so the original still goes aside whole.
+    private void HoldToRules()
+    {
+        var corrections = new RecordCorrections("pets");
+        var limit = PET_CAPACITY + STORED_MARGIN;
+        if (playerPets.Count > limit)
+        {
+            playerPets.RemoveRange(limit, playerPets.Count - limit);
+            corrections.Note("only the first " + limit + " pets were kept");
+        }
+        if (allPets.Count > 0)
+            HoldToKinds(corrections);
+        HoldInstanceIds(corrections);
+        HoldEquipped(corrections);
+        corrections.Report(static () => StoredData.KeepAside(SAVE_KEY), SavePets);
+    }
+
+    // Without a catalogue there is nothing to judge kinds by, and nothing is removed for it.
+    private void HoldToKinds(RecordCorrections corrections)
+    {
+        // A pet with a name but no ID is an old save's: the migration finds its kind.
+        if (playerPets.RemoveAll(p => !p.NeedsMigration() && GetPetDataByID(p.petID) is null) > 0)
+            corrections.Note("pets of kinds the game does not have were removed");
+        foreach (var pet in playerPets)
+        {
+            if (GetPetDataForInstance(pet) is not { } kind)
+                continue;
+            var (low, high) = (kind.CoinMultiplier.X, kind.CoinMultiplier.Y);
+            if (pet.coinMultiplier >= low - MULTIPLIER_TOLERANCE && pet.coinMultiplier <= high + MULTIPLIER_TOLERANCE)
+                continue;
+            pet.coinMultiplier = float.IsNaN(pet.coinMultiplier) ? low : Math.Clamp(pet.coinMultiplier, low, high);
+            corrections.Note("coin multipliers outside their kind's range were brought inside it");
+        }
+    }
+
+    private void HoldInstanceIds(RecordCorrections corrections)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var pet in playerPets)
+        {
+            if (!string.IsNullOrEmpty(pet.instanceId) && seen.Add(pet.instanceId))
+                continue;
+            do
+                pet.instanceId = Rng.NewGuidText();
+            while (!seen.Add(pet.instanceId));
+            corrections.Note("pets sharing an id were given ids of their own");
+        }
+    }
+
+    private void HoldEquipped(RecordCorrections corrections)
+    {
+        var equipped = 0;
+        foreach (var pet in playerPets)
+        {
+            if (!pet.isEquipped || ++equipped <= MAX_EQUIPPED)
+                continue;
+            pet.isEquipped = false;
+            corrections.Note("only the first " + MAX_EQUIPPED + " equipped pets stay equipped");
         }
     }
 
@@ -307,7 +379,7 @@ public sealed class PetManager : Singleton<PetManager>
         try
         {
             SaveFile.Save(SAVE_KEY, playerPets);
-            Debug.Log("Saved {0} pets", playerPets.Count);
+            StoredData.LogSaved(playerPets.Count + " pets");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

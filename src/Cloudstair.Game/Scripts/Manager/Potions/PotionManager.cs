@@ -12,6 +12,9 @@ public sealed class PotionManager : Singleton<PotionManager>
     public const string COUNT_SUFFIX = "_Count";
     public const string ADS_SUFFIX = "_Ads";
 
+    /// <summary>The most potions of a kind, and ads toward one, a player holds; additions stop here.</summary>
+    public const int MAX_COUNT = 9999;
+
     public float potionDuration = 300f;
     public Dictionary<PotionType, PotionData> potions = new();
 
@@ -92,13 +95,13 @@ public sealed class PotionManager : Singleton<PotionManager>
 
     public int GetPotionCount(PotionType type) => potions.TryGetValue(type, out var data) ? data.ownedCount : 0;
 
-    public void AddPotionCount(PotionType type, int amount) => Change(type, d => d.ownedCount += amount);
+    public void AddPotionCount(PotionType type, int amount) => Change(type, d => d.ownedCount = StoredRecordRules.Add(d.ownedCount, amount, MAX_COUNT));
 
     public void SetPotionCount(PotionType type, int count) => Change(type, d => d.ownedCount = count);
 
     public int GetAdsCount(PotionType type) => potions.TryGetValue(type, out var data) ? data.adsCount : 0;
 
-    public void AddAdsCount(PotionType type) => Change(type, static d => d.adsCount += 1);
+    public void AddAdsCount(PotionType type) => Change(type, static d => d.adsCount = StoredRecordRules.Add(d.adsCount, 1, MAX_COUNT));
 
     public void ResetAdsCount(PotionType type) => Change(type, static d => d.adsCount = 0);
 
@@ -131,8 +134,24 @@ public sealed class PotionManager : Singleton<PotionManager>
     {
         if (!potions.TryGetValue(type, out var data))
             return;
-        data.ownedCount = Preferences.GetInt(CountKey(type), 0);
-        data.adsCount = Preferences.GetInt(AdsKey(type), 0);
+        int count = Preferences.GetInt(CountKey(type), 0), ads = Preferences.GetInt(AdsKey(type), 0);
+        var corrections = new RecordCorrections("potion counts");
+        data.ownedCount = HoldCount(count, corrections);
+        data.adsCount = HoldCount(ads, corrections);
+        corrections.Report(
+            () => KeepAsideIfOut(CountKey(type), count) | KeepAsideIfOut(AdsKey(type), ads),
+            () => SavePotionData(type));
+    }
+
+    private static bool KeepAsideIfOut(string key, int stored)
+        => !StoredRecordRules.InRange(stored, MAX_COUNT) && StoredData.KeepAsidePreference(key, stored);
+
+    private static int HoldCount(int stored, RecordCorrections corrections)
+    {
+        if (StoredRecordRules.InRange(stored, MAX_COUNT))
+            return stored;
+        corrections.Note("counts outside 0 to " + MAX_COUNT + " were brought inside");
+        return Math.Clamp(stored, 0, MAX_COUNT);
     }
 
     private void SavePotionData(PotionType type)

@@ -10,6 +10,8 @@ public sealed class RiderManager : Singleton<RiderManager>
 {
     public const string SAVE_KEY = "PlayerRiders";
     public const string CURRENT_RIDER_KEY = "CurrentRider";
+    public const string UnreadableRidersNotice = "Your riders could not be read, so the rider shop starts again from the first rider. The old record was kept aside.";
+    public const string UnreadableCurrentRiderNotice = "The rider you had on could not be read, so no rider is on now. The old entry was kept aside.";
 
     public List<SORiderData> allRiders = new();
     public List<RiderInstance> playerRiders = new();
@@ -31,6 +33,7 @@ public sealed class RiderManager : Singleton<RiderManager>
             return;
         SaveFile.RegisterType(RiderSaveJson.Default.ListRiderInstance);
         LoadRiders();
+        HoldToRules();
         LoadCurrentRider();
     }
 
@@ -190,31 +193,69 @@ public sealed class RiderManager : Singleton<RiderManager>
         }
         try
         {
-            playerRiders = SaveFile.Load<List<RiderInstance>>(SAVE_KEY);
+            playerRiders = SaveFile.Load<List<RiderInstance>>(SAVE_KEY) ?? new List<RiderInstance>();
+            playerRiders.RemoveAll(r => r is null);
             Debug.Log("Loaded {0} riders", playerRiders.Count);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading riders: " + e.Message);
-            StoredData.KeepAside(SAVE_KEY);
             playerRiders = new List<RiderInstance>();
+            StoredData.SetAside(SAVE_KEY, SaveRiders, UnreadableRidersNotice);
         }
     }
 
+    // Records of riders the catalogue lacks go, and each rider is listed once; without a catalogue nothing is judged.
+    private void HoldToRules()
+    {
+        var corrections = new RecordCorrections("riders");
+        if (allRiders.Count > 0 && playerRiders.RemoveAll(r => GetRiderDataByName(r.riderName) is null) > 0)
+            corrections.Note("riders the game does not have were removed");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        if (playerRiders.RemoveAll(r => !seen.Add(r.riderName)) > 0)
+            corrections.Note("riders listed twice were kept once");
+        foreach (var record in playerRiders)
+        {
+            if (!record.isEquipped || record.isPurchased)
+                continue;
+            record.isEquipped = false;
+            corrections.Note("a rider not bought was taken off");
+        }
+        corrections.Report(static () => StoredData.KeepAside(SAVE_KEY), SaveRiders);
+    }
+
+    // Only a rider bought is put on.
     private void LoadCurrentRider()
+    {
+        var name = ReadCurrentRiderName();
+        var rider = string.IsNullOrEmpty(name) ? null : GetRiderDataByName(name);
+        var corrections = new RecordCorrections("rider choice");
+        if (rider is not null && !IsRiderPurchased(rider.Name))
+        {
+            rider = null;
+            corrections.Note("a rider not bought was taken off");
+        }
+        else if (rider is null && !string.IsNullOrEmpty(name) && allRiders.Count > 0)
+        {
+            corrections.Note("a rider the game does not have was taken off");
+        }
+        currentEquippedRider = rider;
+        if (rider is not null && GetRiderInstance(rider.Name) is { } record)
+            record.isEquipped = true;
+        corrections.Report(static () => StoredData.KeepAside(CURRENT_RIDER_KEY), static () => SaveCurrentRider(""));
+    }
+
+    private static string ReadCurrentRiderName()
     {
         try
         {
-            var name = SaveFile.Load(CURRENT_RIDER_KEY, "");
-            if (string.IsNullOrEmpty(name))
-                return;
-            currentEquippedRider = GetRiderDataByName(name);
-            if (currentEquippedRider is not null && GetRiderInstance(name) is { } record)
-                record.isEquipped = true;
+            return SaveFile.Load(CURRENT_RIDER_KEY, "") ?? "";
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Error loading current rider: " + e.Message);
+            StoredData.SetAside(CURRENT_RIDER_KEY, static () => SaveCurrentRider(""), UnreadableCurrentRiderNotice);
+            return "";
         }
     }
 
@@ -224,7 +265,7 @@ public sealed class RiderManager : Singleton<RiderManager>
         try
         {
             SaveFile.Save(SAVE_KEY, playerRiders);
-            Debug.Log("Saved {0} riders", playerRiders.Count);
+            StoredData.LogSaved(playerRiders.Count + " riders");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -14,6 +14,8 @@ public sealed class SkinManager : Singleton<SkinManager>
     /// <summary>Where unreadable record text is kept, so a bad save never vanishes.</summary>
     public const string CORRUPT_KEY = SAVE_KEY + StoredData.CORRUPT_SUFFIX;
 
+    public const string UnreadableNotice = "Your skins could not be read, so only the starting skin is yours now. The old record was kept aside.";
+
     public List<SOCharacterSkinData> allSkins = new();
     public Dictionary<string, GameObject> skinObjectById = new();
     public PlayerSkinData playerSkinData = new();
@@ -29,6 +31,7 @@ public sealed class SkinManager : Singleton<SkinManager>
         if (IsDestroyed)
             return;
         playerSkinData = Load();
+        HoldToRules();
     }
 
     public bool IsSkinUnlocked(string skinId) => playerSkinData.unlockedSkins.Contains(skinId);
@@ -106,7 +109,7 @@ public sealed class SkinManager : Singleton<SkinManager>
             ui.GetUI<UIGameplay>().ChangePlayerIcon(skin.IconSprite);
     }
 
-    private static PlayerSkinData Load()
+    private PlayerSkinData Load()
     {
         var text = Preferences.GetString(SAVE_KEY, "");
         if (text.Length == 0)
@@ -122,8 +125,9 @@ public sealed class SkinManager : Singleton<SkinManager>
         catch (JsonException e)
         {
             Debug.LogError("Error loading skin data: " + e.Message);
-            KeepAside(text);
-            return new PlayerSkinData();
+            var empty = new PlayerSkinData();
+            StoredData.SetAside(() => StoredData.KeepAsidePreference(SAVE_KEY, text), () => Save(empty), UnreadableNotice);
+            return empty;
         }
     }
 
@@ -135,18 +139,30 @@ public sealed class SkinManager : Singleton<SkinManager>
         UpdateSkinObjects();
     }
 
-    private static void KeepAside(string text)
+    // Each skin owned once and known to the catalogue (without one nothing is judged), and only an owned one on.
+    private void HoldToRules()
     {
-        if (Preferences.HasKey(CORRUPT_KEY))
-            return;
-        Preferences.SetString(CORRUPT_KEY, text);
-        Debug.LogWarning("{0} is unreadable; its text is kept under {1}.", SAVE_KEY, CORRUPT_KEY);
+        var corrections = new RecordCorrections("skins");
+        var owned = playerSkinData.unlockedSkins;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        if (owned.RemoveAll(id => id is null || !seen.Add(id)) > 0)
+            corrections.Note("skins listed twice were kept once");
+        if (allSkins.Count > 0 && owned.RemoveAll(id => Find(id) is null) > 0)
+            corrections.Note("skins the game does not have were removed");
+        if (playerSkinData.equippedSkinId.Length > 0 && !IsSkinUnlocked(playerSkinData.equippedSkinId))
+        {
+            playerSkinData.equippedSkinId = "";
+            corrections.Note("a skin not owned was taken off");
+        }
+        corrections.Report(static () => StoredData.KeepAsidePreference(SAVE_KEY, Preferences.GetString(SAVE_KEY, "")), () => Save(playerSkinData));
     }
 
-    private void Save()
+    private void Save() => Save(playerSkinData);
+
+    private void Save(PlayerSkinData record)
     {
         SaveFile.OnRollback(ReloadSkinData);
-        Preferences.SetString(SAVE_KEY, JsonSerializer.Serialize(playerSkinData, SkinSaveJson.Default.PlayerSkinData));
+        Preferences.SetString(SAVE_KEY, JsonSerializer.Serialize(record, SkinSaveJson.Default.PlayerSkinData));
         Preferences.Save();
     }
 }

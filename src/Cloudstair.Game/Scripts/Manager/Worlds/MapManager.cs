@@ -11,6 +11,7 @@ public sealed class MapManager : Singleton<MapManager>
 {
     public const string MAP_UNLOCK_KEY = "MapUnlockData";
     public const string NotEnoughTrophyNotice = "You don't have enough trophy to join!";
+    public const string UnreadableNotice = "The worlds you had opened could not be read, so only the first world is open. The old record was kept aside.";
 
     public SOMapData[] availableMaps = Array.Empty<SOMapData>();
     public int currentMapIndex;
@@ -158,13 +159,21 @@ public sealed class MapManager : Singleton<MapManager>
     public int GetMapCount() => availableMaps?.Length ?? 0;
 
     // An unreadable list is kept aside under its key + "_corrupt"; the player keeps map 0 and the maps that need nothing.
+    // Numbers of worlds the game does not have are dropped (without a list of worlds nothing is judged).
     private void LoadMapUnlockData()
     {
         mapUnlockStatus.Clear();
         mapUnlockStatus[0] = true;
-        var stored = StoredData.LoadOrEmpty<List<int>?>(MAP_UNLOCK_KEY, static () => null, "map unlock data");
+        var stored = StoredData.LoadOrEmpty<List<int>?>(MAP_UNLOCK_KEY, static () => null, "map unlock data", UnreadableNotice);
+        var corrections = new RecordCorrections("open worlds");
         foreach (var index in stored ?? [])
-            mapUnlockStatus[index] = true;
+        {
+            if (GetMapCount() == 0 || (index >= 0 && index < GetMapCount()))
+                mapUnlockStatus[index] = true;
+            else
+                corrections.Note("worlds the game does not have were removed");
+        }
+        corrections.Report(static () => StoredData.KeepAside(MAP_UNLOCK_KEY), SaveMapUnlockData);
     }
 
     private void SaveMapUnlockData()
