@@ -121,7 +121,7 @@ internal sealed class DurableFile : IDisposable
     private bool Refused(string reason)
     {
         LastWriteError = reason;
-        Debug.LogError("{0} could not be written to '{1}': {2} The change is kept in memory and saving is tried again.", Label, Folder, reason);
+        Debug.LogError("{0} could not be written to '{1}': {2}. The change is kept in memory and saving is tried again.", Label, Folder, reason.TrimEnd('.'));
         return false;
     }
 
@@ -185,7 +185,7 @@ internal sealed class DurableFile : IDisposable
         if (!_folderMissing)
         {
             _folderMissing = true;
-            return Refused($"the game's data folder {Folder} is gone: it was moved or deleted while the game ran.");
+            return Refused($"the game's data folder {Folder} is gone: it was moved or deleted while the game ran");
         }
         try
         {
@@ -193,7 +193,7 @@ internal sealed class DurableFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused($"the game's data folder {Folder} is gone and cannot be made again ({e.Message}).");
+            return Refused($"the game's data folder {Folder} is gone and cannot be made again ({e.Message.TrimEnd('.')})");
         }
         Debug.LogWarning("{0}: made the data folder '{1}' again, to save what the game holds.", Label, Folder);
         _folderMissing = false;
