@@ -16,7 +16,7 @@ public sealed class OptionTests : IDisposable
     [InlineData("--hours abc", "abc")]
     [InlineData("--players 0", "--players must be between 1 and 1000, not 0.")]
     [InlineData("--players 100000000", "--players must be between 1 and 1000, not 100000000.")]
-    [InlineData("--threads 0", "--threads must be between 1 and 1024, not 0.")]
+    [InlineData("--threads 0", "--threads must be at least 1, not 0.")]
     [InlineData("--fps 5", "--fps must be between 10 and 240, not 5.")]
     [InlineData("--content /nonexistent", "--content '/nonexistent' is not a folder.")]
     [InlineData("--policy lazy", "No policy named 'lazy'")]

@@ -14,7 +14,6 @@ public static class BalanceArguments
     public const int ExitBadOptions = 2;
     public const double MaxHours = 1000d;
     public const int MaxPlayers = 1000;
-    public const int MaxThreads = 1024;
     public const int MinFps = 10;
     public const int MaxFps = 240;
 
@@ -26,7 +25,7 @@ public static class BalanceArguments
         var seed = new Option<int>("--seed") { Description = "Seed of the run; each player's own seed derives from it.", DefaultValueFactory = _ => 1 };
         var output = new Option<string>("--out") { Description = "Folder for the CSVs and charts.", DefaultValueFactory = _ => "balance" };
         var policies = new Option<string[]>("--policy") { Description = "Policies to play (thrifty, ad-watcher, optimiser); all by default.", AllowMultipleArgumentsPerToken = true };
-        var threads = new Option<int>("--threads") { Description = $"Cores to run players on at once, 1 to {MaxThreads}.", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var threads = new Option<int>("--threads") { Description = "Cores to run players on at once (at least 1).", DefaultValueFactory = _ => Environment.ProcessorCount };
         var content = new Option<string?>("--content") { Description = "A folder of content files (maps.json, riders.json, …) to play instead of the shipped ones of the same name." };
         var fps = new Option<int>("--fps") { Description = $"Fixed frames per simulated second, {MinFps} to {MaxFps}.", DefaultValueFactory = _ => 30 };
 
@@ -83,8 +82,8 @@ public static class BalanceArguments
             return string.Format(invariant, "--hours must be above 0 and at most {0}, not {1}.", MaxHours, options.Hours);
         if (options.Players is < 1 or > MaxPlayers)
             return $"--players must be between 1 and {MaxPlayers}, not {options.Players}.";
-        if (options.Threads is < 1 or > MaxThreads)
-            return $"--threads must be between 1 and {MaxThreads}, not {options.Threads}.";
+        if (options.Threads < 1)
+            return $"--threads must be at least 1, not {options.Threads}.";
         if (fps is < MinFps or > MaxFps)
             return $"--fps must be between {MinFps} and {MaxFps}, not {fps}.";
         if (options.Content is { } folder && !Directory.Exists(folder))
