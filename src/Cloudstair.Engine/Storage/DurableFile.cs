@@ -173,8 +173,8 @@ internal sealed class DurableFile : IDisposable
         return _lock is not null;
     }
 
-    // A folder found gone is a failed write the player is told of; the retry after it makes the folder again,
-    // as a start would, so what the game holds is saved instead of lost at exit.
+    // A folder found gone is a failed write; the next attempt (a retry, or the next change) makes the folder
+    // again, as a start would, so what the game holds is saved instead of lost at exit.
     private bool FolderIsThere()
     {
         if (Directory.Exists(Folder))
