@@ -35,7 +35,7 @@ internal sealed class LocalFileLock : IStoreLock
         }
         catch
         {
-            stream.Dispose();
+            Close(stream);
             throw;
         }
     }
@@ -82,7 +82,14 @@ internal sealed class LocalFileLock : IStoreLock
         return length == _token.Length && _readBack.AsSpan(0, length).SequenceEqual(_token);
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => Close(_stream);
+
+    private static void Close(FileStream stream)
+    {
+        if (IsUnix && !stream.SafeFileHandle.IsClosed)
+            UnixCalls.ReleaseLock(stream.SafeFileHandle);
+        stream.Dispose();
+    }
 
     // .NET gives the OS error in HResult: EWOULDBLOCK from flock (11 on Linux, 35 on macOS and BSD),
     // ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.

@@ -14,6 +14,7 @@ internal static class UnixCalls
     private const int ReadWrite = 2;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
+    private const int Unlock = 8;
 
     private static int NonBlocking => OperatingSystem.IsLinux() ? 0x800 : 0x4;
 
@@ -100,6 +101,12 @@ internal static class UnixCalls
             return false;
         throw new IOException($"Could not lock the file (error {error}).", error);
     }
+
+    /// <summary>
+    /// Drops the lock before the file is closed: a child process started meanwhile shares the open file until it
+    /// runs its program, and the lock would live on in it for that moment (.NET unlocks its own locks the same way).
+    /// </summary>
+    public static void ReleaseLock(SafeFileHandle handle) => _ = flock((int)handle.DangerousGetHandle(), Unlock);
 
     // ELOOP (40 on Linux, 62 elsewhere) is a link at the name; EACCES and EPERM a refusal; ENAMETOOLONG a path too long.
     private static Exception OpenError(string path, int error) => error switch
