@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cloudstair.Game;
 
 namespace Cloudstair.Desktop;
 
@@ -25,6 +26,9 @@ internal sealed record DesktopOptions
     /// <summary>Stand-in climbers the benchmark adds to the game scene.</summary>
     public int Crowd { get; init; } = 50;
 
+    /// <summary>The largest crowd the benchmark builds; far beyond it the scene only fills the memory.</summary>
+    public const int MaxCrowd = 1000;
+
     public const string Usage = """
         Cloudstair [options]
           --script <file>      play scripted input (one "<frame> <action> ..." per line)
@@ -36,8 +40,8 @@ internal sealed record DesktopOptions
           --data-dir <dir>     folder for saves, logs and window settings
           --scene <name>       start-up scene: game (default) or probe (test pattern)
           --benchmark          run the game scene with a crowd of bots, without vsync, and print frame-time figures
-          --crowd <n>          bots in the benchmark's scene (default 50; the game has 5)
-          --world <n>          the benchmark travels from the first world to world n and measures it (and the trip)
+          --crowd <n>          bots in the benchmark's scene, 1 to 1000 (default 50; the game has 5)
+          --world <n>          the benchmark travels from the first world to world n (one the game has) and measures it (and the trip)
           --no-audio           do not open the audio device
           --record <file>      write every frame's draws to a file for bench/Cloudstair.NaiveReplay
         """;
@@ -61,10 +65,10 @@ internal sealed record DesktopOptions
                 "--data-dir" => o with { DataFolder = Folder(name, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--benchmark" => o with { Benchmark = true },
-                "--crowd" => o with { Crowd = Positive(name, Int(name, Value())) },
+                "--crowd" => o with { Crowd = Between(name, Int(name, Value()), MaxCrowd) },
                 "--no-audio" => o with { NoAudio = true },
                 "--record" => o with { RecordPath = Value() },
-                "--world" => o with { World = Positive(name, Int(name, Value())) },
+                "--world" => o with { World = Between(name, Int(name, Value()), MapContent.Load().Count) },
                 _ => throw new FormatException($"Unknown option {name}."),
             };
         }
@@ -90,6 +94,8 @@ internal sealed record DesktopOptions
     }
 
     private static int Positive(string name, int v) => v > 0 ? v : throw new FormatException($"{name} must be at least 1.");
+
+    private static int Between(string name, int v, int most) => v is > 0 && v <= most ? v : throw new FormatException($"{name} must be between 1 and {most}, not {v}.");
 
     private static float Dt(string name, string text)
         => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && v <= 1f

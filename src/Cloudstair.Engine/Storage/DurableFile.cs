@@ -15,8 +15,11 @@ internal sealed class DurableFile : IDisposable
     private readonly List<string> _setAside = new();
     private readonly List<string> _notices = new();
     private IStoreLock? _lock;
+    private bool _awaitsLock;
+    private bool _folderMissing;
     private ulong _generation;
-    private ulong _committed;
+    private ulong _newestOnDisk;
+    private ulong? _liveOnDisk;
     private bool _linksWork = true;
 
     private DurableFile(string folder, string fileName, StoreNames names, IStorageFileSystem fs)
@@ -37,7 +40,10 @@ internal sealed class DurableFile : IDisposable
     public string BackupPath { get; }
 
     /// <summary>True when this copy of the game must not write (another copy holds the lock, or the files cannot be handled safely).</summary>
-    public bool IsReadOnly => _lock is null;
+    public bool IsReadOnly => _lock is null && !_awaitsLock;
+
+    /// <summary>True while the store may write but has no lock yet (a full disk, a data folder that is gone): every write tries to take it first.</summary>
+    public bool AwaitsLock => _lock is null && _awaitsLock;
 
     /// <summary>What the player should be told about this store, in the order it happened; empty when all is well.</summary>
     public IReadOnlyList<string> Notices => _notices;
@@ -59,7 +65,7 @@ internal sealed class DurableFile : IDisposable
     /// <summary>Writes every entry; false (with the error logged) when the disk refused, leaving the files as they were.</summary>
     public bool TryWrite(IReadOnlyDictionary<string, StoredValue> entries)
     {
-        if (IsReadOnly || !StillOwnsTheFolder())
+        if (IsReadOnly || !HoldsTheFolder())
             return false;
         // A new generation, and so a new temporary file, for every attempt, even after a failure.
         var generation = ++_generation;
@@ -74,16 +80,15 @@ internal sealed class DurableFile : IDisposable
             if (hadLive)
                 KeepPrevious(previous);
             _fs.Replace(temp, LivePath);
-            _committed = generation;
+            _newestOnDisk = generation;
+            _liveOnDisk = generation;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
             if (hadLive)
                 TryDelete(previous);
-            LastWriteError = e.Message;
-            Debug.LogError("{0} could not be written to '{1}': {2} The change is kept in memory and saving is tried again.", Label, Folder, e.Message);
-            return false;
+            return Refused(e.Message);
         }
         LastWriteError = null;
         if (hadLive)
@@ -112,23 +117,104 @@ internal sealed class DurableFile : IDisposable
         _fs.CopyDurably(LivePath, previous);
     }
 
-    // The lock file can be deleted under a running game on Unix, and a second copy could then lock a new one.
-    private bool StillOwnsTheFolder()
+    // A write the disk refused: the change stays in memory and the caller tries again later.
+    private bool Refused(string reason)
     {
-        if (_lock!.IsStillHeld())
-            return true;
-        _lock.Dispose();
-        _lock = WriterLock.TryTake(_fs, LockPath, out var problem);
-        var live = CopyScanner.Scan(_fs, LivePath).FirstOrDefault(c => c.Role == CopyRole.Live);
-        var untouched = live is null ? _committed == 0 : live.IsValid && live.Generation == _committed;
-        if (_lock is not null && untouched)
+        LastWriteError = reason;
+        Debug.LogError("{0} could not be written to '{1}': {2}. The change is kept in memory and saving is tried again.", Label, Folder, reason.TrimEnd('.'));
+        return false;
+    }
+
+    // The lock file can be deleted under a running game on Unix (with the whole data folder, say), and a second
+    // copy could then lock a new one.
+    private bool HoldsTheFolder()
+    {
+        if (_lock is not null)
         {
-            Debug.LogWarning("{0}: the lock file '{1}' was removed while the game ran; it was taken again and nobody else wrote in between.", Label, LockPath);
+            if (_lock.IsStillHeld())
+                return true;
+            _lock.Dispose();
+            _lock = null;
+            _awaitsLock = true;
+            Debug.LogWarning("{0}: the lock file '{1}' was removed while the game ran.", Label, LockPath);
+        }
+        return TryRetakeLock();
+    }
+
+    // Takes the lock again, once the data folder is there and the disk takes the lock's token, and only while
+    // nobody else has written the files since this copy last did.
+    private bool TryRetakeLock()
+    {
+        if (!FolderIsThere())
+            return false;
+        var taken = WriterLock.TryTake(_fs, LockPath, out var problem);
+        if (taken is null)
+            return LockRefused(problem!);
+        List<StoredCopy> copies;
+        try
+        {
+            copies = CopyScanner.Scan(_fs, LivePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            taken.Dispose();
+            return Refused(e.Message);
+        }
+        if (!NobodyElseWrote(copies))
+        {
+            taken.Dispose();
+            StayReadOnly($"{Label}: the save files in '{Folder}' were written by another copy of the game while this one had no lock; this copy stops writing.", _names.TookOver);
+            return false;
+        }
+        _lock = taken;
+        _awaitsLock = false;
+        Debug.LogWarning("{0}: took the lock file '{1}' again; nobody else wrote in between.", Label, LockPath);
+        HandleDamaged(copies);
+        return _lock is not null;
+    }
+
+    // A folder found gone is a failed write; the next attempt (a retry, or the next change) makes the folder
+    // again, as a start would, so what the game holds is saved instead of lost at exit.
+    private bool FolderIsThere()
+    {
+        if (Directory.Exists(Folder))
+        {
+            _folderMissing = false;
             return true;
         }
-        StayReadOnly($"{Label}: the lock file '{LockPath}' was removed while the game ran and another copy of the game has used the folder since ({problem?.Log ?? "the save file was rewritten by someone else"}); this copy stops writing.",
-            "Another copy of the game took over the save files while this window was open, so progress made in this window from now on will not be saved.");
+        if (!_folderMissing)
+        {
+            _folderMissing = true;
+            return Refused($"the game's data folder {Folder} is gone: it was moved or deleted while the game ran");
+        }
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refused($"the game's data folder {Folder} is gone and cannot be made again ({e.Message.TrimEnd('.')})");
+        }
+        Debug.LogWarning("{0}: made the data folder '{1}' again, to save what the game holds.", Label, Folder);
+        _folderMissing = false;
+        return true;
+    }
+
+    private bool LockRefused(LockProblem problem)
+    {
+        if (problem.MayPass)
+            return Refused(problem.Cause.Message);
+        StayReadOnly($"{Label}: the lock file '{LockPath}' cannot be taken again: {problem.Log}; this copy stops writing.",
+            problem.HeldByAnother ? _names.TookOver : problem.Notice);
         return false;
+    }
+
+    // Another copy writes numbers above the newest it found, or starts its live file afresh in an emptied folder.
+    private bool NobodyElseWrote(List<StoredCopy> copies)
+    {
+        var live = copies.FirstOrDefault(c => c.Role == CopyRole.Live);
+        return copies.All(c => !c.IsValid || c.Generation <= _newestOnDisk)
+            && (live is not { IsValid: true } || live.Generation == _liveOnDisk);
     }
 
     private string LockPath => LivePath + ".lock";
@@ -137,7 +223,7 @@ internal sealed class DurableFile : IDisposable
     public bool TryKeepCopy(string kind, out string? copyPath)
     {
         copyPath = null;
-        if (IsReadOnly)
+        if (IsReadOnly || !HoldsTheFolder())
             return false;
         if (!_fs.Exists(LivePath))
             return true;
@@ -192,24 +278,37 @@ internal sealed class DurableFile : IDisposable
         }
         _lock = WriterLock.TryTake(_fs, LockPath, out var lockProblem);
         var copies = CopyScanner.Scan(_fs, LivePath);
-        if (lockProblem is { } problem)
-            StayReadOnly($"{Label} '{LivePath}' is read only in this copy of the game: {problem.Log}.", problem.Notice);
-        else if (copies.Any(c => c.NewerFormat))
+        if (lockProblem is { MayPass: true })
+            AwaitLock(lockProblem);
+        else if (lockProblem is not null)
+            StayReadOnly($"{Label} '{LivePath}' is read only in this copy of the game: {lockProblem.Log}.", lockProblem.Notice);
+        if (copies.Any(c => c.NewerFormat))
             StayReadOnly($"{Label} '{LivePath}' was written by a newer version of the game; this version will not change it.", _names.NewerVersion);
         HandleDamaged(copies);
         var chosen = CopyScanner.Newest(copies);
-        _committed = chosen is { Role: CopyRole.Live } ? chosen.Generation : 0;
-        _generation = copies.Where(c => c.IsValid).Select(c => c.Generation).DefaultIfEmpty(0UL).Max();
+        _newestOnDisk = chosen?.Generation ?? 0;
+        _liveOnDisk = copies.FirstOrDefault(c => c.Role == CopyRole.Live && c.IsValid)?.Generation;
+        _generation = _newestOnDisk;
         Report(copies, chosen);
-        if (!IsReadOnly)
+        if (_lock is not null)
             Repair(copies, chosen);
         return chosen?.Entries ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+    }
+
+    // A full disk at start: the store plays on with its changes in memory and takes the lock at its first write
+    // that works, instead of staying read only for the whole session.
+    private void AwaitLock(LockProblem problem)
+    {
+        _awaitsLock = true;
+        LastWriteError = problem.Cause.Message;
+        Debug.LogWarning("{0} '{1}' cannot be written for now: {2}; the changes are kept in memory and the lock is taken as soon as the disk allows.", Label, LivePath, problem.Log);
     }
 
     private void StayReadOnly(string logLine, string notice)
     {
         _lock?.Dispose();
         _lock = null;
+        _awaitsLock = false;
         Debug.LogWarning(logLine);
         if (!_notices.Contains(notice))
             _notices.Add(notice);
@@ -219,7 +318,7 @@ internal sealed class DurableFile : IDisposable
     {
         foreach (var copy in copies.Where(c => !c.IsValid && !c.NewerFormat))
         {
-            if (IsReadOnly)
+            if (_lock is null)
                 Debug.LogWarning("{0} '{1}' could not be read: {2}.", Label, copy.Path, copy.Problem);
             else if (copy.Role == CopyRole.Temp)
                 KeepUnfinishedTemp(copy);

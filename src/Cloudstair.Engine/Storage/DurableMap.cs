@@ -25,6 +25,9 @@ internal sealed class DurableMap : IDisposable
         _file = file;
         _names = names;
         _notSavedNotice = notSaved is null ? Array.Empty<string>() : ["Progress made now will not be saved: " + notSaved];
+        // Opened without its lock (a full disk): what it holds is on no disk of this copy's until a retry takes the lock.
+        if (file is { AwaitsLock: true })
+            (HasUnsavedChanges, _retryDelay, _retryWait) = (true, FirstRetryDelay, FirstRetryDelay);
     }
 
     public string Folder => _file?.Folder ?? "";

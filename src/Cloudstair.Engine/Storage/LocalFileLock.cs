@@ -24,15 +24,7 @@ internal sealed class LocalFileLock : IStoreLock
 
     public static LocalFileLock Take(string path)
     {
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (IsSharingViolation(e))
-        {
-            throw new StoreLockedException($"'{path}' is locked by another process", e);
-        }
+        var stream = Open(path);
         try
         {
             var token = Encoding.ASCII.GetBytes($"Cloudstair writer {Environment.ProcessId} {Guid.NewGuid():N}\n");
@@ -43,20 +35,61 @@ internal sealed class LocalFileLock : IStoreLock
         }
         catch
         {
+            Close(stream);
+            throw;
+        }
+    }
+
+    // On Unix the file is opened without following a link and locked by hand (the same flock .NET takes), so a
+    // link or a pipe put at the lock's name is refused instead of written through.
+    private static FileStream Open(string path)
+    {
+        if (!IsUnix)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when (IsSharingViolation(e))
+            {
+                throw new StoreLockedException($"'{path}' is locked by another process", e);
+            }
+        }
+        var handle = UnixCalls.OpenNoFollow(path);
+        var stream = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+        try
+        {
+            if (!stream.CanSeek)
+                throw new IOException($"'{path}' is not a regular file, so the game leaves it alone.");
+            if (!UnixCalls.TryLockExclusive(handle))
+                throw new StoreLockedException($"'{path}' is locked by another process");
+            return stream;
+        }
+        catch
+        {
             stream.Dispose();
             throw;
         }
     }
 
+    private static bool IsUnix => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
+
     public bool IsStillHeld()
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()))
+        if (!IsUnix)
             return true; // Windows refuses to delete a file that is held open without delete sharing.
         var length = UnixCalls.TryReadSmallFile(_pathZ, _readBack);
         return length == _token.Length && _readBack.AsSpan(0, length).SequenceEqual(_token);
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => Close(_stream);
+
+    private static void Close(FileStream stream)
+    {
+        if (IsUnix && !stream.SafeFileHandle.IsClosed)
+            UnixCalls.ReleaseLock(stream.SafeFileHandle);
+        stream.Dispose();
+    }
 
     // .NET gives the OS error in HResult: EWOULDBLOCK from flock (11 on Linux, 35 on macOS and BSD),
     // ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.

@@ -24,12 +24,8 @@ internal sealed class LocalFileSystem : IStorageFileSystem
         UnixCalls.Link(existingPath, newPath);
     }
 
-    public void CopyDurably(string existingPath, string newPath)
-    {
-        File.Copy(existingPath, newPath);
-        using var copy = new FileStream(newPath, FileMode.Open, FileAccess.ReadWrite);
-        copy.Flush(flushToDisk: true);
-    }
+    // Written as a new name like every file of the store (never through a link), from a read of a regular file.
+    public void CopyDurably(string existingPath, string newPath) => WriteNewDurably(newPath, ReadAll(existingPath));
 
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 

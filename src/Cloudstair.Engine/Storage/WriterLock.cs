@@ -11,7 +11,7 @@ internal static class WriterLock
     public const string AlreadyRunning = "The game is already running in another window, so progress made in this window will not be saved.";
 
     /// <summary>The lock, or null with a log line and a notice for the player.</summary>
-    public static IStoreLock? TryTake(IStorageFileSystem fs, string path, out (string Log, string Notice)? problem)
+    public static IStoreLock? TryTake(IStorageFileSystem fs, string path, out LockProblem? problem)
     {
         var folder = Path.GetDirectoryName(path);
         try
@@ -21,21 +21,21 @@ internal static class WriterLock
         }
         catch (StoreLockedException e)
         {
-            problem = ($"another running copy of the game is using it ({e.Message})", AlreadyRunning);
+            problem = new(e, $"another running copy of the game is using it ({e.Message})", AlreadyRunning);
         }
         catch (PathTooLongException e)
         {
-            problem = ($"the path is too long for this file system ({e.Message})",
+            problem = new(e, $"the path is too long for this file system ({e.Message})",
                 $"Progress made now will not be saved: the path of the game's data folder is too long for this computer ({folder}).");
         }
         catch (UnauthorizedAccessException e)
         {
-            problem = ($"there is no permission to write its lock file ({e.Message})",
+            problem = new(e, $"there is no permission to write its lock file ({e.Message})",
                 $"Progress made now will not be saved: the game has no permission to write in its data folder {folder}.");
         }
         catch (IOException e)
         {
-            problem = ($"its lock file cannot be written ({e.Message})",
+            problem = new(e, $"its lock file cannot be written ({e.Message})",
                 $"Progress made now will not be saved: the game's data folder {folder} cannot be written ({e.Message}).");
         }
         return null;

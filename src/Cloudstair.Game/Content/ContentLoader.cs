@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -44,8 +45,81 @@ public static class ContentLoader
         var name = "Content/" + file;
         using var stream = assembly.GetManifestResourceStream(name)
             ?? throw new ContentException(file, null, null, "the file is missing from the game");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return Decode(file, bytes.ToArray());
+    }
+
+    /// <summary>
+    /// The text of a content file's bytes (a leading byte-order mark skipped). Bytes that are not UTF-8 would
+    /// otherwise become replacement characters in a name or a text the game shows, so they stop the read,
+    /// naming the file and the field that holds them.
+    /// </summary>
+    public static string Decode(string file, byte[] bytes)
+    {
+        var text = bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0);
+        if (System.Text.Unicode.Utf8.IsValid(text))
+            return Encoding.UTF8.GetString(text);
+        var path = PathOfBadText(text.ToArray());
+        throw new ContentException(file, EntryFromPath(path), FieldFromPath(path), "holds bytes that are not UTF-8 text");
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // The JSON path of the first name or string that does not decode; null when the bad bytes are outside any.
+    private static string? PathOfBadText(byte[] json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return PathOfBadText(document.RootElement, "$");
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? PathOfBadText(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                return Decodes(() => element.GetString()) ? null : path;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (PathOfBadText(item, $"{path}[{index++}]") is { } found)
+                        return found;
+                }
+                return null;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    string? name = null;
+                    if (!Decodes(() => name = property.Name))
+                        return path + ".?";
+                    if (PathOfBadText(property.Value, $"{path}.{name}") is { } found)
+                        return found;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool Decodes(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     // The reader names the missing required fields in quotes at the end of its message; the first one is reported.

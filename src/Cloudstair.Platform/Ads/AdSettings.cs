@@ -1,3 +1,5 @@
+using Cloudstair.Engine;
+
 namespace Cloudstair.Platform;
 
 /// <summary>
@@ -53,7 +55,13 @@ public sealed record AdSettings
     /// <summary>Simulated seconds a remote-configuration fetch takes.</summary>
     public float RemoteFetchSeconds { get; set; } = 0.5f;
 
-    /// <summary>The values made usable: a missing or blank text is its placeholder, negative or non-finite times become 0, the fill rate is kept in 0..1.</summary>
+    /// <summary>The longest wait any setting may ask for; a longer one would hold the player behind an ad or a load for good.</summary>
+    public const float LongestWaitSeconds = 60f;
+
+    /// <summary>
+    /// The values made usable: a missing or blank text is its placeholder, a wait outside 0..<see cref="LongestWaitSeconds"/>
+    /// is brought into it (not a number is 0), with a warning naming it, and the fill rate is kept in 0..1.
+    /// </summary>
     public AdSettings Checked() => this with
     {
         SdkKey = Text(SdkKey, Defaults.SdkKey),
@@ -68,11 +76,11 @@ public sealed record AdSettings
         AdNetworkName = Text(AdNetworkName, Defaults.AdNetworkName),
         MediationAttributionSource = Text(MediationAttributionSource, Defaults.MediationAttributionSource),
         NetworkAttributionSource = Text(NetworkAttributionSource, Defaults.NetworkAttributionSource),
-        RewardedSeconds = Seconds(RewardedSeconds),
-        InterstitialCloseAfterSeconds = Seconds(InterstitialCloseAfterSeconds),
-        AppOpenContinueAfterSeconds = Seconds(AppOpenContinueAfterSeconds),
-        LoadSeconds = Seconds(LoadSeconds),
-        RemoteFetchSeconds = Seconds(RemoteFetchSeconds),
+        RewardedSeconds = Seconds(nameof(RewardedSeconds), RewardedSeconds),
+        InterstitialCloseAfterSeconds = Seconds(nameof(InterstitialCloseAfterSeconds), InterstitialCloseAfterSeconds),
+        AppOpenContinueAfterSeconds = Seconds(nameof(AppOpenContinueAfterSeconds), AppOpenContinueAfterSeconds),
+        LoadSeconds = Seconds(nameof(LoadSeconds), LoadSeconds),
+        RemoteFetchSeconds = Seconds(nameof(RemoteFetchSeconds), RemoteFetchSeconds),
         FillRate = double.IsFinite(FillRate) ? Math.Clamp(FillRate, 0.0, 1.0) : 1.0,
         SimulatedRevenue = double.IsFinite(SimulatedRevenue) ? SimulatedRevenue : 0.0,
     };
@@ -81,5 +89,11 @@ public sealed record AdSettings
 
     private static string Text(string? value, string placeholder) => string.IsNullOrWhiteSpace(value) ? placeholder : value;
 
-    private static float Seconds(float s) => float.IsFinite(s) && s > 0f ? s : 0f;
+    private static float Seconds(string name, float s)
+    {
+        var bounded = float.IsNaN(s) ? 0f : Math.Clamp(s, 0f, LongestWaitSeconds);
+        if (bounded != s)
+            Debug.LogWarning(FormattableString.Invariant($"Ad settings: {name} {s} is outside 0..{LongestWaitSeconds:0} seconds; {bounded:0.##} is used."));
+        return bounded;
+    }
 }

@@ -87,6 +87,9 @@ public sealed class WindowTests : IDisposable
     [InlineData("--fixed-dt", "abc", "--fixed-dt expects seconds")]
     [InlineData("--scene", "nowhere", "Unknown scene 'nowhere'")]
     [InlineData("--bogus", "1", "Unknown option --bogus")]
+    [InlineData("--crowd", "100000000", "--crowd must be between 1 and 1000, not 100000000")]
+    [InlineData("--world", "999", "--world must be between 1 and 5, not 999")]
+    [InlineData("--world", "0", "--world must be between 1 and 5, not 0")]
     public void BadOptions_AreRefusedBeforeAnyWindowOpens(string option, string value, string message)
     {
         var run = GameProcess.Run([option, value]);

@@ -37,6 +37,32 @@ public class AdSettingsFileTests
         Assert.Equal((5f, 2f, 0.5f), (settings.InterstitialCloseAfterSeconds, settings.AppOpenContinueAfterSeconds, settings.RemoteFetchSeconds));
     }
 
+    [Theory]
+    [InlineData(nameof(AdSettings.AppOpenContinueAfterSeconds))]
+    [InlineData(nameof(AdSettings.RewardedSeconds))]
+    [InlineData(nameof(AdSettings.InterstitialCloseAfterSeconds))]
+    [InlineData(nameof(AdSettings.LoadSeconds))]
+    [InlineData(nameof(AdSettings.RemoteFetchSeconds))]
+    public void WaitOfABillionSeconds_IsCutToAMinute_SoNoAdHoldsThePlayerForGood_AndTheCutIsLogged(string wait)
+    {
+        using var game = new TestGame();
+        File.WriteAllText(Path.Combine(game.DataPath, AdSettings.FileName), $$"""{ "{{wait}}": 1e9 }""");
+
+        var settings = AdSettingsFile.Load(game.DataPath);
+
+        var waits = new Dictionary<string, float>
+        {
+            [nameof(AdSettings.AppOpenContinueAfterSeconds)] = settings.AppOpenContinueAfterSeconds,
+            [nameof(AdSettings.RewardedSeconds)] = settings.RewardedSeconds,
+            [nameof(AdSettings.InterstitialCloseAfterSeconds)] = settings.InterstitialCloseAfterSeconds,
+            [nameof(AdSettings.LoadSeconds)] = settings.LoadSeconds,
+            [nameof(AdSettings.RemoteFetchSeconds)] = settings.RemoteFetchSeconds,
+        };
+        Assert.Equal(AdSettings.LongestWaitSeconds, waits[wait]);
+        Assert.All(waits.Where(w => w.Key != wait), w => Assert.True(w.Value <= 10f, w.Key));
+        Assert.Single(game.Log.Warnings, l => l.Contains(wait + " 1E+09 is outside 0..60 seconds; 60 is used.", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void FileThatNamesOnlyTheOfflineSwitch_StillFillsEveryAdWhenSwitchedOff()
     {

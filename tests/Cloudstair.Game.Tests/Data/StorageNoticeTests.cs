@@ -7,7 +7,12 @@ public sealed class StorageNoticeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cloudstair-notice-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        if (Directory.Exists(_folder + "-moved"))
+            Directory.Delete(_folder + "-moved", recursive: true);
+    }
 
     private static UINotify Notice => UIManager.Ins.GetUI<UINotify>();
 
@@ -99,5 +104,33 @@ public sealed class StorageNoticeTests : IDisposable
         host.Dispose();
         using var check = SaveStore.Open(_folder);
         Assert.Equal(new BigCurrency(150).Serialize(), check.Load<string>(ArdoConstants.PLAYER_DATA_COIN_BIG));
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("moved")]
+    public void DataFolderTakenAwayWhileRunning_IsToldAsARetriedWrite_NotAsAnotherCopy_AndSavingResumes(string how)
+    {
+        using var host = EnterGame();
+        Preferences.SetInt("FreeSpin", 1);
+        if (how == "moved")
+            Directory.Move(_folder, _folder + "-moved");
+        else
+            Directory.Delete(_folder, recursive: true);
+
+        DataManager.Ins.AddCoin(100L, true);
+        Preferences.SetInt("FreeSpin", 2);
+        host.Step(GameHost.DefaultFrameTime);
+        Assert.Equal(SaveStatusBadge.RetryingText, Badge);
+        Assert.Contains("could not be saved just now (the game's data folder", NoticeText);
+
+        Assert.True(host.RunUntil(() => Badge is null, timeout: 5f));
+        Assert.Equal(StorageNotices.SavingWorksAgain, NoticeText);
+        Assert.DoesNotContain(host.Log!.Lines, l => l.Message.Contains("took over", StringComparison.Ordinal));
+        host.Dispose();
+        using var save = SaveStore.Open(_folder);
+        using var preferences = PreferenceStore.Open(_folder);
+        Assert.Equal(new BigCurrency(150).Serialize(), save.Load<string>(ArdoConstants.PLAYER_DATA_COIN_BIG));
+        Assert.Equal(2, preferences.GetInt("FreeSpin", 0));
     }
 }

@@ -11,5 +11,5 @@ public sealed class ContentFolder(string? folder)
     public GameContent Load() => GameContent.Load(ContentKinds.All, ReadText);
 
     private string ReadText(string file)
-        => folder is not null && File.Exists(Path.Combine(folder, file)) ? File.ReadAllText(Path.Combine(folder, file)) : ContentLoader.ReadText(file);
+        => folder is not null && File.Exists(Path.Combine(folder, file)) ? ContentLoader.Decode(file, File.ReadAllBytes(Path.Combine(folder, file))) : ContentLoader.ReadText(file);
 }
