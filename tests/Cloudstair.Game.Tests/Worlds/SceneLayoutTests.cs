@@ -6,7 +6,7 @@ namespace Cloudstair.Game.Tests;
 
 /// <summary>
 /// The ground of every world against its ground plan: every pad planned, none on another, none on the walk from the
-/// spawn to the climb, each reachable on foot; and where the rewarded-ad pads stand against the main routes.
+/// spawn to the climb, each reachable on foot, and no rewarded-ad pad on a main route.
 /// </summary>
 public class SceneLayoutTests(ITestOutputHelper output)
 {
@@ -18,7 +18,7 @@ public class SceneLayoutTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Worlds))]
-    public void GroundPads_AreAllPlanned_StandApart_OffTheWalkFromTheSpawnToTheClimb_AndWithinWalkingReach(int mapIndex)
+    public void GroundPads_AreAllPlanned_StandApart_OffTheWalkFromTheSpawnToTheClimb_WithinWalkingReach_AndAdPadsOffTheMainRoutes(int mapIndex)
     {
         using var world = new GameWorld();
         if (mapIndex > 0)
@@ -31,8 +31,10 @@ public class SceneLayoutTests(ITestOutputHelper output)
         Assert.Empty(layout.Overlaps(Between));
         Assert.Empty(layout.OnTheWalkToTheClimb(BesideTheWalk));
         Assert.Empty(layout.Unreachable(NavMesh.Current!));
-        foreach (var pad in layout.AdPadsOnMainRoutes(BesideTheWalk))
+        var adPads = layout.AdPadsOnMainRoutes(BesideTheWalk);
+        foreach (var pad in adPads)
             output.WriteLine(pad.ToString());
+        Assert.Empty(adPads.Where(p => p.OnMainRoute).Select(p => p.ToString()));
     }
 
     [Fact]
