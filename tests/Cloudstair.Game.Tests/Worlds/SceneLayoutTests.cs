@@ -79,7 +79,7 @@ public class SceneLayoutTests(ITestOutputHelper output)
             ("skin pad 2", GroundPlanKind.AdPad, new Vector2(6f, 14f)));
 
         Assert.Equal(
-            [("coin gift pad", "player spawn → egg pad 1", true), ("skin pad 1", "player spawn → climb pad", true), ("skin pad 2", "player spawn → climb pad", false)],
+            [("coin gift pad", "player spawn → egg pad 1", true), ("skin pad 1", "player spawn → climb pad", true), ("skin pad 2", "slide end → skin pad 1", false)],
             layout.AdPadsOnMainRoutes(BesideTheWalk).Select(r => (r.Pad.Entry.Id, r.NearestRoute, r.OnMainRoute)));
     }
 
