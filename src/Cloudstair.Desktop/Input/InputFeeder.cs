@@ -13,12 +13,8 @@ internal static class InputFeeder
     public static void Feed(InputState input)
     {
         foreach (var (rl, key) in KeyMap.Keyboard)
-        {
-            var down = Raylib.IsKeyDown(rl);
-            input.SetKey(key, down);
-            if (!down && Raylib.IsKeyPressed(rl))
-                input.TapKey(key);
-        }
+            input.SetKey(key, Raylib.IsKeyDown(rl));
+        FeedTaps(input);
         var mouse = Raylib.GetMousePosition();
         input.HoverPosition = mouse;
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
@@ -29,6 +25,18 @@ internal static class InputFeeder
         if (wheel != 0f)
             input.AddScroll(wheel);
         FeedAxes(input);
+    }
+
+    // A key pressed and let go between two frames is down in neither poll, and Raylib's own "pressed" compares
+    // those two states; only its queue of this frame's presses still holds it, so a quick tap is a press too.
+    private static void FeedTaps(InputState input)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var rl = (KeyboardKey)code;
+            if (!Raylib.IsKeyDown(rl) && KeyMap.TryEngineKey(rl, out var key))
+                input.TapKey(key);
+        }
     }
 
     private static void FeedAxes(InputState input)

@@ -17,6 +17,21 @@ internal static class KeyMap
         (GamepadButton.MiddleRight, Key.GamepadStart),
     ];
 
+    /// <summary>The engine's key for a Raylib keyboard code, if the game maps it.</summary>
+    public static bool TryEngineKey(KeyboardKey raylib, out Key key)
+    {
+        for (var i = 0; i < Keyboard.Count; i++)
+        {
+            if (Keyboard[i].Raylib == raylib)
+            {
+                key = Keyboard[i].Engine;
+                return true;
+            }
+        }
+        key = default;
+        return false;
+    }
+
     private static List<(KeyboardKey, Key)> Build()
     {
         var map = new List<(KeyboardKey, Key)>();

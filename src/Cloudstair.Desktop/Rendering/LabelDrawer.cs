@@ -8,14 +8,13 @@ using Color = Raylib_cs.Color;
 namespace Cloudstair.Desktop.Rendering;
 
 /// <summary>
-/// World-space labels drawn flat on the screen at their projected point, sized by distance, far ones first. A label
+/// World-space labels drawn flat on the screen at their projected point, sized by distance (no smaller than
+/// <see cref="LabelPlacement.MinPixels"/>, kept whole inside the screen), far ones first. A label
 /// is left out where something solid stands between it and the camera, and where the HUD paints over any of it:
 /// drawn flat after the scene, it would otherwise show through the tower and peek out round the HUD's buttons.
 /// </summary>
 internal sealed class LabelDrawer
 {
-    private const float MinPixels = 7f;
-
     // How much of a label may stand inside what hides it (the sign of a pad stands over the pad itself).
     private const float OcclusionSlack = 0.3f;
 
@@ -47,32 +46,19 @@ internal sealed class LabelDrawer
         _visible.Sort((a, b) => b.Screen.Z.CompareTo(a.Screen.Z));
         foreach (var (label, s) in _visible)
         {
-            var size = MathF.Min(label.Size * pixelsPerMetreAtOne / s.Z, height * 0.08f);
-            var extent = fonts.Measure(label.Text, size);
-            var topLeft = new Vector2(s.X - extent.X / 2f, s.Y - extent.Y / 2f);
-            var pad = size * 0.25f;
-            var plate = new UiRect(topLeft.X - pad, topLeft.Y - pad * 0.5f, extent.X + pad * 2f, extent.Y + pad);
-            if (UnderHud(_hud, plate))
+            var size = LabelPlacement.Size(label.Size * pixelsPerMetreAtOne / s.Z, height);
+            var anchor = new Vector2(s.X, s.Y);
+            if (!LabelPlacement.TryPlace(anchor, size, fonts.Measure(label.Text, size), width, height, out size, out var plate) || UnderHud(_hud, plate))
                 continue;
             if (label.Plate)
                 Paint2D.Rounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), 0.5f, 6, new Color(20, 24, 40, 150));
-            fonts.Draw(label.Text, topLeft, size, Colours.ToRaylib(label.Color));
+            fonts.Draw(label.Text, LabelPlacement.TextTopLeft(plate, size), size, Colours.ToRaylib(label.Color));
         }
     }
 
-    /// <summary>
-    /// Whether a label at screen point <paramref name="s"/> is big enough to draw and may reach into the screen: no
-    /// glyph is wider than its size, and the plate adds a size at most.
-    /// </summary>
+    /// <summary>Whether a label at screen point <paramref name="s"/> is near enough to draw and its point on the screen (it is moved in from the edges, never cut).</summary>
     private static bool Drawable(WorldText label, Vector3 s, float pixelsPerMetreAtOne, int width, int height)
-    {
-        var size = label.Size * pixelsPerMetreAtOne / s.Z;
-        if (size < MinPixels)
-            return false;
-        size = MathF.Min(size, height * 0.08f);
-        var halfWidth = (label.Text.Length + 1) * size;
-        return s.X + halfWidth >= 0f && s.X - halfWidth <= width && s.Y + size >= 0f && s.Y - size <= height;
-    }
+        => label.Size * pixelsPerMetreAtOne / s.Z >= LabelPlacement.FarPixels && s.X >= 0f && s.X <= width && s.Y >= 0f && s.Y <= height;
 
     /// <summary>Whether a solid collider stands between the camera and the point.</summary>
     public static bool Occluded(Vector3 eye, Vector3 point)

@@ -75,7 +75,7 @@ public class GiftCoinTriggerTests
 
     private static void Visit(GameWorld world, GiftCoinTrigger pad)
     {
-        world.StepOnto(pad.Transform.Position with { Y = 0f });
+        world.StandOn(pad.Transform.Position with { Y = 0f });
         world.StepOnto(ShippedPlan.PlayerSpawn);
     }
 }

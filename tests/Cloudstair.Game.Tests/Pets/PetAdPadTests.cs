@@ -6,13 +6,14 @@ namespace Cloudstair.Game.Tests;
 public class PetAdPadTests
 {
     [Fact]
-    public void APadNeedingThreeAds_Counts0To3_GrantsItsPet_StartsAgain_AndTheCountSurvivesARestart()
+    public void APadNeedingThreeAds_Counts0To3_GrantsItsPet_ThenSaysOwnedAndOffersNoMore_AlsoAfterARestart()
     {
         var folder = GameWorld.NewFolder();
         try
         {
             using (var world = new GameWorld(folder))
             {
+                var ads = FakeAdManager.Create();
                 var pad = EngineObject.FindObjectsOfType<PetTrigger>().Single();
                 Assert.Equal(3, pad.adsRequirement);
                 Assert.Equal("0/3", pad.textAdsCount!.Text);
@@ -21,17 +22,20 @@ public class PetAdPadTests
                 {
                     Visit(world, pad);
                     shown.Add(pad.textAdsCount.Text);
+                    // The granted pet flies to the HUD's pet button.
+                    if (ad == 3)
+                        Assert.Single(SimplePool.GetPool(PoolType.CollectItemAnimation)!.ActiveUnits);
                 }
-                Assert.Equal(["1/3", "2/3", "0/3", "1/3"], shown);
+                // Once its pet is the player's, the pad offers no more ads for it.
+                Assert.Equal(["1/3", "2/3", PetTrigger.OwnedText, PetTrigger.OwnedText], shown);
+                Assert.Equal(3, ads.Calls.Count(c => c == "rewarded"));
                 Assert.Equal([PetContent.GiftPetId], PetManager.Ins.GetAllPlayerPets().Select(p => p.petID));
                 // A pad's pet is a gift, not a hatch: its name stays hidden in the eggs.
                 Assert.False(GachaUnlockManager.Ins.IsPetUnlocked(PetContent.GiftPetId));
-                Assert.Equal(1, Preferences.GetInt(PetTrigger.ADS_KEY + PetContent.GiftPetId));
-                // The granted pet flies to the HUD's pet button.
-                Assert.Single(SimplePool.GetPool(PoolType.CollectItemAnimation)!.ActiveUnits);
+                Assert.Equal(0, Preferences.GetInt(PetTrigger.ADS_KEY + PetContent.GiftPetId));
             }
             using var restarted = new GameWorld(folder);
-            Assert.Equal("1/3", EngineObject.FindObjectsOfType<PetTrigger>().Single().textAdsCount!.Text);
+            Assert.Equal(PetTrigger.OwnedText, EngineObject.FindObjectsOfType<PetTrigger>().Single().textAdsCount!.Text);
         }
         finally
         {
@@ -39,12 +43,12 @@ public class PetAdPadTests
         }
     }
 
-    // Onto the pad and off again, as a player walking over it.
+    // Onto the pad, a stand there, and off again.
     private static void Visit(GameWorld world, PetTrigger pad)
     {
         var motor = LevelManager.Ins.CharacterClimbing!.characterMotor!;
         motor.SetPosition(pad.Transform.Position with { Y = 0f });
-        world.RunFor(0.2f);
+        world.RunFor(0.2f + AdPadDwell.DwellSeconds);
         motor.SetPosition(ShippedPlan.PlayerSpawn);
         world.RunFor(0.2f);
     }

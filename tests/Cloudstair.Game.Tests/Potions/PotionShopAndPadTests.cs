@@ -81,7 +81,7 @@ public class PotionShopAndPadTests
     }
 
     [Fact]
-    public void GiftPad_AsksForAnAdOnEveryEntry_AndPaysOnlyAWatchedOne()
+    public void GiftPad_AsksForAnAdOnEveryStand_AndPaysOnlyAWatchedOne()
     {
         using var world = new GameWorld();
         var ads = FakeAdManager.Create();
@@ -91,14 +91,17 @@ public class PotionShopAndPadTests
         DataManager.Ins.SaveCoin(new BigCurrency(1000));
 
         ads.RewardReady = false;
-        world.StepOnto(position);
+        world.StandOn(position);
         Assert.Equal("1K", DataManager.Ins.GetCurrentCoin().ToString());
         ads.RewardReady = true;
         foreach (var r in new[] { 0.1f, 0.65f, 0.995f })
         {
-            random.Values.Enqueue(r);
+            // Told just before the stand is long enough: the world draws from the same source meanwhile.
             world.StepOnto(ShippedPlan.PlayerSpawn);
             world.StepOnto(position);
+            world.RunFor(AdPadDwell.DwellSeconds - 0.3f);
+            random.Values.Enqueue(r);
+            world.RunFor(0.3f);
         }
 
         Assert.Equal("1.05K", DataManager.Ins.GetCurrentCoin().ToString());

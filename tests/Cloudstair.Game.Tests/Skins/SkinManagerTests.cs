@@ -99,14 +99,14 @@ public class SkinManagerTests
                 ads.RewardReady = false;
                 var (id, position) = (SkinsScenePart.PadSkins[0], ShippedPlan.Position(SkinsScenePart.PadId(0)));
                 var pad = SceneManager.FindObjectsOfType<CharacterSkinTrigger>().Single(t => t.skin!.skinId == id);
-                world.StepOnto(position);
+                world.StandOn(position);
                 Assert.Equal(["rewarded"], ads.Calls);
                 Assert.False(SkinManager.Ins.IsSkinUnlocked(id));
                 Assert.True(pad.GameObject.ActiveSelf);
 
                 world.StepOnto(ShippedPlan.PlayerSpawn);
                 ads.RewardReady = true;
-                world.StepOnto(position);
+                world.StandOn(position);
 
                 Assert.True(SkinManager.Ins.IsSkinEquipped(id));
                 Assert.False(pad.GameObject.ActiveSelf);

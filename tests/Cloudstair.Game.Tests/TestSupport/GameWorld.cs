@@ -77,6 +77,13 @@ public sealed class GameWorld : IDisposable
         RunFor(0.2f);
     }
 
+    /// <summary>Onto a pad and stays there as long as an ad pad waits before it offers its ad.</summary>
+    public void StandOn(System.Numerics.Vector3 position)
+    {
+        StepOnto(position);
+        RunFor(AdPadDwell.DwellSeconds);
+    }
+
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
     /// <summary>Opens the map and travels there as the world list's Go does, then lets the overlay fade.</summary>

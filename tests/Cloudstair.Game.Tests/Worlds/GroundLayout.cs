@@ -91,18 +91,17 @@ public sealed class GroundLayout
 
     /// <summary>
     /// Each rewarded-ad pad with the main route nearest to it, on it when its rim comes within <paramref name="beside"/>
-    /// metres: the main routes are the straight walks from the spawn and from the slide's end to the climb pad, the
-    /// eggs and the shops.
+    /// metres: the main routes are the straight walks from the spawn and from the slide's end to every other pad (the
+    /// climb pad, the eggs, the shops and the other pads alike), so nobody crosses an ad pad on the way to anything.
     /// </summary>
     public IReadOnlyList<AdPadRoute> AdPadsOnMainRoutes(float beside)
     {
         var starts = new[] { (At: Spawn, Name: GameSceneBuilder.PlayerSpawnId), (At: SlideEnd, Name: "slide end") };
-        var ends = Pads.Where(p => p == Climb || p.Entry.Kind == GroundPlanKind.ShopPad).ToList();
-        var routes = (from s in starts from e in ends select (From: s.At, To: e.Centre, Name: $"{s.Name} → {e.Entry.Id}")).ToList();
+        var routes = (from s in starts from e in Pads select (From: s.At, To: e, Name: $"{s.Name} → {e.Entry.Id}")).ToList();
         return [.. from pad in Pads
                    where pad.Entry.Kind == GroundPlanKind.AdPad
-                   let nearest = routes.MinBy(r => DistanceToSegment(pad.Centre, r.From, r.To))
-                   let distance = DistanceToSegment(pad.Centre, nearest.From, nearest.To) - pad.Radius
+                   let nearest = routes.Where(r => r.To != pad).MinBy(r => DistanceToSegment(pad.Centre, r.From, r.To.Centre))
+                   let distance = DistanceToSegment(pad.Centre, nearest.From, nearest.To.Centre) - pad.Radius
                    select new AdPadRoute(pad, nearest.Name, distance, distance < beside)];
     }
 

@@ -6,7 +6,7 @@ namespace Cloudstair.Game.Tests;
 
 /// <summary>
 /// The ground of every world against its ground plan: every pad planned, none on another, none on the walk from the
-/// spawn to the climb, each reachable on foot; and where the rewarded-ad pads stand against the main routes.
+/// spawn to the climb, each reachable on foot, and no rewarded-ad pad on a main route.
 /// </summary>
 public class SceneLayoutTests(ITestOutputHelper output)
 {
@@ -21,7 +21,7 @@ public class SceneLayoutTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Worlds))]
-    public void GroundPads_AreAllPlanned_StandApart_OffTheWalkFromTheSpawnToTheClimb_AndWithinWalkingReach(int mapIndex)
+    public void GroundPads_AreAllPlanned_StandApart_OffTheWalkFromTheSpawnToTheClimb_WithinWalkingReach_AndAdPadsOffTheMainRoutes(int mapIndex)
     {
         using var world = new GameWorld();
         if (mapIndex > 0)
@@ -35,8 +35,10 @@ public class SceneLayoutTests(ITestOutputHelper output)
         Assert.Empty(layout.OnTheWalkToTheClimb(BesideTheWalk));
         Assert.Empty(layout.Unreachable(NavMesh.Current!));
         Assert.Empty(layout.OnTheSkid(LongestSkidEnd(), BesideTheSkid));
-        foreach (var pad in layout.AdPadsOnMainRoutes(BesideTheWalk))
+        var adPads = layout.AdPadsOnMainRoutes(BesideTheWalk);
+        foreach (var pad in adPads)
             output.WriteLine(pad.ToString());
+        Assert.Empty(adPads.Where(p => p.OnMainRoute).Select(p => p.ToString()));
     }
 
     [Fact]
@@ -81,7 +83,7 @@ public class SceneLayoutTests(ITestOutputHelper output)
             ("skin pad 2", GroundPlanKind.AdPad, new Vector2(6f, 14f)));
 
         Assert.Equal(
-            [("coin gift pad", "player spawn → egg pad 1", true), ("skin pad 1", "player spawn → climb pad", true), ("skin pad 2", "player spawn → climb pad", false)],
+            [("coin gift pad", "player spawn → egg pad 1", true), ("skin pad 1", "player spawn → climb pad", true), ("skin pad 2", "slide end → skin pad 1", false)],
             layout.AdPadsOnMainRoutes(BesideTheWalk).Select(r => (r.Pad.Entry.Id, r.NearestRoute, r.OnMainRoute)));
     }
 

@@ -46,6 +46,20 @@ public class TowerSiteTests
         }
 
     [Fact]
+    public void TheLadder_StaysInFrontOfAClimbersBody_AtItsFootAndAllTheWayUp()
+    {
+        using var world = new GameWorld();
+        // The character's torso is 0.42 m deep: on the climbing line its front is 0.21 m in from the line. The ladder
+        // faces +z, so how far out a step reaches is its z.
+        var bodyFront = TowerSite.LineRadius - 0.21f;
+        var steps = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("Steps")).ToList();
+        Assert.NotEmpty(steps);
+        var reach = steps.SelectMany(r => r.SharedMesh.Vertices.Select(v => Vector3.Transform(v, r.Transform.LocalToWorldMatrix)))
+            .Max(v => v.Z);
+        Assert.InRange(reach, TowerSite.TowerRadius, bodyFront - 0.05f);
+    }
+
+    [Fact]
     public void WalkingAtTheSlideFromTheSide_StopsAtItsRail()
     {
         using var world = new GameWorld();

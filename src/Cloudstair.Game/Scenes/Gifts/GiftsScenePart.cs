@@ -62,6 +62,7 @@ public sealed class GiftsScenePart : IScenePart
             b.Size = TriggerSize;
             b.IsTrigger = true;
         });
+        AdPadDwell.AddTo(trigger, pad.Transform, GiftModels.CoinPadRadius);
         trigger.AddComponent<GiftCoinTrigger>(t => t.timerText = caption);
     }
 

@@ -112,7 +112,9 @@ public sealed class PetsScenePart : IScenePart
         model.Transform.LocalScale = new Vector3(1.8f);
         SceneryModels.Label(pad.Transform, "Watch ads: " + pet.Name, new Vector3(0f, 2.5f, 0f), 0.34f);
         var count = SceneryModels.Label(pad.Transform, "", new Vector3(0f, 2f, 0f), 0.42f);
-        Trigger(pad).AddComponent<PetTrigger>(t =>
+        var trigger = Trigger(pad);
+        AdPadDwell.AddTo(trigger, pad.Transform, PadRadius);
+        trigger.AddComponent<PetTrigger>(t =>
         {
             t.petSO = pet;
             t.adsRequirement = data.AdsRequirement;

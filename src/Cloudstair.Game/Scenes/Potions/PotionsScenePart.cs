@@ -45,7 +45,9 @@ public sealed class PotionsScenePart : IScenePart
         });
         SceneryModels.Label(pad.Transform, PadCaption, new Vector3(0f, 3f, 0f), 0.42f).Color = HudWidgets.Gold;
         SceneryModels.Label(pad.Transform, "Watch an ad", new Vector3(0f, 2.5f, 0f), 0.34f);
-        RewardPad.Trigger(pad).AddComponent<GiftPotionTrigger>(t =>
+        var trigger = RewardPad.Trigger(pad);
+        AdPadDwell.AddTo(trigger, pad.Transform, PadRadius);
+        trigger.AddComponent<GiftPotionTrigger>(t =>
         {
             t.prizes = [.. catalogue.GiftPrizes];
             t.petFallback = catalogue.PetFallback;

@@ -62,6 +62,7 @@ public sealed class SkinsScenePart : IScenePart
             b.Center = new Vector3(0f, 1f, 0f);
             b.IsTrigger = true;
         });
+        AdPadDwell.AddTo(root, root.Transform, PadRadius);
         root.AddComponent<CharacterSkinTrigger>(t =>
         {
             t.owner = root;

@@ -31,7 +31,6 @@ public static class TowerSite
     public const float SlidePadRadius = 0.8f;
 
     private const float SlideWidth = 2.4f;
-    private const float SlideSupportSpacing = 12f;
     private static readonly Vector4 SlideColour = Rgb(0.35f, 0.75f, 0.95f);
 
     public const string ClimbStartTag = "ClimbStart";
@@ -114,8 +113,9 @@ public static class TowerSite
         }
     }
 
-    // A straight chute down the tower's side: a back board, two rails and struts back to the wall, drawn as one
-    // mesh and solid as the same boxes, so nothing walks or looks through it.
+    // A straight chute down the tower's side: a back board, two rails and a block filling the gap back to the wall,
+    // drawn as one mesh and solid as the same boxes, so nothing walks or looks through it. The gap between the board
+    // and the curved wall was a nook a character walked into and could not turn out of.
     private static void SlideChute(GameObject root, Vector3 foot, float height)
     {
         var towardsTower = Vector3.Normalize(new Vector3(-foot.X, 0f, -foot.Z));
@@ -135,9 +135,9 @@ public static class TowerSite
         Box(back + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, 0.08f));
         foreach (var s in new[] { -1f, 1f })
             Box(foot + towardsTower * 0.35f + right * s * SlideWidth / 2f + new Vector3(0f, height / 2f, 0f), new Vector3(0.07f, height / 2f, 0.35f));
-        var strut = (wallDistance - 0.7f) / 2f + 0.3f;
-        for (var y = SlideSupportSpacing; y < height; y += SlideSupportSpacing)
-            Box(back + towardsTower * strut + new Vector3(0f, y, 0f), new Vector3(0.12f, 0.12f, strut));
+        // From the board's back into the wall, as wide as the chute: it ends inside the tower at the chute's edges too.
+        var filler = (wallDistance - 0.7f) / 2f + 0.3f;
+        Box(back + towardsTower * filler + new Vector3(0f, height / 2f, 0f), new Vector3(SlideWidth / 2f, height / 2f, filler));
         var chute = Part(root.Transform, "Slide", PrimitiveKind.Box, Vector3.Zero, Vector3.One, SlideColour);
         chute.GetComponent<MeshRenderer>()!.Mesh = b.Build();
     }

@@ -36,10 +36,7 @@ public sealed partial class BotInstance
     {
         random = BotManager.TryGetInstance(out var manager) ? manager.Random : null;
         if (SkinManager.TryGetInstance(out var skins) && skins.allSkins.Count > 0)
-        {
-            currentBotSkin = skins.allSkins[Random.Range(0, skins.allSkins.Count)];
-            botSkinController?.EquipSkin(currentBotSkin.skinId);
-        }
+            DressAvoiding(skins.allSkins, skins.GetCurrentEquippedSkin()?.skinId);
         currentStamina = MaxStamina;
         if (LevelManager.TryGetInstance(out var level))
         {
@@ -58,6 +55,34 @@ public sealed partial class BotInstance
         StockSpares();
         GenerateRandomRider();
         GenerateRandomPets();
+    }
+
+    /// <summary>Puts on another skin of the catalogue when this bot wears <paramref name="playerSkinId"/>, the one the player just put on.</summary>
+    public void AvoidPlayerSkin(string? playerSkinId)
+    {
+        if (currentBotSkin is not null && currentBotSkin.skinId == playerSkinId && SkinManager.TryGetInstance(out var skins))
+            DressAvoiding(skins.allSkins, playerSkinId);
+    }
+
+    // A skin of the catalogue other than the player's (while there is another), so no bot passes for the player.
+    private void DressAvoiding(List<SOCharacterSkinData> skins, string? playerSkinId)
+    {
+        var worn = -1;
+        for (var i = 0; i < skins.Count; i++)
+        {
+            if (skins[i].skinId == playerSkinId)
+                worn = i;
+        }
+        if (worn < 0 || skins.Count == 1)
+        {
+            currentBotSkin = skins[Random.Range(0, skins.Count)];
+        }
+        else
+        {
+            var drawn = Random.Range(0, skins.Count - 1);
+            currentBotSkin = skins[drawn >= worn ? drawn + 1 : drawn];
+        }
+        botSkinController?.EquipSkin(currentBotSkin.skinId);
     }
 
     public void GenerateRandomRider()
@@ -281,14 +306,35 @@ public sealed partial class BotInstance
         return record;
     }
 
-    // The catalogue in its order, up to the world's last pet index when it sets one.
+    // The catalogue in its order, up to the world's last pet index when it sets one, less the kinds the player has
+    // out (while others are left), so a bot's pets are not the player's.
     private void FillCandidates()
     {
         var pets = Pets();
         var last = LastPetIndex(pets);
         petCandidates.Clear();
         for (var i = 0; i <= last; i++)
+        {
+            if (!PlayerHasOut(pets[i]))
+                petCandidates.Add(pets[i]);
+        }
+        if (petCandidates.Count > 0)
+            return;
+        for (var i = 0; i <= last; i++)
             petCandidates.Add(pets[i]);
+    }
+
+    private static bool PlayerHasOut(SOPetData pet)
+    {
+        if (!PetManager.TryGetInstance(out var manager))
+            return false;
+        var owned = manager.PlayerPets;
+        for (var i = 0; i < owned.Count; i++)
+        {
+            if (owned[i].isEquipped && owned[i].petID == pet.ID)
+                return true;
+        }
+        return false;
     }
 
     private static int LastPetIndex(List<SOPetData> pets)

@@ -3,7 +3,7 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// Shows the body object of the skin a bot drew; the others stay as they are. The map is kept as two lists, ids
+/// Shows the body object of the skin a bot drew and hides the others. The map is kept as two lists, ids
 /// and bodies, because a copy of the bot template must point at its own bodies (a copy re-points list entries, not
 /// a map's), and is built from them when the bot is created.
 /// </summary>
@@ -25,6 +25,12 @@ public sealed class BotSkinController : Behaviour
     {
         if (skinObjectById.TryGetValue(skinId, out var body) && !body.IsDestroyed)
         {
+            // Hidden before the new one shows: its look goes on when it is switched on.
+            foreach (var other in skinObjects)
+            {
+                if (other != body && !other.IsDestroyed)
+                    other.SetActive(false);
+            }
             body.SetActive(true);
             return;
         }

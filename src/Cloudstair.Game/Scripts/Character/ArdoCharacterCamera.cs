@@ -84,6 +84,12 @@ public sealed class ArdoCharacterCamera : Behaviour
     /// <summary>How far the shown view is turned from the wanted one to keep it clear (degrees of yaw and pitch).</summary>
     public Vector2 ClearViewOffset => new(_viewYawOffset, _viewPitch - OrbitPitch);
 
+    /// <summary>
+    /// Set while the player walks: a blocked view then turns only up, keeping the yaw it had, since the controls
+    /// follow the camera and a view swinging round under a strafing character turned the walk with it.
+    /// </summary>
+    public bool HoldYaw { get; set; }
+
     private float OrbitPitch => MathF.Max(_targetVerticalAngle, MinOrbitAngle);
 
     protected override void Awake()
@@ -147,23 +153,33 @@ public sealed class ArdoCharacterCamera : Behaviour
 
     // The wanted view when it is clear far enough; otherwise the nearest of the swung views that is (up first,
     // since that keeps the controls' directions), else the clearest of them.
+    // While the yaw is held, a blocked view only turns up from the yaw it has.
     private void ChooseClearView()
     {
+        var heldYaw = _viewYawOffset;
         _viewYawOffset = 0f;
         _viewPitch = OrbitPitch;
         if (MinClearDistance <= 0f || ClearDistance(0f, _viewPitch) >= MinClearDistance)
             return;
         var best = float.NegativeInfinity;
+        if (HoldYaw)
+        {
+            _viewYawOffset = heldYaw;
+            best = ClearDistance(heldYaw, _viewPitch);
+            if (best >= MinClearDistance)
+                return;
+        }
         foreach (var (yawOffset, pitchOffset) in ClearViewSearch.Offsets)
         {
             var pitch = OrbitPitch + pitchOffset;
-            if (pitch > MaxVerticalAngle)
+            if (pitch > MaxVerticalAngle || (HoldYaw && yawOffset != 0f))
                 continue;
-            var clear = ClearDistance(yawOffset, pitch);
+            var yaw = HoldYaw ? heldYaw : yawOffset;
+            var clear = ClearDistance(yaw, pitch);
             if (clear <= best)
                 continue;
             best = clear;
-            _viewYawOffset = yawOffset;
+            _viewYawOffset = yaw;
             _viewPitch = pitch;
             if (clear >= MinClearDistance)
                 return;

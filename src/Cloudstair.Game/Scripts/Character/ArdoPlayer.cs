@@ -28,6 +28,9 @@ public sealed class ArdoPlayer : Behaviour
     /// <summary>A jump was asked for since the last frame; read once, so a press is one jump.</summary>
     public bool isTryJumping;
 
+    // The move keys or stick are held and the character walks (not climbing): the camera keeps its yaw.
+    private bool walking;
+
     protected override void Awake() => this.RegisterListener(EventID.OnPressButtonJump, OnPressButtonJump);
 
     protected override void Start()
@@ -66,6 +69,7 @@ public sealed class ArdoPlayer : Behaviour
         // another pad: the character stands still while a popup is open.
         var held = UIManager.TryGetInstance(out var ui) && ui.IsPopupOpen();
         var move = held ? Vector2.Zero : MoveAxes();
+        walking = move != Vector2.Zero && Character.Enabled;
         var inputs = new PlayerCharacterInputs
         {
             MoveAxisForward = move.Y,
@@ -89,6 +93,7 @@ public sealed class ArdoPlayer : Behaviour
         var dt = Time.DeltaTime;
         var look = (cachedLookpad?.TouchInput ?? Vector2.Zero)
                    + new Vector2(Input.GetAxis(LookHorizontalInput), Input.GetAxis(LookVerticalInput)) * lookStickSpeed * dt;
+        CharacterCamera.HoldYaw = walking;
         CharacterCamera.UpdateWithInput(dt, 0f, new Vector3(look.X, look.Y, 0f));
     }
 }

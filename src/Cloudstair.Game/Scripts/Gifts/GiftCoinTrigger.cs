@@ -4,7 +4,7 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-/// <summary>The coin gift pad: the player steps on, watches a rewarded ad, and gains a tenth of their coins; then the pad cools down for five minutes.</summary>
+/// <summary>The coin gift pad: the player stands on it a moment, watches a rewarded ad, and gains a tenth of their coins; then the pad cools down for five minutes.</summary>
 public sealed class GiftCoinTrigger : Behaviour
 {
     public const string ReadyText = "+10% Coin";
@@ -42,14 +42,11 @@ public sealed class GiftCoinTrigger : Behaviour
         cooldown = StartCoroutine(CooldownRoutine());
     }
 
+    protected override void Awake() => AdPadDwell.On(GameObject, Offer, () => !isOnCooldown);
+
     protected override void Start() => WriteCaption();
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.CompareTag(PlayerBuilder.PlayerTag) || isOnCooldown)
-            return;
-        CustomAdsManager.Ins.ShowReward(OnRewardEarned);
-    }
+    private void Offer() => CustomAdsManager.Ins.ShowReward(OnRewardEarned);
 
     // A pad switched off mid-cooldown lost its routine: it carries on where it stopped instead of staying shut.
     protected override void OnEnable()

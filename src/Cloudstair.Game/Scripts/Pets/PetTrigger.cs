@@ -3,11 +3,15 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-/// <summary>A pet ad pad: every rewarded ad watched on it counts towards one fixed pet, granted when the count reaches the requirement.</summary>
+/// <summary>
+/// A pet ad pad: every rewarded ad watched on it (after standing on it a moment) counts towards one fixed pet, granted
+/// when the count reaches the requirement; while the player owns that pet the pad says "Owned" and offers nothing.
+/// </summary>
 public sealed class PetTrigger : Behaviour
 {
     public const string ADS_KEY = "pet_ads_count_";
     public const string PetLimitReached = "Pet limit reached!";
+    public const string OwnedText = "Owned";
     public static readonly Vector2 RewardIconSize = new(156f, 156f);
 
     public SOPetData? petSO;
@@ -23,13 +27,34 @@ public sealed class PetTrigger : Behaviour
     {
         customKey = ADS_KEY + petSO?.ID;
         adsCount = Preferences.GetInt(customKey, 0);
-        RefreshText();
+        AdPadDwell.On(GameObject, Offer, () => !IsOwned());
     }
+
+    // The pets are read once every manager is up, and again on each visit: a pet hatched or sold since changes the caption.
+    protected override void Start() => ShowCount();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerBuilder.PlayerTag))
-            return;
+        if (other.CompareTag(PlayerBuilder.PlayerTag))
+            ShowCount();
+    }
+
+    /// <summary>Whether the player has the pet this pad gives.</summary>
+    public bool IsOwned()
+    {
+        if (petSO is null || !PetManager.TryGetInstance(out var pets))
+            return false;
+        var owned = pets.PlayerPets;
+        for (var i = 0; i < owned.Count; i++)
+        {
+            if (owned[i].petID == petSO.ID)
+                return true;
+        }
+        return false;
+    }
+
+    private void Offer()
+    {
         if (PetManager.Ins.GetPetCount() >= PetManager.PET_CAPACITY)
         {
             UIManager.Ins.OpenUI<UINotify>().Notify(PetLimitReached);
@@ -56,18 +81,18 @@ public sealed class PetTrigger : Behaviour
             PetManager.Ins.UnlockPet(petSO!.ID);
             adsCount = 0;
         }
-        RefreshText();
+        Preferences.SetInt(customKey, adsCount);
+        Preferences.Save();
+        ShowCount();
         batch.Complete();
         return earned;
     }
 
     private void ReloadCount() => adsCount = Preferences.GetInt(customKey, 0);
 
-    private void RefreshText()
+    private void ShowCount()
     {
         if (textAdsCount is not null)
-            textAdsCount.Text = adsCount + "/" + adsRequirement;
-        Preferences.SetInt(customKey, adsCount);
-        Preferences.Save();
+            textAdsCount.Text = IsOwned() ? OwnedText : adsCount + "/" + adsRequirement;
     }
 }

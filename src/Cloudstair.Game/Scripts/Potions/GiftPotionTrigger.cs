@@ -2,17 +2,15 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-/// <summary>The potion gift pad: every step onto it offers a rewarded ad, paid with a prize drawn from its table; the rare pet only while the pets have room.</summary>
+/// <summary>The potion gift pad: every stand on it offers a rewarded ad, paid with a prize drawn from its table; the rare pet only while the pets have room.</summary>
 public sealed class GiftPotionTrigger : Behaviour
 {
     public List<PotionGiftPrize> prizes = new();
     public SOBaseRewardData petFallback = new();
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(PlayerBuilder.PlayerTag))
-            CustomAdsManager.Ins.ShowReward(OnRewardEarned);
-    }
+    protected override void Awake() => AdPadDwell.On(GameObject, Offer);
+
+    private void Offer() => CustomAdsManager.Ins.ShowReward(OnRewardEarned);
 
     /// <summary>The prize of a draw r in [0, 1]: the first row above r, the last row for the rest; a pet becomes the fallback once the pets are full.</summary>
     public SOBaseRewardData Draw(float r)

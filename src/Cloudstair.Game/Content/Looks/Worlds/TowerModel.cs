@@ -56,15 +56,18 @@ public static class TowerModel
         built(new TowerLayout(root, start, start + new Vector3(0f, height, 0f), foot + new Vector3(0f, height + 0.6f, 0f), radius));
     }
 
-    /// <summary>One band's steps and the two rails beside them as one mesh, from the band's foot up.</summary>
+    /// <summary>
+    /// One band's steps and the two rails beside them as one mesh, from the band's foot up: shallow, reaching 0.3 m
+    /// out from the wall, so a climber on the climbing line (0.6 m out) is never drawn through them.
+    /// </summary>
     private static Mesh StepsMesh(float bandHeight, float radius, Vector3 side, Quaternion facing)
     {
         var b = new MeshBuilder();
         var right = Vector3.Transform(Vector3.UnitX, facing);
         for (var y = StepSpacing / 2f; y < bandHeight; y += StepSpacing)
-            b.AddBox(side * (radius + 0.3f) + new Vector3(0f, y, 0f), new Vector3(0.8f, 0.08f, 0.32f), facing);
+            b.AddBox(side * (radius + 0.14f) + new Vector3(0f, y, 0f), new Vector3(0.8f, 0.08f, 0.16f), facing);
         foreach (var s in new[] { -1f, 1f })
-            b.AddBox(side * (radius + 0.45f) + right * s * 0.85f + new Vector3(0f, bandHeight / 2f, 0f), new Vector3(0.07f, bandHeight / 2f, 0.07f), facing);
+            b.AddBox(side * (radius + 0.23f) + right * s * 0.85f + new Vector3(0f, bandHeight / 2f, 0f), new Vector3(0.07f, bandHeight / 2f, 0.07f), facing);
         return b.Build();
     }
 }

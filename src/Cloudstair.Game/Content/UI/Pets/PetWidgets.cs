@@ -16,6 +16,8 @@ public static class PetWidgets
         var panel = HudWidgets.Box(root, "Content", PanelColour, 48f).At(0.5f, anchorY, 0f, y, size.X, size.Y);
         var label = HudWidgets.Text(panel.GameObject, "Title", title, 60f).At(0.5f, 1f, 0f, -30f, size.X - 260f, 90f);
         var close = HudWidgets.Button(panel.GameObject, "Close", HudWidgets.Red, GameIcons.Close).At(1f, 1f, -24f, -24f, 100f, 100f);
+        // A panel at the foot of the screen (the egg's) leaves the pad and the egg above it in sight.
+        panel.GameObject.AddComponent<PopupLandscapeFit>(f => f.shareOfHeight = anchorY < 0.5f ? 0.45f : 0.92f);
         return (panel, label, close);
     }
 

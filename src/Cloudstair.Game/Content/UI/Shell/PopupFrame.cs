@@ -4,7 +4,10 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>The frame every shop and settings popup shares: a dimmed screen, a centred panel with its title, and a close button.</summary>
+/// <summary>
+/// The frame every shop and settings popup shares: a dimmed screen, a centred panel with its title, and a close
+/// button; in a landscape window the panel grows to the window's height (<see cref="PopupLandscapeFit"/>).
+/// </summary>
 public sealed record PopupFrame(GameObject Root, Image Panel, ButtonResizeEffect Close)
 {
     public static readonly Vector4 PanelColour = new(0.14f, 0.18f, 0.3f, 1f);
@@ -18,6 +21,7 @@ public sealed record PopupFrame(GameObject Root, Image Panel, ButtonResizeEffect
         var panel = HudWidgets.Box(root, "Content", PanelColour, 40f).At(0.5f, 0.5f, 0f, 0f, width, height);
         HudWidgets.Text(panel.GameObject, "Title", title, 72f).At(0.5f, 1f, 0f, -70f, width - 300f, 100f);
         var close = HudWidgets.Button(panel.GameObject, "Close", HudWidgets.Red, GameIcons.Close).At(1f, 1f, -30f, -30f, 110f, 110f);
+        panel.GameObject.AddComponent<PopupLandscapeFit>();
         return new PopupFrame(root, panel, close);
     }
 

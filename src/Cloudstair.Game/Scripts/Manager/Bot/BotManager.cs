@@ -63,7 +63,29 @@ public sealed class BotManager : Singleton<BotManager>
         Random = new SeededRandomSource(unchecked((int)ticks ^ (int)(ticks >> 32)));
     }
 
-    protected override void Start() => StartCoroutine(InitializeAsync());
+    protected override void Start()
+    {
+        // A bot wearing the skin the player just put on changes its own, so the player stays the only one in it.
+        if (SkinManager.TryGetInstance(out var skins))
+            skins.OnSkinEquipped.Subscribe(this, OnPlayerSkinEquipped);
+        StartCoroutine(InitializeAsync());
+    }
+
+    // After every bot's own move (walk, climb, run-out), so no frame draws one inside the player.
+    protected override void LateUpdate()
+    {
+        if (LevelManager.TryGetInstance(out var level) && level.CharacterClimbing?.characterMotor is { } player)
+            PlayerKeepOut.Apply(activeBots, player);
+    }
+
+    private void OnPlayerSkinEquipped(SOCharacterSkinData? skin)
+    {
+        foreach (var bot in activeBots)
+        {
+            if (bot != null && !bot.IsDestroyed)
+                bot.AvoidPlayerSkin(skin?.skinId);
+        }
+    }
 
     protected override void Update()
     {

@@ -37,7 +37,9 @@ public abstract class BasePopup : UICanvas
         if (contentTf is null)
             return;
         popIn?.Kill();
-        contentTf.LocalScale = new Vector3(PopInFrom);
-        popIn = contentTf.ScaleTo(1f, PopInSeconds).SetEase(Ease.OutBack);
+        // To the panel's full size, which a landscape window makes larger.
+        var full = contentTf.GameObject.GetComponent<PopupLandscapeFit>()?.Scale ?? 1f;
+        contentTf.LocalScale = new Vector3(PopInFrom * full);
+        popIn = contentTf.ScaleTo(full, PopInSeconds).SetEase(Ease.OutBack);
     }
 }
