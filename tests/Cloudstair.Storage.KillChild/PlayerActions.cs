@@ -21,7 +21,7 @@ public static class PlayerActions
         ["world"] = () => MapManager.Ins.TryUnlockMap(1),
         ["skin"] = () => SkinManager.Ins.UnlockAndEquip(SkinManager.Ins.GetAllSkins().First(s => !SkinManager.Ins.IsSkinUnlocked(s.skinId)).skinId),
         ["potion ad"] = () => PotionManager.Ins.ClaimPotionAd(PotionType.SpeedPotion, 1),
-        ["potion bundle"] = () => PotionManager.Ins.AddPotionBundle(3),
+        ["potion bundle"] = () => PotionManager.Ins.ClaimShopPotionAd(requirement: 1, perKind: 3),
         ["pet pack"] = () => PetManager.Ins.ClaimPackAd(PetManager.Ins.packPool, isX3: true, requirement: 1, size: 3),
         ["spin, wheel turning"] = Spin,
         ["spin and claim"] = () =>

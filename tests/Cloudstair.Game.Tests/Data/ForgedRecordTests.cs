@@ -67,6 +67,19 @@ public sealed class ForgedRecordTests : IDisposable
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
+        ["pet pack ad counts out of range"] = new(PetManager.GACHA_DATA_KEY, false,
+            (save, _) =>
+            {
+                save.RegisterType(GachaSaveJsonContext.Default.GachaData);
+                save.Save(PetManager.GACHA_DATA_KEY, new GachaData { adsWatchedX1 = -5, adsWatchedX3 = int.MaxValue });
+            },
+            () => Assert.Equal((0, GachaData.MaxCount), (PetManager.Ins.GetPackAdsCount(false), PetManager.Ins.GetPackAdsCount(true))),
+            (save, _) =>
+            {
+                save.RegisterType(GachaSaveJsonContext.Default.GachaData);
+                Assert.Equal(-5, save.Load<GachaData>(PetManager.GACHA_DATA_KEY + StoredData.CORRUPT_SUFFIX)!.adsWatchedX1);
+            },
+            Corrected("pet pack ad counts", "counts outside 0 to 9999 were held to it")),
         ["pet of an unknown kind"] = new(PetManager.SAVE_KEY, false, Pets(Pet(PetKind), Pet("pet_nope")),
             () => Assert.Equal([PetKind], PetManager.Ins.PlayerPets.Select(p => p.petID)),
             PetsAside(2), Corrected("pets", "pets of kinds the game does not have were removed")),

@@ -62,7 +62,7 @@ public sealed class StoredLimitsTests : IDisposable
     }
 
     [Fact]
-    public void PotionsAndTrophies_AddUpToTheirMaximum_AndNoFurther()
+    public void PotionsTrophiesAndPackAds_AddUpToTheirMaximum_AndNoFurther()
     {
         using var world = new GameWorld(_folder);
         var potions = PotionManager.Ins;
@@ -78,6 +78,10 @@ public sealed class StoredLimitsTests : IDisposable
         Assert.Equal(DataManager.MAX_TROPHY, DataManager.Ins.GetCurrentTrophy());
         DataManager.Ins.AddTrophy(long.MinValue, true);
         Assert.Equal(0, DataManager.Ins.GetCurrentTrophy());
+
+        var pack = new GachaData { adsWatchedX3 = GachaData.MaxCount };
+        pack.AddAdsCount(isX3: true);
+        Assert.Equal(GachaData.MaxCount, pack.adsWatchedX3);
         Assert.Empty(world.Log.Errors);
     }
 }

@@ -20,6 +20,7 @@ public static class PlayerHoldings
             "skins " + string.Join(",", skins.GetAllSkins().Where(s => skins.IsSkinUnlocked(s.skinId)).Select(s => s.skinId + (skins.IsSkinEquipped(s.skinId) ? "*" : ""))),
             "worn " + skins.GetCurrentEquippedSkin()?.skinId,
             "potions " + string.Join(",", Enum.GetValues<PotionType>().Select(t => potions.GetPotionCount(t) + "+" + potions.GetAdsCount(t))),
+            "shop potion ads " + potions.ShopPotionAdsCount,
             "free spins " + SpinManager.Ins.GetFreeSpinCount(),
         };
         return string.Join("; ", parts);

@@ -271,9 +271,19 @@ public sealed class PetManager : Singleton<PetManager>
             {
                 SaveFile.RegisterType(GachaSaveJsonContext.Default.GachaData);
                 packAds = StoredData.LoadOrEmpty<GachaData?>(GACHA_DATA_KEY, () => new GachaData(), "the pet pack ad counts") ?? new GachaData();
+                HoldPackAdsToRange(packAds);
             }
             return packAds;
         }
+    }
+
+    // Counts outside 0..the maximum (a forged save) are held to it, the original kept aside.
+    private void HoldPackAdsToRange(GachaData counts)
+    {
+        var corrections = new RecordCorrections("pet pack ad counts");
+        if (counts.HoldToRange())
+            corrections.Note("counts outside 0 to " + GachaData.MaxCount + " were held to it");
+        corrections.Report(() => StoredData.KeepAside(GACHA_DATA_KEY), SavePackAds);
     }
 
     private void SavePackAds()

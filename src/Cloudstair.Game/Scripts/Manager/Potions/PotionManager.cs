@@ -15,6 +15,9 @@ public sealed class PotionManager : Singleton<PotionManager>
     /// <summary>The most potions of a kind, and ads toward one, a player holds; additions stop here.</summary>
     public const int MAX_COUNT = 9999;
 
+    /// <summary>The shop's every-few-ads potion bundle: the ads watched toward it, in the preference store.</summary>
+    public const string SHOP_POTION_ADS_KEY = "PopupShop_PotionAds";
+
     public float potionDuration = 300f;
     public Dictionary<PotionType, PotionData> potions = new();
 
@@ -87,6 +90,29 @@ public sealed class PotionManager : Singleton<PotionManager>
         foreach (var type in Kinds)
             AddPotionCount(type, perKind);
         batch.Complete();
+    }
+
+    /// <summary>The ads watched toward the shop's potion bundle (held between 0 and <see cref="MAX_COUNT"/>).</summary>
+    public int ShopPotionAdsCount => Math.Clamp(Preferences.GetInt(SHOP_POTION_ADS_KEY, 0), 0, MAX_COUNT);
+
+    /// <summary>
+    /// Counts one ad toward the shop's potion bundle; at <paramref name="requirement"/> it pays the bundle and the
+    /// count starts again. One write: a kill between the bundle and the count would pay the bundle twice.
+    /// </summary>
+    public bool ClaimShopPotionAd(int requirement, int perKind)
+    {
+        using var batch = SaveFile.Batch();
+        var count = StoredRecordRules.Add(ShopPotionAdsCount, 1, MAX_COUNT);
+        var paid = count >= requirement;
+        if (paid)
+        {
+            AddPotionBundle(perKind);
+            count = 0;
+        }
+        Preferences.SetInt(SHOP_POTION_ADS_KEY, count);
+        Preferences.Save();
+        batch.Complete();
+        return paid;
     }
 
     public bool IsPotionActive(PotionType type) => potions.TryGetValue(type, out var data) && data.isActive;

@@ -10,7 +10,6 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class PopupShop : BasePopup
 {
-    public const string POTION_ADS_KEY = "PopupShop_PotionAds";
     public const string PotionBundleNotice = "Received 3 of each potion!";
     public const int PotionsPerBundle = 3;
 
@@ -60,7 +59,7 @@ public sealed class PopupShop : BasePopup
     protected override void Start()
     {
         base.Start();
-        currentPotionAdsCount = Preferences.GetInt(POTION_ADS_KEY, 0);
+        currentPotionAdsCount = PotionManager.TryGetInstance(out var potions) ? potions.ShopPotionAdsCount : 0;
         WritePotionAdsCount();
     }
 
@@ -80,27 +79,17 @@ public sealed class PopupShop : BasePopup
 
     private void OnPotionAdWatched()
     {
-        currentPotionAdsCount++;
-        if (currentPotionAdsCount >= potionAdsRequire)
-            GrantPotionBundle();
-        Preferences.SetInt(POTION_ADS_KEY, currentPotionAdsCount);
-        Preferences.Save();
-        WritePotionAdsCount();
-        this.PostEvent(EventID.NeedUpdatePotion);
-    }
-
-    private void GrantPotionBundle()
-    {
-        // Should the potions have gone, the bundle waits: the count stays full rather than paying nothing.
+        // The offer shows only with potions; should they have gone since, the ad counts for nothing.
         if (!PotionManager.TryGetInstance(out var potions))
         {
-            Debug.LogError("PotionManager not found: the potion bundle was not paid.");
-            currentPotionAdsCount = potionAdsRequire;
+            Debug.LogError("PotionManager not found: the potion ad was not counted.");
             return;
         }
-        potions.AddPotionBundle(PotionsPerBundle);
-        currentPotionAdsCount = 0;
-        UIManager.Ins.OpenUI<UINotify>().Notify(PotionBundleNotice);
+        if (potions.ClaimShopPotionAd(potionAdsRequire, PotionsPerBundle))
+            UIManager.Ins.OpenUI<UINotify>().Notify(PotionBundleNotice);
+        currentPotionAdsCount = potions.ShopPotionAdsCount;
+        WritePotionAdsCount();
+        this.PostEvent(EventID.NeedUpdatePotion);
     }
 
     private void WritePotionAdsCount()
