@@ -130,10 +130,12 @@ public class PopupSpinTests
         Assert.Equal("1.1K", DataManager.Ins.GetCurrentCoin().ToString());
         Assert.Equal(0, SpinManager.Ins.GetFreeSpinCount());
         popup = OpenWheel(world);
-        Assert.True(popup.btnSpin!.Interactable && popup.btnAds!.Interactable && popup.btnClose!.Interactable);
+        // With no free spin left the free button is off; the ad spin and the close stay.
+        Assert.True(popup.btnAds!.Interactable && popup.btnClose!.Interactable);
+        Assert.False(popup.btnSpin!.Interactable);
         Assert.Equal("SPIN (0)", popup.txtSpinButton!.Text);
         world.Host.Click(popup.btnSpin);
-        Assert.Equal(PopupSpin.NoFreeSpinNotice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
+        Assert.False(popup.isSpinning);
     }
 
     [Fact]

@@ -71,9 +71,11 @@ public class WorldListTests
         using var world = new GameWorld();
         var price = MapManager.Ins.GetMapData(1)!.RequiredTrophy;
         DataManager.Ins.AddTrophy(price + 3, true);
-        var rows = OpenList(world).switchMapItems;
+        var list = OpenList(world);
+        var rows = list.switchMapItems;
 
         world.Host.Click(rows[1].btnUnlock!);
+        world.Host.Click(list.btnConfirmUnlock!);
         Assert.True(WorldTravel.Ins.IsTravelling);
         Assert.True(world.RunUntil(() => !WorldTravel.Ins.IsTravelling, timeout: 2f));
 

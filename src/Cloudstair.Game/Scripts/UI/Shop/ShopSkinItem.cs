@@ -32,7 +32,8 @@ public sealed class ShopSkinItem : Behaviour
             return;
         selectedObject?.SetActive(skins.IsSkinEquipped(skinData.skinId));
         var locked = !skins.IsSkinUnlocked(skinData.skinId);
-        lockedObject?.SetActive(locked);
+        // A free skin is taken with EQUIP, so only one that costs an ad wears the padlock.
+        lockedObject?.SetActive(locked && skinData.requireAds);
         adBadge?.SetActive(locked && skinData.requireAds);
         if (btn is not null)
             btn.Interactable = true;
