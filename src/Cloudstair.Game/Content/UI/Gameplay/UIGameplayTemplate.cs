@@ -23,8 +23,8 @@ public static class UIGameplayTemplate
     private const float HeightFontSize = 60f;
     private const float LabelGap = 12f;
 
-    // The offers' captions: 15 px type on a landscape window.
-    private const float OfferFontSize = 40f;
+    // The offers' captions: 14 px type on a landscape window.
+    private const float OfferFontSize = 38f;
     private static readonly Vector2 BoostSize = new(130f, 110f);
 
     // The tower's height sits above the bar's top, high enough to stay clear of the marker that arrives there.
@@ -147,7 +147,7 @@ public static class UIGameplayTemplate
             .At(0.5f, 0f, 0f, SlideButtonBottom, SlideButtonSize.X, SlideButtonSize.Y);
         hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -30f, 315f, 240f, 120f);
         HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
-        hud.speedBoostCaption = OfferCaption(climb, "SpeedBoostOffer", UIGameplay.SpeedBoostOffer, -30f, 455f);
+        hud.speedBoostCaption = OfferCaption(climb, "SpeedBoostOffer", UIGameplay.SpeedBoostOffer, -20f, 455f);
         SummitBanner(root, hud);
     }
 
@@ -155,13 +155,14 @@ public static class UIGameplayTemplate
     private static Label OfferCaption(GameObject parent, string name, string text, float x, float y)
         => HudWidgets.Text(parent, name, text, OfferFontSize, TextAnchor.MiddleRight).At(1f, 0f, x, y, 460f, 50f);
 
-    // Over the middle of the screen, left of the boosts' column.
+    // Below the tower bar's top (placed from the middle, as the bar is), between the bar and the boosts' column: clear of the climber's height label when
+    // the climber stands at the top, where the banner shows.
     private static void SummitBanner(GameObject root, UIGameplay hud)
     {
-        var banner = HudWidgets.Box(root, "SummitBanner", HudWidgets.Panel, 40f).At(0.5f, 1f, -20f, -420f, 460f, 120f);
+        var banner = HudWidgets.Box(root, "SummitBanner", HudWidgets.Panel, 40f).At(0.5f, 0.5f, 15f, 305f, 420f, 110f);
         banner.RaycastTarget = false;
-        HudWidgets.Icon(banner.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 16f, 0f, 96f, 96f);
-        hud.summitBannerText = HudWidgets.Text(banner.GameObject, "Text", "", 64f).At(0.5f, 0.5f, 50f, 0f, 340f, 100f);
+        HudWidgets.Icon(banner.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 14f, 0f, 90f, 90f);
+        hud.summitBannerText = HudWidgets.Text(banner.GameObject, "Text", "", 56f).At(0.5f, 0.5f, 50f, 0f, 300f, 96f);
         hud.summitBannerText.Color = HudWidgets.Gold;
         banner.GameObject.SetActive(false);
         hud.summitBanner = banner.GameObject;

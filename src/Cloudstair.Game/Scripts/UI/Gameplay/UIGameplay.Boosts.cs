@@ -9,7 +9,7 @@ namespace Cloudstair.Game;
 // the two climb offers buy.
 public sealed partial class UIGameplay
 {
-    public const string SpeedBoostOffer = "2x speed this climb";
+    public const string SpeedBoostOffer = "Climb 2x faster";
     public const string SuperAutoOffer = "Climbs for you, 2 runs";
     public const string SpeedBoostOn = "ON";
 

@@ -43,7 +43,7 @@ public sealed partial class UIGameplay
         if (summitBanner is null)
             return;
         if (summitBannerText is not null)
-            summitBannerText.Text = "SUMMIT!  +" + trophies.ToString(CultureInfo.InvariantCulture);
+            summitBannerText.Text = "SUMMIT +" + trophies.ToString(CultureInfo.InvariantCulture);
         summitBannerTween?.Kill();
         summitBanner.SetActive(true);
         summitBanner.Transform.LocalScale = Vector3.One;
