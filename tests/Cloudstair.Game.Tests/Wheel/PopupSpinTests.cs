@@ -139,6 +139,24 @@ public class PopupSpinTests
     }
 
     [Fact]
+    public void TheStoppedWheel_NamesThePrize_UntilTheNextSpin()
+    {
+        using var world = new GameWorld();
+        var random = ScriptedRandom.Install(world.Host);
+        random.Values.Enqueue(0.01f);
+        var popup = OpenWheel(world);
+        Assert.Equal("", popup.txtPrize!.Text);
+
+        world.Host.Click(popup.btnSpin!);
+        world.RunFor(0.5f);
+        Assert.Equal("", popup.txtPrize.Text);
+        Assert.True(world.RunUntil(() => !popup.isSpinning, timeout: 6f));
+
+        Assert.Equal($"You won: {popup.rewardAssets[0].Name}!", popup.txtPrize.Text);
+        Assert.True(popup.txtPrize.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void APrizeNotPaid_FliesNothing()
     {
         using var world = new GameWorld();
@@ -151,6 +169,7 @@ public class PopupSpinTests
         Assert.True(world.RunUntil(() => !popup.isSpinning, timeout: 6f));
 
         Assert.False(UIManager.Ins.IsLoaded<UIPriorityAnim>() && EngineObject.FindObjectsOfType<CollectItemAnimation>().Any(a => a.GameObject.ActiveInHierarchy));
+        Assert.Equal("", popup.txtPrize!.Text);
         Assert.Contains("Pet not found with ID: pet_nobody", world.Log.Errors);
     }
 }

@@ -67,13 +67,14 @@ public class PetScreenTests
     [Fact]
     public void TheEmptyList_SaysWherePetsComeFrom_UntilThereIsOne()
     {
-        var (f, screen) = Screen();
-        using var _ = f;
+        using var f = new PetFixture();
+        var screen = UIManager.Ins.OpenUI<PopupSelectPet>();
+        f.Game.Frame();
         Assert.True(screen.emptyHint!.ActiveInHierarchy);
         Assert.Contains("egg", PopupSelectPet.NoPetsHint);
 
         screen.OnBtnClose();
-        Assert.NotNull(f.Pets.UnlockPet("m0"));
+        Assert.NotNull(f.Pets.UnlockPet("a"));
         UIManager.Ins.OpenUI<PopupSelectPet>();
         f.Game.Frame();
         Assert.False(screen.emptyHint.ActiveSelf);
