@@ -219,10 +219,10 @@ public static class UIGameplayTemplate
         var face = HudWidgets.Box(column, "Boost_" + boost, colour, 24f);
         face.RaycastTarget = false;
         face.RectTransform.SizeDelta = BoostSize;
-        var image = face.GameObject.CreateImage("Icon", HudWidgets.White, icon).At(0.5f, 1f, 0f, -6f, 60f, 60f);
+        var image = face.GameObject.CreateImage("Icon", HudWidgets.White, icon).At(0.5f, 1f, 0f, -6f, 56f, 56f);
         image.RaycastTarget = false;
         image.PreserveAspect = true;
-        var text = HudWidgets.Text(face.GameObject, "Left", "", 32f).At(0.5f, 0f, 0f, 4f, BoostSize.X, 42f);
+        var text = HudWidgets.Text(face.GameObject, "Left", "", 36f).At(0.5f, 0f, 0f, 4f, BoostSize.X, 44f);
         face.GameObject.SetActive(false);
         return face.GameObject.AddComponent<HudBoostChip>(c =>
         {
