@@ -84,5 +84,5 @@ public class HudBoostTests
     [InlineData(299, "04:59")]
     [InlineData(61, "01:01")]
     [InlineData(1, "00:01")]
-    public void Countdown_ReadsMinutesAndSeconds(int seconds, string expected) => Assert.Equal(expected, UIGameplay.Countdown(seconds));
+    public void Countdown_ReadsMinutesAndSeconds(int seconds, string expected) => Assert.Equal(expected, HudText.Countdown(seconds));
 }

@@ -155,8 +155,8 @@ public static class UIGameplayTemplate
     private static Label OfferCaption(GameObject parent, string name, string text, float x, float y)
         => HudWidgets.Text(parent, name, text, OfferFontSize, TextAnchor.MiddleRight).At(1f, 0f, x, y, 460f, 50f);
 
-    // Below the tower bar's top (placed from the middle, as the bar is), between the bar and the boosts' column: clear of the climber's height label when
-    // the climber stands at the top, where the banner shows.
+    // Below the tower bar's top (placed from the middle, as the bar is), between the bar and the boosts' column:
+    // clear of the climber's height label when the climber stands at the top, where the banner shows.
     private static void SummitBanner(GameObject root, UIGameplay hud)
     {
         var banner = HudWidgets.Box(root, "SummitBanner", HudWidgets.Panel, 40f).At(0.5f, 0.5f, 15f, 305f, 420f, 110f);

@@ -23,10 +23,6 @@ public sealed partial class UIGameplay
     private readonly Dictionary<int, string> countdownTexts = new();
     private readonly Dictionary<int, string> usesTexts = new();
 
-    /// <summary>"04:59": a potion's time left, rounded up to whole seconds.</summary>
-    public static string Countdown(int seconds)
-        => (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
-
     public static string UsesLeft(int uses) => uses.ToString(CultureInfo.InvariantCulture) + " LEFT";
 
     private void FindBoostOwners() => potions = PotionManager.TryGetInstance(out var found) ? found : null;
@@ -60,7 +56,7 @@ public sealed partial class UIGameplay
         {
             HudBoost.SpeedBoost => SpeedBoostOn,
             HudBoost.SuperAuto => Made(usesTexts, left, UsesLeft),
-            _ => Made(countdownTexts, left, Countdown),
+            _ => Made(countdownTexts, left, HudText.Countdown),
         };
     }
 

@@ -3,7 +3,7 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>One skin's card on the shop's skin tab: its full-body picture, marked when equipped and locked until unlocked.</summary>
+/// <summary>One skin's card on the shop's skin tab: its full-body picture, marked when equipped, and padlocked while an ad skin is still locked.</summary>
 public sealed class ShopSkinItem : Behaviour
 {
     public GameObject? selectedObject;
