@@ -19,11 +19,11 @@ public sealed class PopupSwitchMap : BasePopup
     public Label? textConfirm;
     public ButtonResizeEffect? btnConfirmUnlock;
     public ButtonResizeEffect? btnCancelUnlock;
-
-    private SwitchMapItem? asking;
     public List<SwitchMapItem> switchMapItems = new();
     public SwitchMapItem? itemTemplate;
     public Transform? itemContainer;
+
+    private SwitchMapItem? asking;
 
     public override void Open()
     {
