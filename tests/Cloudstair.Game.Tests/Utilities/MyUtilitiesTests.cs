@@ -33,10 +33,42 @@ public class MyUtilitiesTests
     [InlineData(999_999f, "x1000.00k+")]
     [InlineData(1_250_000f, "x1.250m+")]
     [InlineData(12_500_000f, "x12.50m+")]
+    // Halves round up from the digits the float stands for, however it stores them: 0.15f lies just above 0.15,
+    // 0.35f and 1.15f just below their halves.
+    [InlineData(0.15f, "x0.2")]
+    [InlineData(0.35f, "x0.4")]
+    [InlineData(1.15f, "x1.2")]
+    [InlineData(1.3f, "x1.3")]
+    [InlineData(1.45f, "x1.5")]
+    [InlineData(2.25f, "x2.3")]
     public void FormatMultiplier_PicksFormatBySize(float value, string expected)
     {
         using var culture = new CommaDecimalCulture();
         Assert.Equal(expected, MyUtilities.FormatMultiplier(value));
+    }
+
+    [Theory]
+    [InlineData(0.15f, "+15 %")]
+    [InlineData(0.145f, "+15 %")]
+    [InlineData(0.1f, "+10 %")]
+    [InlineData(0.005f, "+1 %")]
+    [InlineData(1f, "+100 %")]
+    [InlineData(7.25f, "+725 %")]
+    public void FormatPetShare_ReadsTheBonusAsAWholePercentage(float bonus, string expected)
+    {
+        using var culture = new CommaDecimalCulture();
+        Assert.Equal(expected, MyUtilities.FormatPetShare(bonus));
+    }
+
+    [Fact]
+    public void TwoPetsOfTheSameBonus_ReadAlike_AndTheirTotalAddsThem()
+    {
+        // One rolled up to 0.15 and one down to it: both are the same to the player.
+        var above = 0.15f;
+        var below = BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(0.15f) - 1);
+        Assert.Equal(MyUtilities.FormatPetShare(above), MyUtilities.FormatPetShare(below));
+        Assert.Equal(MyUtilities.FormatMultiplier(above), MyUtilities.FormatMultiplier(below));
+        Assert.Equal("x1.3", MyUtilities.FormatMultiplier(1f + above + below));
     }
 
     [Theory]

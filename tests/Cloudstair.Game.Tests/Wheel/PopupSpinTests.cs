@@ -130,10 +130,30 @@ public class PopupSpinTests
         Assert.Equal("1.1K", DataManager.Ins.GetCurrentCoin().ToString());
         Assert.Equal(0, SpinManager.Ins.GetFreeSpinCount());
         popup = OpenWheel(world);
-        Assert.True(popup.btnSpin!.Interactable && popup.btnAds!.Interactable && popup.btnClose!.Interactable);
+        // With no free spin left the free button is off; the ad spin and the close stay.
+        Assert.True(popup.btnAds!.Interactable && popup.btnClose!.Interactable);
+        Assert.False(popup.btnSpin!.Interactable);
         Assert.Equal("SPIN (0)", popup.txtSpinButton!.Text);
         world.Host.Click(popup.btnSpin);
-        Assert.Equal(PopupSpin.NoFreeSpinNotice, UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
+        Assert.False(popup.isSpinning);
+    }
+
+    [Fact]
+    public void TheStoppedWheel_NamesThePrize_UntilTheNextSpin()
+    {
+        using var world = new GameWorld();
+        var random = ScriptedRandom.Install(world.Host);
+        random.Values.Enqueue(0.01f);
+        var popup = OpenWheel(world);
+        Assert.Equal("", popup.txtPrize!.Text);
+
+        world.Host.Click(popup.btnSpin!);
+        world.RunFor(0.5f);
+        Assert.Equal("", popup.txtPrize.Text);
+        Assert.True(world.RunUntil(() => !popup.isSpinning, timeout: 6f));
+
+        Assert.Equal($"You won: {popup.rewardAssets[0].Name}!", popup.txtPrize.Text);
+        Assert.True(popup.txtPrize.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -149,6 +169,7 @@ public class PopupSpinTests
         Assert.True(world.RunUntil(() => !popup.isSpinning, timeout: 6f));
 
         Assert.False(UIManager.Ins.IsLoaded<UIPriorityAnim>() && EngineObject.FindObjectsOfType<CollectItemAnimation>().Any(a => a.GameObject.ActiveInHierarchy));
+        Assert.Equal("", popup.txtPrize!.Text);
         Assert.Contains("Pet not found with ID: pet_nobody", world.Log.Errors);
     }
 }

@@ -15,7 +15,11 @@ public class TravelEndToEndTests
     private static void Go(GameWorld world, Func<SwitchMapItem, Component> button, int mapIndex)
     {
         world.StepOnto(ShippedPlan.Position(WorldsScenePart.SwitchPadId));
-        world.Host.Click(button(UIManager.Ins.GetUI<PopupSwitchMap>().switchMapItems[mapIndex]));
+        var list = UIManager.Ins.GetUI<PopupSwitchMap>();
+        world.Host.Click(button(list.switchMapItems[mapIndex]));
+        // Spending trophies on a world is asked first.
+        if (list.unlockConfirm!.ActiveSelf)
+            world.Host.Click(list.btnConfirmUnlock!);
         Assert.True(world.RunUntil(() => !WorldTravel.Ins.IsTravelling, timeout: 2f));
         Assert.Equal(WorldScenes.SceneName(mapIndex), world.ActiveScene);
     }

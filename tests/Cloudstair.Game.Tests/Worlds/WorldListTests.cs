@@ -51,6 +51,50 @@ public class WorldListTests
     }
 
     [Fact]
+    public void LockedRows_ShowTheTrophiesTowardsTheirPrice_AndTooFewSaysHowMany()
+    {
+        using var world = new GameWorld();
+        var price = MapManager.Ins.GetMapData(1)!.RequiredTrophy;
+        DataManager.Ins.AddTrophy(25L, true);
+        var list = OpenList(world);
+        var rows = list.switchMapItems;
+
+        Assert.Equal($"25 / {price}", rows[1].textProgress!.Text);
+        Assert.True(rows[1].textProgress!.GameObject.ActiveInHierarchy);
+        Assert.False(rows[0].textProgress!.GameObject.ActiveSelf);
+
+        world.Host.Click(rows[1].btnUnlock!);
+        Assert.False(list.unlockConfirm!.ActiveSelf);
+        Assert.Equal($"{MapManager.NotEnoughTrophyNotice} 25 / {price}", UIManager.Ins.GetUI<UINotify>().notifyText!.Text);
+        Assert.Equal(25, DataManager.Ins.GetCurrentTrophy());
+    }
+
+    [Fact]
+    public void Unlock_AsksFirst_AndCancelSpendsNothing()
+    {
+        using var world = new GameWorld();
+        var map = MapManager.Ins.GetMapData(1)!;
+        DataManager.Ins.AddTrophy(map.RequiredTrophy + 12, true);
+        var list = OpenList(world);
+
+        world.Host.Click(list.switchMapItems[1].btnUnlock!);
+        Assert.True(list.unlockConfirm!.ActiveInHierarchy);
+        Assert.Equal($"Spend {map.RequiredTrophy} trophies to open {map.MapName}?\nYou have {map.RequiredTrophy + 12}.", list.textConfirm!.Text);
+        Assert.False(WorldTravel.Ins.IsTravelling);
+
+        world.Host.Click(list.btnCancelUnlock!);
+        Assert.False(list.unlockConfirm.ActiveSelf);
+        Assert.Equal(map.RequiredTrophy + 12, DataManager.Ins.GetCurrentTrophy());
+        Assert.False(MapManager.Ins.IsMapUnlocked(1));
+
+        // The back key answers the question before it closes the list.
+        world.Host.Click(list.switchMapItems[1].btnUnlock!);
+        list.BackKey();
+        Assert.False(list.unlockConfirm.ActiveSelf);
+        Assert.True(UIManager.Ins.IsOpened<PopupSwitchMap>());
+    }
+
+    [Fact]
     public void GoOnAWorldThatCannotBeMadeCurrent_LoadsNothing()
     {
         using var world = new GameWorld();
@@ -71,9 +115,11 @@ public class WorldListTests
         using var world = new GameWorld();
         var price = MapManager.Ins.GetMapData(1)!.RequiredTrophy;
         DataManager.Ins.AddTrophy(price + 3, true);
-        var rows = OpenList(world).switchMapItems;
+        var list = OpenList(world);
+        var rows = list.switchMapItems;
 
         world.Host.Click(rows[1].btnUnlock!);
+        world.Host.Click(list.btnConfirmUnlock!);
         Assert.True(WorldTravel.Ins.IsTravelling);
         Assert.True(world.RunUntil(() => !WorldTravel.Ins.IsTravelling, timeout: 2f));
 

@@ -24,8 +24,8 @@ internal sealed class Traveller(Session session, Hands hands, PlayerTrace trace)
         var list = UIManager.Ins.GetUI<PopupSwitchMap>();
         session.RunFor(0.5f);
         var row = list.switchMapItems.FirstOrDefault(i => i.mapIndex == next);
-        if (!maps.IsMapUnlocked(next))
-            hands.Tap(row?.btnUnlock);
+        if (!maps.IsMapUnlocked(next) && hands.Tap(row?.btnUnlock))
+            hands.Tap(list.btnConfirmUnlock); // the list asks before it spends the trophies
         if (!maps.IsMapUnlocked(next) || !hands.Tap(row?.btnGo))
         {
             hands.Back();

@@ -34,6 +34,8 @@ public static class GameAudioClips
         [SFXType.Yahoo2] = Clip("Yahoo2", ToneSynth.Concat(new[] { ToneSynth.Sweep(0.12f, 660f, 990f, 0.5f, 1f), ToneSynth.Sweep(0.12f, 880f, 660f, 0.5f, 1f), ToneSynth.Sweep(0.25f, 990f, 1320f, 0.5f, 2.5f) })),
         [SFXType.CoinSpawn] = Clip("CoinSpawn", ToneSynth.Melody(0.07f, 0.4f, 988f, 1319f, 1568f)),
         [SFXType.CoinCollect] = Clip("CoinCollect", ToneSynth.Mix(ToneSynth.Sweep(0.12f, 1760f, 1760f, 0.35f, 5f), ToneSynth.Sweep(0.12f, 2637f, 2637f, 0.2f, 6f))),
+        // A rising fanfare for the summit's trophy.
+        [SFXType.Summit] = Clip("Summit", ToneSynth.Concat(new[] { ToneSynth.Melody(0.09f, 0.4f, 523.25f, 659.25f, 783.99f), ToneSynth.Sweep(0.4f, 1046.5f, 1046.5f, 0.45f, 2f) })),
         [SFXType.CharacterLanding] = Clip("CharacterLanding", ToneSynth.Mix(ToneSynth.Sweep(0.25f, 140f, 45f, 0.7f, 5f), ToneSynth.Noise(0.2f, 0.5f, 7f, 0.08f, 29))),
     };
 

@@ -10,4 +10,5 @@ public enum SFXType
     CoinSpawn = 4,
     CoinCollect = 5,
     CharacterLanding = 6,
+    Summit = 7,
 }

@@ -26,4 +26,7 @@ public enum EventID
     OnSuperAutoUsed = 20,
     EnableJoystick = 21,
     DisableJoystick = 22,
+
+    // The summit's trophy was paid; the parameter is the trophies it paid (a long).
+    OnSummitTrophy = 23,
 }

@@ -25,16 +25,28 @@ public static class MyUtilities
         return (value / 1_000_000f).ToString("0.#", CultureInfo.InvariantCulture) + "m";
     }
 
-    /// <summary>A coin multiplier such as x2.5, x150, x12.35k+ or x1.250m+.</summary>
-    public static string FormatMultiplier(float value) => value switch
+    /// <summary>
+    /// A coin multiplier such as x2.5, x150, x12.35k+ or x1.250m+. Rounded from the float's own decimal digits, halves
+    /// away from zero, so 0.15 and 0.35 both round up however the float happens to store them.
+    /// </summary>
+    public static string FormatMultiplier(float value)
     {
-        < 100f => Format("x{0:F1}", value),
-        < 1000f => Format("x{0:F0}", value),
-        < 10_000f => Format("x{0:F3}k+", value / 1000f),
-        < 1_000_000f => Format("x{0:F2}k+", value / 1000f),
-        < 10_000_000f => Format("x{0:F3}m+", value / 1_000_000f),
-        _ => Format("x{0:F2}m+", value / 1_000_000f),
-    };
+        var shown = (decimal)value;
+        return value switch
+        {
+            < 100f => Format("x{0:F1}", Half(shown, 1)),
+            < 1000f => Format("x{0:F0}", Half(shown, 0)),
+            < 10_000f => Format("x{0:F3}k+", Half(shown / 1000m, 3)),
+            < 1_000_000f => Format("x{0:F2}k+", Half(shown / 1000m, 2)),
+            < 10_000_000f => Format("x{0:F3}m+", Half(shown / 1_000_000m, 3)),
+            _ => Format("x{0:F2}m+", Half(shown / 1_000_000m, 2)),
+        };
+    }
+
+    /// <summary>One pet's bonus as its share of the pay: a stored 0.15 reads "+15 %", rounded as the multiplier is.</summary>
+    public static string FormatPetShare(float bonus) => Format("+{0:F0} %", Half((decimal)bonus * 100m, 0));
+
+    private static decimal Half(decimal value, int decimals) => Math.Round(value, decimals, MidpointRounding.AwayFromZero);
 
     // ---- Time ----
 

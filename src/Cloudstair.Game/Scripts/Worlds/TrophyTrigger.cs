@@ -27,6 +27,7 @@ public sealed class TrophyTrigger : Behaviour
         glowVfx?.SetActive(false);
         AudioManager.Ins.PlaySFX(SFXType.CoinCollect);
         DataManager.Ins.AddTrophy(trophyToAdd, true);
+        this.PostEvent(EventID.OnSummitTrophy, trophyToAdd);
     }
 
     private void Show()

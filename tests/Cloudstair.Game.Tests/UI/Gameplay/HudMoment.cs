@@ -6,4 +6,7 @@ public enum HudMoment
     Walking,
     Climbing,
     Tired,
+
+    // Climbing with every boost running (the four potions, 2x SPEED, Super Auto) and the summit's banner up.
+    Boosted,
 }

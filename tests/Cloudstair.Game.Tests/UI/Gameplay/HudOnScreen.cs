@@ -23,8 +23,19 @@ internal sealed class HudOnScreen : IDisposable
             EventDispatcher.Ins.RegisterListener(EventID.OnCharacterTired, _ => tired = true);
             Assert.True(_world.RunUntil(() => tired, timeout: 20f), "the character never tired");
         }
+        if (moment == HudMoment.Boosted)
+            BoostEverything();
         _world.RunFor(0.7f);
         UiSystem.Current.UpdateLayout();
+    }
+
+    private void BoostEverything()
+    {
+        foreach (var potion in Enum.GetValues<PotionType>())
+            Assert.True(PotionManager.Ins.UsePotion(potion, reduceCount: false));
+        Climbing.ActivateSpeedBoost();
+        Climbing.SetSuperAuto(2, true);
+        Hud.PlaySummitMoment(1);
     }
 
     public int Width { get; }
@@ -52,6 +63,7 @@ internal sealed class HudOnScreen : IDisposable
             hud.staminaFill?.Transform.Parent?.GameObject, hud.tiredText, hud.btnGoSlide?.GameObject, hud.btn2xSpeed?.GameObject,
             hud.btnJump?.GameObject, hud.btnSuperAuto?.GameObject, hud.btnSetting?.GameObject, hud.btnShop?.GameObject,
             hud.btnFreeGift?.GameObject, hud.btnPet?.GameObject, hud.GetComponentInChildren<ControlsHint>(includeInactive: true)?.panel,
+            hud.boostChips[0].Transform.Parent?.GameObject, hud.speedBoostCaption?.GameObject, hud.superAutoCaption?.GameObject, hud.summitBanner,
         ];
         var shown = new List<(string, List<UiRect>)>();
         foreach (var root in roots)

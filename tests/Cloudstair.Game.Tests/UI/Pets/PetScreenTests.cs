@@ -43,7 +43,41 @@ public class PetScreenTests
 
         f.Game.Host.Click(CardOf(screen, pets[1]).button!);
         Assert.Equal(["x2.0", "2/3", "4/30"], Counters(screen));
-        Assert.Equal("x0.8", CardOf(screen, pets[3]).textCoinValue!.Text);
+        Assert.Equal("+75 %", CardOf(screen, pets[3]).textCoinValue!.Text);
+    }
+
+    [Fact]
+    public void AFourthPetAtThreeOfThree_SaysWhy_AndTakingOneOffSaysNothing()
+    {
+        var (f, screen) = Screen(0.5f, 0.2f, 0.5f, 0.75f);
+        using var _ = f;
+        var pets = f.Pets.GetAllPlayerPets();
+        foreach (var pet in pets.Take(3))
+            f.Game.Host.Click(CardOf(screen, pet).button!);
+        Assert.Null(f.Notice);
+
+        f.Game.Host.Click(CardOf(screen, pets[3]).button!);
+        Assert.Equal(PopupSelectPet.AllSlotsTakenNotice, f.Notice);
+        UIManager.Ins.CloseUI<UINotify>();
+
+        f.Game.Host.Click(CardOf(screen, pets[0]).button!);
+        Assert.Null(f.Notice);
+    }
+
+    [Fact]
+    public void TheEmptyList_SaysWherePetsComeFrom_UntilThereIsOne()
+    {
+        using var f = new PetFixture();
+        var screen = UIManager.Ins.OpenUI<PopupSelectPet>();
+        f.Game.Frame();
+        Assert.True(screen.emptyHint!.ActiveInHierarchy);
+        Assert.Contains("egg", PopupSelectPet.NoPetsHint);
+
+        screen.OnBtnClose();
+        Assert.NotNull(f.Pets.UnlockPet("a"));
+        UIManager.Ins.OpenUI<PopupSelectPet>();
+        f.Game.Frame();
+        Assert.False(screen.emptyHint.ActiveSelf);
     }
 
     [Fact]

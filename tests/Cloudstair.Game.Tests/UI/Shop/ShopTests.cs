@@ -49,6 +49,43 @@ public class ShopTests
     }
 
     [Fact]
+    public void TheShops_ShowTheCoinBalance_AndFollowASpend()
+    {
+        using var world = new GameWorld();
+        DataManager.Ins.SaveCoin(new BigCurrency(12_345));
+        var shop = OpenShop(world);
+        world.Frame();
+        var balance = shop.GetComponentInChildren<ShopBalance>()!;
+        Assert.True(balance.GameObject.ActiveInHierarchy);
+        Assert.Equal("12,345", balance.text!.Text);
+
+        DataManager.Ins.SubtractCoin(new BigCurrency(345), instantUpdate: false);
+        world.Frame();
+        Assert.Equal("12,000", balance.text.Text);
+
+        world.Host.Click(shop.btnClose!);
+        var riders = UIManager.Ins.OpenUI<PopupRiderShop>();
+        world.Frame();
+        Assert.Equal("12,000", riders.GetComponentInChildren<ShopBalance>()!.text!.Text);
+    }
+
+    [Fact]
+    public void SkinCards_PadlockOnlyTheSkinsAnAdUnlocks()
+    {
+        using var world = new GameWorld();
+        var tab = SkinTab(OpenShop(world));
+        world.Frame();
+        var skins = SkinManager.Ins;
+        foreach (var card in tab.skinItems)
+        {
+            var skin = card.skinData!;
+            Assert.Equal(!skins.IsSkinUnlocked(skin.skinId) && skin.requireAds, card.lockedObject!.ActiveSelf);
+        }
+        Assert.Contains(tab.skinItems, c => !c.skinData!.requireAds && !skins.IsSkinUnlocked(c.skinData.skinId));
+        Assert.Contains(tab.skinItems, c => c.lockedObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void SkinTab_AFreeSkinIsTakenWithTheEquipButton_AnAdSkinOnlyAfterTheAd()
     {
         using var world = new GameWorld();

@@ -23,6 +23,10 @@ public static class UIGameplayTemplate
     private const float HeightFontSize = 60f;
     private const float LabelGap = 12f;
 
+    // The offers' captions: 14 px type on a landscape window.
+    private const float OfferFontSize = 38f;
+    private static readonly Vector2 BoostSize = new(130f, 110f);
+
     // The tower's height sits above the bar's top, high enough to stay clear of the marker that arrives there.
     private const float MaxHeightLift = 84f;
 
@@ -44,6 +48,7 @@ public static class UIGameplayTemplate
         ClimbWidgets(root, hud);
         PlayButtons(root, hud);
         MenuButtons(root, hud);
+        Boosts(root, hud);
         SaveStatusBadgeTemplate.Build(root);
         ControlsHintTemplate.Build(root);
         return hud;
@@ -58,6 +63,7 @@ public static class UIGameplayTemplate
         var trophies = HudWidgets.Counter(root, "Trophies", GameIcons.Trophy, HudWidgets.Gold);
         trophies.Pill.At(0f, 1f, 40f, -180f, 340f, 100f);
         hud.textQuantityTrophy = trophies.Text;
+        hud.trophyIconTf = trophies.Icon.Transform;
         hud.textAds = HudWidgets.Text(root, "AdsTime", "", 36f).At(0.5f, 1f, 0f, -40f, 400f, 60f);
     }
 
@@ -79,8 +85,19 @@ public static class UIGameplayTemplate
             hud.towerMarkerTexts.Add(HudWidgets.Text(bar.GameObject, "Mark" + i, "", MarkFontSize, TextAnchor.MiddleRight).At(0.5f, 0.5f, markCentre, y, MarkWidth, 70f));
         }
         hud.maxHeightText = HudWidgets.Text(bar.GameObject, "MaxHeight", "", HeightFontSize).At(0.5f, 0.5f, 0f, 0.5f * TowerBarHeight + MaxHeightLift, 240f, 72f);
+        SummitTrophyMark(bar.GameObject, hud);
         PlayerMarker(bar.GameObject, hud);
         hud.botIndicatorTemplate = BotMarker(bar.GameObject);
+    }
+
+    // What the top pays, right of the tower's height: a trophy and "+1".
+    private static void SummitTrophyMark(GameObject bar, UIGameplay hud)
+    {
+        var mark = bar.CreateUiChild("SummitTrophy");
+        ((RectTransform)mark.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(200f, 0.5f * TowerBarHeight + MaxHeightLift), new Vector2(150f, 72f));
+        HudWidgets.Icon(mark, "Icon", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 0f, 0f, 64f, 64f);
+        hud.summitTrophyText = HudWidgets.Text(mark, "Amount", "+1", HeightFontSize, TextAnchor.MiddleLeft).At(0f, 0.5f, 70f, 0f, 90f, 72f);
+        hud.summitTrophyMark = mark;
     }
 
     private static void PlayerMarker(GameObject bar, UIGameplay hud)
@@ -130,6 +147,25 @@ public static class UIGameplayTemplate
             .At(0.5f, 0f, 0f, SlideButtonBottom, SlideButtonSize.X, SlideButtonSize.Y);
         hud.btn2xSpeed = HudWidgets.Button(climb, "SpeedBoost", HudWidgets.Blue, caption: "2x SPEED", fontSize: 38f).At(1f, 0f, -30f, 315f, 240f, 120f);
         HudWidgets.Icon(hud.btn2xSpeed.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f);
+        hud.speedBoostCaption = OfferCaption(climb, "SpeedBoostOffer", UIGameplay.SpeedBoostOffer, -20f, 455f);
+        SummitBanner(root, hud);
+    }
+
+    // One line over a rewarded-ad button saying what the ad buys, right-aligned with the button.
+    private static Label OfferCaption(GameObject parent, string name, string text, float x, float y)
+        => HudWidgets.Text(parent, name, text, OfferFontSize, TextAnchor.MiddleRight).At(1f, 0f, x, y, 460f, 50f);
+
+    // Below the tower bar's top (placed from the middle, as the bar is), between the bar and the boosts' column:
+    // clear of the climber's height label when the climber stands at the top, where the banner shows.
+    private static void SummitBanner(GameObject root, UIGameplay hud)
+    {
+        var banner = HudWidgets.Box(root, "SummitBanner", HudWidgets.Panel, 40f).At(0.5f, 0.5f, 15f, 305f, 420f, 110f);
+        banner.RaycastTarget = false;
+        HudWidgets.Icon(banner.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 14f, 0f, 90f, 90f);
+        hud.summitBannerText = HudWidgets.Text(banner.GameObject, "Text", "", 56f).At(0.5f, 0.5f, 50f, 0f, 300f, 96f);
+        hud.summitBannerText.Color = HudWidgets.Gold;
+        banner.GameObject.SetActive(false);
+        hud.summitBanner = banner.GameObject;
     }
 
     private static void Stamina(GameObject climb, UIGameplay hud)
@@ -159,6 +195,40 @@ public static class UIGameplayTemplate
         hud.btnSuperAuto = superAuto;
         hud.superAutoButtonText = HudWidgets.Text(superAuto.GameObject, "Caption", "Super Auto", 34f).At(0.5f, 0.5f, 0f, 0f, 210f, 50f);
         hud.iconSuperAutoAds = HudWidgets.Icon(superAuto.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 50f, 50f).GameObject;
+        hud.superAutoCaption = OfferCaption(root, "SuperAutoOffer", UIGameplay.SuperAutoOffer, -40f, 910f);
+    }
+
+    // A column left of the menu buttons, packed from the top: only the running boosts show.
+    private static void Boosts(GameObject root, UIGameplay hud)
+    {
+        var column = root.CreateUiChild("Boosts");
+        ((RectTransform)column.Transform).Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-180f, -60f), new Vector2(BoostSize.X, 6f * (BoostSize.Y + 10f)));
+        column.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 10f;
+            g.ChildAlignment = TextAnchor.UpperCenter;
+        });
+        foreach (var type in Enum.GetValues<PotionType>())
+            hud.boostChips.Add(BoostChip(column, (HudBoost)type, HudWidgets.Panel, PotionLooks.Icon(type)));
+        hud.boostChips.Add(BoostChip(column, HudBoost.SpeedBoost, HudWidgets.Blue, Sprite.FromIcon(GameIcons.Lightning)));
+        hud.boostChips.Add(BoostChip(column, HudBoost.SuperAuto, HudWidgets.Purple, Sprite.FromIcon(GameIcons.ArrowUp)));
+    }
+
+    private static HudBoostChip BoostChip(GameObject column, HudBoost boost, Vector4 colour, Sprite icon)
+    {
+        var face = HudWidgets.Box(column, "Boost_" + boost, colour, 24f);
+        face.RaycastTarget = false;
+        face.RectTransform.SizeDelta = BoostSize;
+        var image = face.GameObject.CreateImage("Icon", HudWidgets.White, icon).At(0.5f, 1f, 0f, -6f, 56f, 56f);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        var text = HudWidgets.Text(face.GameObject, "Left", "", 36f).At(0.5f, 0f, 0f, 4f, BoostSize.X, 44f);
+        face.GameObject.SetActive(false);
+        return face.GameObject.AddComponent<HudBoostChip>(c =>
+        {
+            c.boost = boost;
+            c.text = text;
+        });
     }
 
     // The HUD's named buttons are the column's lines that open their screens, wherever the registry puts them.

@@ -22,6 +22,8 @@ public static class PopupSelectPetTemplate
         var owned = Counter(panel.GameObject, "TotalPetCount", GameIcons.Egg, 320f);
         var container = PetWidgets.Grid(panel.GameObject, new Vector2(940f, 1000f), CardSize, 4, -250f);
         var card = Card(panel.GameObject);
+        var hint = HudWidgets.Text(panel.GameObject, "EmptyHint", PopupSelectPet.NoPetsHint, 48f).At(0.5f, 1f, 0f, -500f, 860f, 160f);
+        hint.GameObject.SetActive(false);
         return root.AddComponent<PopupSelectPet>(p =>
         {
             p.contentTf = panel.Transform;
@@ -31,6 +33,7 @@ public static class PopupSelectPetTemplate
             p.textTotalMultiplier = total;
             p.textEquippedCount = equipped;
             p.textTotalPetCount = owned;
+            p.emptyHint = hint.GameObject;
             p.btnEquipBest = Button(panel.GameObject, "EquipBest", "Equip Best", HudWidgets.Green, -320f);
             p.btnUnequipAll = Button(panel.GameObject, "UnequipAll", "Unequip All", HudWidgets.Blue, 0f);
             p.btnRemove = Button(panel.GameObject, "Remove", "Delete", HudWidgets.Red, -320f);

@@ -14,6 +14,7 @@ public static class PopupRiderShopTemplate
     public static PopupRiderShop Create()
     {
         var frame = PopupFrame.Build(nameof(PopupRiderShop), "RIDERS", Width, Height);
+        ShopBalanceTemplate.Build(frame.Panel.GameObject);
         var list = frame.Inset("Cards", 1f, -190f, 940f, 830f);
         var scroll = PopupFrame.CardGrid(list.GameObject, "Scroll", new Vector2(900f, 800f), CardSize, 16f, columns: 4);
         ((RectTransform)scroll.Transform).FillParent(20f);

@@ -29,6 +29,7 @@ public static class PopupShopTemplate
             p.contentTf = frame.Panel.Transform;
             p.btnClose = frame.Close;
         });
+        ShopBalanceTemplate.Build(frame.Panel.GameObject);
         var area = frame.Inset("TabPanel", 1f, -320f, PanelSize.X, PanelSize.Y);
         var tabWidth = (PanelSize.X - 20f * (Tabs.Length - 1)) / Tabs.Length;
         for (var i = 0; i < Tabs.Length; i++)

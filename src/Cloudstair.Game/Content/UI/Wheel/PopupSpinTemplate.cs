@@ -32,6 +32,9 @@ public static class PopupSpinTemplate
         caption.RectTransform.FillParent(8f);
         var ads = HudWidgets.Button(panel, "SpinAds", HudWidgets.Purple, caption: "SPIN", fontSize: 56f).At(0.5f, 0f, 230f, 110f, 400f, 150f);
         HudWidgets.Icon(ads.GameObject, "AdIcon", GameIcons.Play, HudWidgets.White).At(1f, 1f, 10f, 10f, 56f, 56f);
+        // Between the wheel's rim and the buttons.
+        var prize = HudWidgets.Text(panel, "Prize", "", 56f).At(0.5f, 0f, 0f, 330f, 900f, 80f);
+        prize.Color = HudWidgets.Gold;
         return frame.Root.AddComponent<PopupSpin>(p =>
         {
             p.contentTf = frame.Panel.Transform;
@@ -39,6 +42,7 @@ public static class PopupSpinTemplate
             p.btnSpin = spin;
             p.btnAds = ads;
             p.txtSpinButton = caption;
+            p.txtPrize = prize;
             p.wheelTransform = wheel.Transform;
             p.arrowTransform = arrow.Transform;
             p.rewardDisplayParent = wheel.Transform;

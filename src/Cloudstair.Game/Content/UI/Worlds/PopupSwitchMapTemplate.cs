@@ -23,7 +23,22 @@ public static class PopupSwitchMapTemplate
             p.btnClose = frame.Close;
             p.itemContainer = scroll.Content;
             p.itemTemplate = Row(frame.Root);
+            Confirmation(frame.Panel.GameObject, p);
         });
+    }
+
+    // Over the whole panel, so no other row can be pressed until the question is answered.
+    private static void Confirmation(GameObject panel, PopupSwitchMap popup)
+    {
+        var cover = HudWidgets.Box(panel, "UnlockConfirm", PopupFrame.InsetColour, 40f);
+        cover.RectTransform.FillParent();
+        HudWidgets.Icon(cover.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0.5f, 0.5f, 0f, 330f, 200f, 200f);
+        popup.textConfirm = HudWidgets.Text(cover.GameObject, "Question", "", 52f).At(0.5f, 0.5f, 0f, 90f, 860f, 220f);
+        popup.textConfirm.Wrap = true;
+        popup.btnCancelUnlock = HudWidgets.Button(cover.GameObject, "Cancel", HudWidgets.Blue, caption: "CANCEL", fontSize: 48f).At(0.5f, 0.5f, -200f, -150f, 340f, 130f);
+        popup.btnConfirmUnlock = HudWidgets.Button(cover.GameObject, "ConfirmUnlock", HudWidgets.Green, caption: "OPEN", fontSize: 48f).At(0.5f, 0.5f, 200f, -150f, 340f, 130f);
+        cover.GameObject.SetActive(false);
+        popup.unlockConfirm = cover.GameObject;
     }
 
     private static SwitchMapItem Row(GameObject root)
@@ -43,6 +58,8 @@ public static class PopupSwitchMapTemplate
         var unlock = HudWidgets.Button(row, "Unlock", HudWidgets.Purple).At(1f, 0.5f, -25f, 0f, 240f, 130f);
         HudWidgets.Icon(unlock.GameObject, "Trophy", GameIcons.Trophy, HudWidgets.Gold).At(0f, 0.5f, 15f, 0f, 80f, 80f);
         var price = HudWidgets.Text(unlock.GameObject, "Price", "", 48f, TextAnchor.MiddleLeft).At(0f, 0.5f, 105f, 0f, 130f, 80f);
+        // Above the Unlock button: how far the player is towards the price.
+        var progress = HudWidgets.Text(row, "Progress", "", 34f).At(1f, 1f, -25f, -4f, 240f, 44f);
         var current = HudWidgets.Box(row, "Current", new Vector4(0.95f, 0.85f, 0.35f, 0.25f), 30f).At(1f, 0.5f, -25f, 0f, 240f, 130f);
         current.RaycastTarget = false;
         HudWidgets.Text(current.GameObject, "Caption", "HERE", 48f).RectTransform.FillParent();
@@ -55,6 +72,7 @@ public static class PopupSwitchMapTemplate
             i.textMapName = name;
             i.textMapInfo = info;
             i.textPrice = price;
+            i.textProgress = progress;
         });
     }
 }

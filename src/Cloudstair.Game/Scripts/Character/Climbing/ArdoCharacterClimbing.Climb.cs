@@ -159,10 +159,12 @@ public sealed partial class ArdoCharacterClimbing
     }
 
     // The map's trophies for reaching the top; without a map there are none.
-    private static void AddTopTrophies()
+    private void AddTopTrophies()
     {
-        if (CurrentMap() is { } map)
-            DataManager.Ins.AddTrophy(map.TrophyEarn, true);
+        if (CurrentMap() is not { } map)
+            return;
+        DataManager.Ins.AddTrophy(map.TrophyEarn, true);
+        this.PostEvent(EventID.OnSummitTrophy, map.TrophyEarn);
     }
 
     private static void NextTutorialStep(int fromStep)

@@ -48,6 +48,9 @@ public sealed partial class ArdoCharacterClimbing : Behaviour
 
     public bool IsSuperAutoEnabled => isSuperAutoEnabled;
 
+    /// <summary>True while the 2x SPEED bought for this climb is speeding it up: from the ad to the top or the slide.</summary>
+    public bool IsSpeedBoostActive => hasSpeedBoostActive && isClimbing;
+
     public bool IsClimbing() => isClimbing;
 
     public bool IsSliding() => isSliding;

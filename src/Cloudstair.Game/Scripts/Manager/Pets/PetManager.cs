@@ -166,6 +166,9 @@ public sealed class PetManager : Singleton<PetManager>
         return true;
     }
 
+    /// <summary>True while fewer than <see cref="MAX_EQUIPPED"/> pets are equipped.</summary>
+    public bool HasFreeEquipSlot() => EquippedCount() < MAX_EQUIPPED;
+
     public bool EquipPet(string instanceId)
     {
         var pet = GetPetByInstanceId(instanceId);

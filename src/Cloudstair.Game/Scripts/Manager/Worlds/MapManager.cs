@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
@@ -101,9 +102,9 @@ public sealed class MapManager : Singleton<MapManager>
         // The index is checked here: an unknown map must neither cost trophies nor throw.
         if (GetMapData(mapIndex) is not { } map)
             return false;
-        if (DataManager.Ins.GetCurrentTrophy() < map.RequiredTrophy)
+        if (!CanAffordMap(mapIndex))
         {
-            UIManager.Ins.OpenUI<UINotify>().Notify(NotEnoughTrophyNotice);
+            UIManager.Ins.OpenUI<UINotify>().Notify(NotEnoughTrophyNotice + " " + TrophyProgressText(mapIndex));
             return false;
         }
         // A negative amount is never scaled by the trophy potion, so exactly the price is spent.
@@ -113,6 +114,24 @@ public sealed class MapManager : Singleton<MapManager>
         UnlockMap(mapIndex);
         batch.Complete();
         return true;
+    }
+
+    /// <summary>The player's trophies against the map's price; (0, 0) for an unknown map.</summary>
+    public (long Have, long Required) TrophyProgress(int mapIndex)
+        => GetMapData(mapIndex) is { } map ? (DataManager.Ins.GetCurrentTrophy(), map.RequiredTrophy) : (0L, 0L);
+
+    /// <summary>"25 / 40": the trophies held towards the map's price.</summary>
+    public string TrophyProgressText(int mapIndex)
+    {
+        var (have, required) = TrophyProgress(mapIndex);
+        return have.ToString(CultureInfo.InvariantCulture) + " / " + required.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>True when the player holds the map's trophy price, so <see cref="TryUnlockMap"/> would spend it.</summary>
+    public bool CanAffordMap(int mapIndex)
+    {
+        var (have, required) = TrophyProgress(mapIndex);
+        return GetMapData(mapIndex) is not null && have >= required;
     }
 
     public void LockMap(int mapIndex)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Cloudstair.Game;
 
-/// <summary>The number texts the gameplay HUD writes: coin counter, height marks, stamina and the current height.</summary>
+/// <summary>The number texts the gameplay HUD writes: coin counter, height marks, stamina, the current height and countdowns.</summary>
 public static class HudText
 {
     private static readonly BigCurrency OneBillion = new(1_000_000_000L);
@@ -39,6 +39,10 @@ public static class HudText
 
     /// <summary>"+" and the short form of the climb's coins.</summary>
     public static string SlideCoins(BigCurrency? coins) => "+" + CurrencyFormatter.FormatBigCurrency(coins);
+
+    /// <summary>"04:59": whole seconds as minutes and seconds, the way a potion's time left reads.</summary>
+    public static string Countdown(int seconds)
+        => (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     public static string SuperAutoCaption(int count, bool enabled)
     {

@@ -75,7 +75,11 @@ public sealed partial class UIGameplay
         if (payout is { } pay)
             pay.Paid.Subscribe(this, OnClimbPaid);
         if (MapManager.TryGetInstance(out var maps) && maps.currentMapData is { } map)
+        {
             SetMaxTowerHeight(map.MaxTowerHeight);
+            SetSummitTrophies(map.TrophyEarn);
+        }
+        FindBoostOwners();
         DrawClimbState();
         textAds?.GameObject.SetActive(false);
         if (PotionManager.TryGetInstance(out var potions))
@@ -87,6 +91,7 @@ public sealed partial class UIGameplay
     {
         DrawCounters();
         DrawSlideCoins();
+        DrawBoosts();
         if (characterClimbing is null)
             return;
         DrawClimbState();
@@ -120,12 +125,14 @@ public sealed partial class UIGameplay
             SetTextIfChanged(staminaPercentageText, ref shownStamina, (long)Math.Round(value, MidpointRounding.ToEven), staminaTexts, static v => HudText.Stamina(v));
     }
 
-    // Shown while the run is under way; switched at the climb's and the slide's ends and while climbing or sliding.
+    // Shown while the run is under way, and at the top too, where the climb stands with its pay still to come (its
+    // pill stays up until the slide ends); switched at the climb's and the slide's ends and while climbing or sliding.
     private void RefreshSlideCoinsText()
     {
         if (slideCoinsText is null)
             return;
-        var shown = characterClimbing is { } c && (c.IsClimbing() || c.IsSliding() || c.IsInertiaSliding());
+        var runUnderWay = coinBarObject is { ActiveSelf: true };
+        var shown = runUnderWay || characterClimbing is { } c && (c.IsClimbing() || c.IsSliding() || c.IsInertiaSliding());
         if (slideCoinsText.GameObject.ActiveSelf != shown)
             slideCoinsText.GameObject.SetActive(shown);
         DrawSlideCoins();

@@ -110,6 +110,7 @@ public sealed partial class UIGameplay : UICanvas
         this.RegisterListener(EventID.OnStaminaPotionDeactivated, _ => isStaminaPotion = false);
         this.RegisterListener(EventID.OnBtnSlideTutorial, _ => OnBtnGoSlide(castStep: false));
         this.RegisterListener(EventID.OnSuperAutoUsed, _ => UpdateSuperAutoButton());
+        this.RegisterListener(EventID.OnSummitTrophy, OnSummitTrophy);
         InitTowerBar();
         RefreshSlideCoinsText();
     }

@@ -40,7 +40,7 @@ public sealed class ItemPet : Behaviour
         if (iconPet is not null)
             iconPet.Sprite = petData.Icon;
         if (textCoinValue is not null)
-            textCoinValue.Text = MyUtilities.FormatMultiplier(petInstance.coinMultiplier);
+            textCoinValue.Text = MyUtilities.FormatPetShare(petInstance.coinMultiplier);
         if (iconBackground is not null && GameConfig.Ins.RarityToBackgroundSprite.TryGetValue(petData.Rarity, out var background))
             iconBackground.Sprite = background;
         equippedIndicator?.SetActive(petInstance.isEquipped);

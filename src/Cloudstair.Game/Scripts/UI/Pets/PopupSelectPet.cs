@@ -10,6 +10,9 @@ namespace Cloudstair.Game;
 /// </summary>
 public sealed class PopupSelectPet : BasePopup
 {
+    public const string AllSlotsTakenNotice = "3 / 3 pets equipped. Tap an equipped pet to take it off first.";
+    public const string NoPetsHint = "No pets yet.\nWalk onto an egg pad to hatch one!";
+
     public RectTransform? petItemContainer;
     public ItemPet? petItemTemplate;
     public ButtonResizeEffect? btnEquipBest;
@@ -21,6 +24,9 @@ public sealed class PopupSelectPet : BasePopup
     public Label? textTotalMultiplier;
     public Label? textEquippedCount;
     public Label? textTotalPetCount;
+
+    /// <summary>Shown over the empty grid while the player owns no pet, saying where pets come from.</summary>
+    public GameObject? emptyHint;
     public List<ItemPet> petItems = new();
     public int cachedPetCount;
 
@@ -69,8 +75,13 @@ public sealed class PopupSelectPet : BasePopup
 
     public void TogglePetEquip(string instanceId)
     {
-        if (!PetManager.Ins.TogglePetEquip(instanceId))
+        var pets = PetManager.Ins;
+        if (!pets.TogglePetEquip(instanceId))
+        {
+            if (pets.GetPetByInstanceId(instanceId) is { isEquipped: false } && !pets.HasFreeEquipSlot())
+                UIManager.Ins.OpenUI<UINotify>().Notify(AllSlotsTakenNotice);
             return;
+        }
         RefreshCards();
         RefreshCounters();
     }
@@ -188,5 +199,6 @@ public sealed class PopupSelectPet : BasePopup
             textEquippedCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", pets.GetEquippedPets().Count, PetManager.MAX_EQUIPPED);
         if (textTotalPetCount is not null)
             textTotalPetCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", pets.GetPetCount(), PetManager.PET_CAPACITY);
+        emptyHint?.SetActive(pets.GetPetCount() == 0);
     }
 }

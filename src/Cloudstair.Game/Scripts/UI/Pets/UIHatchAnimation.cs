@@ -189,7 +189,7 @@ public sealed class UIHatchAnimation : UICanvas
             image.Color = Vector4.One;
         }
         if (icon.GetComponentInChildren<Label>() is { } caption)
-            caption.Text = data.Name + "  " + MyUtilities.FormatMultiplier(pet.coinMultiplier);
+            caption.Text = data.Name + "  " + MyUtilities.FormatPetShare(pet.coinMultiplier);
         var rt = (RectTransform)icon.Transform;
         if (spawnPoints.Count > 0)
             rt.Position = spawnPoints[Math.Min(index, spawnPoints.Count - 1)].Position;

@@ -77,7 +77,7 @@ public sealed class ShopPotionBox : Behaviour
         if (seconds == shownSeconds || textTimeLeft is null)
             return;
         shownSeconds = seconds;
-        textTimeLeft.Text = seconds > 0 ? (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture) : "";
+        textTimeLeft.Text = seconds > 0 ? HudText.Countdown(seconds) : "";
     }
 
     private void OnAdWatched()

@@ -6,7 +6,7 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// The reward-effect layer over every screen: plays pooled reward flights with the game's presets (36 coins to
-/// the coin counter after a climb, one pet or potion icon to the HUD's pet or shop button).
+/// the coin counter after a climb, the summit's trophy to its counter, one pet or potion icon to the HUD's pet or shop button).
 /// </summary>
 public sealed class UIPriorityAnim : UICanvas
 {
@@ -17,6 +17,9 @@ public sealed class UIPriorityAnim : UICanvas
     private static readonly Vector2 CoinFlight = new(0.6f, 0.75f);
     private static readonly Vector2 IconFlight = new(0.4f, 0.4f);
     private static readonly Vector2 IconDelays = new(0.2f, 0.4f);
+    private static readonly Vector2 TrophyFlight = new(0.8f, 0.8f);
+    private static readonly Vector2 TrophySize = new(180f, 180f);
+    private static readonly Sprite TrophySprite = Sprite.FromIcon(GameIcons.Trophy);
 
     public Sprite? coinSprite;
 
@@ -75,6 +78,11 @@ public sealed class UIPriorityAnim : UICanvas
 
     /// <summary>The potion preset: one potion icon to the HUD's shop button.</summary>
     public CollectItemAnimation? PlayPotionAnimation(Sprite? icon, RectTransform? startPoint) => PlayIcon(icon, startPoint, Hud()?.BtnShopTf, null);
+
+    /// <summary>The summit preset: one trophy from the middle of the screen to the trophy counter; <paramref name="landed"/> runs when it arrives.</summary>
+    public CollectItemAnimation? PlayTrophyAnimation(Transform? trophyCounter, Action landed)
+        => PlayAnimation(TrophySprite, 1, null, trophyCounter, null, null, landed,
+            SpawnArea.Circle, 50f, CoinArea, AnimationType.FixedDelay, TrophyFlight, IconDelays, 0.1f, Ease.OutBack, Ease.InOutQuart, TrophySize);
 
     protected override void Awake()
     {

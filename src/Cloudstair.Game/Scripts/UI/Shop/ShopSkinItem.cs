@@ -3,7 +3,7 @@ using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
-/// <summary>One skin's card on the shop's skin tab: its full-body picture, marked when equipped and locked until unlocked.</summary>
+/// <summary>One skin's card on the shop's skin tab: its full-body picture, marked when equipped, and padlocked while an ad skin is still locked.</summary>
 public sealed class ShopSkinItem : Behaviour
 {
     public GameObject? selectedObject;
@@ -32,7 +32,8 @@ public sealed class ShopSkinItem : Behaviour
             return;
         selectedObject?.SetActive(skins.IsSkinEquipped(skinData.skinId));
         var locked = !skins.IsSkinUnlocked(skinData.skinId);
-        lockedObject?.SetActive(locked);
+        // A free skin is taken with EQUIP, so only one that costs an ad wears the padlock.
+        lockedObject?.SetActive(locked && skinData.requireAds);
         adBadge?.SetActive(locked && skinData.requireAds);
         if (btn is not null)
             btn.Interactable = true;

@@ -47,6 +47,7 @@ public sealed partial class PopupSpin
     private IEnumerator SpinRoutine()
     {
         isSpinning = true;
+        ShowPrizeName(null);
         StopIdleAnimations();
         SetButtonsInteractable(false);
         NormalizeProbabilities();
@@ -97,19 +98,27 @@ public sealed partial class PopupSpin
             return;
         pendingReward = null;
         var icon = pendingSector < rewardDisplayObjects.Count ? rewardDisplayObjects[pendingSector].Icon?.RectTransform : null;
-        ShowResult(reward, icon);
+        if (ShowResult(reward, icon))
+            ShowPrizeName(reward);
     }
 
-    private static void ShowResult(SOSpinRewardData reward, Engine.UI.RectTransform? rewardIconRt)
+    private void ShowPrizeName(SOSpinRewardData? reward)
+    {
+        if (txtPrize is not null)
+            txtPrize.Text = reward is null ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, PrizeCaption, reward.Name);
+    }
+
+    /// <summary>Pays the prize and flies it; false for a prize that was not paid (no potion or pet manager, an unknown pet), which flies nothing.</summary>
+    private static bool ShowResult(SOSpinRewardData reward, Engine.UI.RectTransform? rewardIconRt)
     {
         Debug.Log("🎉 Winner: " + reward.Name + "!");
-        // A prize that was not paid (no potion or pet manager, an unknown pet) flies nothing.
         if (!SpinManager.TryGetInstance(out var spins) || !spins.ClaimPrize())
-            return;
+            return false;
         if (reward.GiftType == GiftType.Potion)
             UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPotionAnimation(PotionLooks.RewardIcon(reward), rewardIconRt);
         else if (reward.GiftType == GiftType.Pet)
             UIManager.Ins.OpenUI<UIPriorityAnim>().PlayPetAnimation(PotionLooks.RewardIcon(reward), rewardIconRt);
+        return true;
     }
 
     private void FinishSpinAtOnce()
@@ -126,8 +135,8 @@ public sealed partial class PopupSpin
 
     private void EndSpin()
     {
-        SetButtonsInteractable(true);
         isSpinning = false;
+        SetButtonsInteractable(true);
         if (GameObject.ActiveInHierarchy)
             StartIdleAnimations();
     }

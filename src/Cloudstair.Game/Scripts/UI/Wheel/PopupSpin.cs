@@ -13,11 +13,15 @@ public sealed partial class PopupSpin : BasePopup
 {
     public const string NoFreeSpinNotice = "No free spins available!";
     public const string SpinCaption = "SPIN ({0})";
+    public const string PrizeCaption = "You won: {0}!";
 
     public ButtonResizeEffect? btnClose;
     public ButtonResizeEffect? btnAds;
     public ButtonResizeEffect? btnSpin;
     public Label? txtSpinButton;
+
+    /// <summary>Names the prize once the wheel has stopped on it; empty while it turns.</summary>
+    public Label? txtPrize;
     public Transform? wheelTransform;
     public Transform? arrowTransform;
     public Transform? rewardDisplayParent;
@@ -143,6 +147,9 @@ public sealed partial class PopupSpin : BasePopup
             freeSpinCount = SpinManager.TryGetInstance(out var spins) ? spins.GetFreeSpinCount() : 0;
         if (txtSpinButton is not null)
             txtSpinButton.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SpinCaption, freeSpinCount);
+        // With no free spin left the button looks as dead as it is; the ad spin beside it stays.
+        if (btnSpin is not null)
+            btnSpin.Interactable = freeSpinCount > 0 && !isSpinning;
     }
 
     private void NormalizeProbabilities() => normalizedProbabilities = SpinManager.NormalizeProbabilities(rewardAssets);
@@ -209,5 +216,7 @@ public sealed partial class PopupSpin : BasePopup
             if (button is not null)
                 button.Interactable = interactable;
         }
+        if (interactable)
+            UpdateSpinButtonText(-1);
     }
 }

@@ -20,6 +20,12 @@ public sealed class SwitchMapItem : Behaviour
     public Label? textMapInfo;
     public Label? textPrice;
 
+    /// <summary>The trophies held towards a locked world's price ("25 / 40"), over its Unlock button.</summary>
+    public Label? textProgress;
+
+    /// <summary>The list that asks before trophies are spent; without one the unlock goes ahead at once.</summary>
+    public PopupSwitchMap? list;
+
     /// <summary>Fills the row from its map; the scene is the map's own.</summary>
     public void Initialize(int index, SOMapData map)
     {
@@ -38,6 +44,11 @@ public sealed class SwitchMapItem : Behaviour
         var unlocked = MapManager.Ins.IsMapUnlocked(mapIndex);
         btnGo?.GameObject.SetActive(!isActive && unlocked);
         btnUnlock?.GameObject.SetActive(!isActive && !unlocked);
+        if (textProgress is null)
+            return;
+        textProgress.GameObject.SetActive(!isActive && !unlocked);
+        textProgress.Text = MapManager.Ins.TrophyProgressText(mapIndex);
+        textProgress.Color = MapManager.Ins.CanAffordMap(mapIndex) ? HudWidgets.Gold : HudWidgets.White;
     }
 
     /// <summary>Travels to the map; a map that cannot be made current loads nothing.</summary>
@@ -48,7 +59,17 @@ public sealed class SwitchMapItem : Behaviour
         WorldTravel.Ins.Travel(mapIndex, sceneNameToLoad);
     }
 
+    /// <summary>Asks before the trophies go; with too few the map manager says how many are missing.</summary>
     public void OnBtnUnlock()
+    {
+        if (list is not null && MapManager.Ins.CanAffordMap(mapIndex))
+            list.AskUnlock(this);
+        else
+            ConfirmUnlock();
+    }
+
+    /// <summary>Spends the trophies, opens the world and travels there.</summary>
+    public void ConfirmUnlock()
     {
         if (!MapManager.Ins.TryUnlockMap(mapIndex))
             return;
