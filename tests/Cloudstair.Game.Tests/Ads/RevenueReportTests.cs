@@ -60,7 +60,7 @@ public class RevenueReportTests
         var info = withInfo ? new AdInfo("Simulated", "unit", "placement", "INTER", revenue) : null;
 
         w.Ads.OnMediationRevenuePaidEvent("unit", info);
-        w.Ads.SendNetworkRevenue(withInfo ? -1 : null);
+        w.Ads.SendNetworkRevenue(withInfo ? -1 : null, ManagerAds.AppOpenFormat);
 
         Assert.Empty(Lines(w.Sim.Analytics.FilePath));
         Assert.Empty(Lines(w.Sim.Attribution.FilePath));

@@ -38,7 +38,9 @@ public sealed partial class ManagerAds
         var view = _services.Network.CreateBannerView(_bannerAdUnitId);
         view.Loaded += () => OnBannerViewLoaded(view);
         view.LoadFailed += OnBannerViewLoadFailed;
-        view.Paid += micros => SendNetworkRevenue(micros);
+        // The collapsible banner earns as a banner: reported as an app-open ad, every close of a full-screen ad logged
+        // an app-open impression that no one saw.
+        view.Paid += micros => SendNetworkRevenue(micros, BannerFormat);
         bannerView = view;
     }
 
