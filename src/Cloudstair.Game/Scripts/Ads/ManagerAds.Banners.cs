@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
@@ -8,6 +9,7 @@ public sealed partial class ManagerAds
 {
     private const int MaxBannerRetries = 10;
     private const int MaxMrecRetries = 3;
+    private static readonly Vector2 MrecSize = new(300f, 250f);
     private static readonly IReadOnlyDictionary<string, string> CollapsibleRequest = new Dictionary<string, string> { ["collapsible"] = "bottom" };
 
     public void ShowBanner() => _services.Mediation.ShowBanner(bannerAdUnitId);
@@ -110,11 +112,30 @@ public sealed partial class ManagerAds
     public void HideMRecAds() => _services.Mediation.HideMrec(mrecAdUnitId);
 
     /// <summary>Moves the MREC to its place beside the gameplay popups' content.</summary>
-    public void ChangeMRrecPosition()
+    public void ChangeMRrecPosition() => _services.Mediation.MoveMrec(mrecAdUnitId, PopupMrecPlace());
+
+    public bool PlaceMRec(UiRect panel, IReadOnlyList<UiRect> keepClear)
+    {
+        var density = Density();
+        var (width, height) = ScreenInDp();
+        var clear = new List<UiRect>(keepClear.Count);
+        foreach (var r in keepClear)
+            clear.Add(InDp(r, density));
+        var spot = MrecSpot.Find(new Vector2(width, height), MrecSize, InDp(panel, density), clear, PopupMrecPlace());
+        if (spot is not { } at)
+            return false;
+        _services.Mediation.MoveMrec(mrecAdUnitId, at);
+        return true;
+    }
+
+    private Vector2 PopupMrecPlace()
     {
         var (_, height) = ScreenInDp();
-        _services.Mediation.MoveMrec(mrecAdUnitId, new Vector2(40f, (height - 250f) * 0.5f - 20f));
+        return new Vector2(40f, (height - MrecSize.Y) * 0.5f - 20f);
     }
+
+    private static UiRect InDp(UiRect pixels, float density)
+        => new(pixels.X / density, pixels.Y / density, pixels.Width / density, pixels.Height / density);
 
     private void OnMrecLoadFailed()
     {
@@ -123,9 +144,11 @@ public sealed partial class ManagerAds
             LoadMRecAds();
     }
 
+    private float Density() => MathF.Max(_services.Mediation.ScreenDensity, 1e-3f);
+
     private (float Width, float Height) ScreenInDp()
     {
-        var density = MathF.Max(_services.Mediation.ScreenDensity, 1e-3f);
+        var density = Density();
         return (Application.ScreenWidth / density, Application.ScreenHeight / density);
     }
 }

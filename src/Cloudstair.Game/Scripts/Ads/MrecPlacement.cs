@@ -1,0 +1,67 @@
+using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
+
+namespace Cloudstair.Game;
+
+/// <summary>
+/// A popup's MREC: shown once the popup has popped in, where it covers none of the popup's panel and controls (and
+/// what else the popup keeps in view), placed again whenever the window's shape or the popup's layout moves.
+/// </summary>
+public sealed class MrecPlacement : Behaviour
+{
+    /// <summary>The popup's panel; every graphic inside it other than the panel itself is a control to keep clear.</summary>
+    public Transform? panel;
+
+    /// <summary>Something outside the panel the popup keeps in view (the character behind the egg popup), in screen pixels.</summary>
+    public Func<UiRect?>? alsoKeepClear;
+
+    private readonly List<UiRect> keepClear = new();
+    private List<Graphic>? controls;
+    private bool wanted;
+    private int placedFor;
+
+    /// <summary>The popup's placement, made on its first use.</summary>
+    public static MrecPlacement Of(Component popup, Transform? panel, Func<UiRect?>? alsoKeepClear = null)
+        => popup.GetComponent<MrecPlacement>() ?? popup.GameObject.AddComponent<MrecPlacement>(m =>
+        {
+            m.panel = panel;
+            m.alsoKeepClear = alsoKeepClear;
+        });
+
+    /// <summary>Asks for the MREC while the popup is open (its controls as they are now).</summary>
+    public void Show()
+    {
+        controls = panel?.GameObject.GetComponentsInChildren<Graphic>();
+        wanted = true;
+        placedFor = 0;
+    }
+
+    public void Hide()
+    {
+        wanted = false;
+        CustomAdsManager.Ins.HideMrec();
+    }
+
+    // After the frame's moves; the panel is measured only once its pop-in has ended (it overshoots 1 on the way), at its real size, and again only
+    // when it or the window changes shape (a pulsing control does not move the ad about).
+    protected override void LateUpdate()
+    {
+        if (!wanted || panel is not RectTransform box || box.LocalScale != System.Numerics.Vector3.One)
+            return;
+        var area = box.ScreenRect;
+        var extra = alsoKeepClear?.Invoke();
+        var now = HashCode.Combine(area, Application.ScreenWidth, Application.ScreenHeight, extra) | 1;
+        if (now == placedFor)
+            return;
+        placedFor = now;
+        keepClear.Clear();
+        foreach (var control in controls ?? [])
+        {
+            if (!ReferenceEquals(control.GameObject, box.GameObject) && control.GameObject.ActiveInHierarchy)
+                keepClear.Add(control.RectTransform.ScreenRect);
+        }
+        if (extra is { } also)
+            keepClear.Add(also);
+        CustomAdsManager.Ins.ShowMrecClearOf(area, keepClear);
+    }
+}
