@@ -12,16 +12,17 @@ public sealed class MrecPlacement : Behaviour
     /// <summary>The popup's panel; every graphic inside it other than the panel itself is a control to keep clear.</summary>
     public Transform? panel;
 
-    /// <summary>Something outside the panel the popup keeps in view (the character behind the egg popup), in screen pixels.</summary>
-    public Func<UiRect?>? alsoKeepClear;
+    /// <summary>Adds what outside the panel the popup keeps in view (the character and the balance behind the egg popup), in screen pixels.</summary>
+    public Action<List<UiRect>>? alsoKeepClear;
 
     private readonly List<UiRect> keepClear = new();
+    private readonly List<UiRect> extras = new();
     private List<Graphic>? controls;
     private bool wanted;
     private int placedFor;
 
     /// <summary>The popup's placement, made on its first use.</summary>
-    public static MrecPlacement Of(Component popup, Transform? panel, Func<UiRect?>? alsoKeepClear = null)
+    public static MrecPlacement Of(Component popup, Transform? panel, Action<List<UiRect>>? alsoKeepClear = null)
         => popup.GetComponent<MrecPlacement>() ?? popup.GameObject.AddComponent<MrecPlacement>(m =>
         {
             m.panel = panel;
@@ -49,8 +50,15 @@ public sealed class MrecPlacement : Behaviour
         if (!wanted || panel is not RectTransform box || box.LocalScale != System.Numerics.Vector3.One)
             return;
         var area = box.ScreenRect;
-        var extra = alsoKeepClear?.Invoke();
-        var now = HashCode.Combine(area, Application.ScreenWidth, Application.ScreenHeight, extra) | 1;
+        extras.Clear();
+        alsoKeepClear?.Invoke(extras);
+        var shape = new HashCode();
+        shape.Add(area);
+        shape.Add(Application.ScreenWidth);
+        shape.Add(Application.ScreenHeight);
+        foreach (var r in extras)
+            shape.Add(r);
+        var now = shape.ToHashCode() | 1;
         if (now == placedFor)
             return;
         placedFor = now;
@@ -60,8 +68,7 @@ public sealed class MrecPlacement : Behaviour
             if (!ReferenceEquals(control.GameObject, box.GameObject) && control.GameObject.ActiveInHierarchy)
                 keepClear.Add(control.RectTransform.ScreenRect);
         }
-        if (extra is { } also)
-            keepClear.Add(also);
+        keepClear.AddRange(extras);
         CustomAdsManager.Ins.ShowMrecClearOf(area, keepClear);
     }
 }

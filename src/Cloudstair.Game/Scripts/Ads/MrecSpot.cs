@@ -11,7 +11,7 @@ namespace Cloudstair.Game;
 public static class MrecSpot
 {
     /// <summary>Room kept round the panel and every control.</summary>
-    public const float Margin = 8f;
+    public const float Margin = 2f;
 
     /// <summary>The bottom strip a banner takes (a standard banner is 50 units high).</summary>
     public const float BannerStrip = 50f;

@@ -29,8 +29,8 @@ public sealed class PopupGachaPet : BasePopup
     public readonly Signal<string> OnPetHatched = new();
     public readonly Signal<List<string>> OnMultiPetHatched = new();
 
-    // The character stays in view behind the popup: the egg's pets go to it.
-    private MrecPlacement Mrec => MrecPlacement.Of(this, contentTf, CharacterOnScreen);
+    // The character stays in view behind the popup (the egg's pets go to it), and so does the balance that pays.
+    private MrecPlacement Mrec => MrecPlacement.Of(this, contentTf, KeptInView);
 
     public void Initialize(List<string>? petIdList, BigCurrency price, string? title = null)
     {
@@ -59,6 +59,15 @@ public sealed class PopupGachaPet : BasePopup
     }
 
     public override void BackKey() => OnBtnClose();
+
+    private static void KeptInView(List<UiRect> rects)
+    {
+        if (UIManager.TryGetInstance(out var screens) && screens.IsOpened<UIGameplay>()
+            && screens.GetUI<UIGameplay>().textQuantityCoin?.Transform.Parent is RectTransform balance)
+            rects.Add(balance.ScreenRect);
+        if (CharacterOnScreen() is { } character)
+            rects.Add(character);
+    }
 
     // The character's feet to a head's height above them, on screen; none when it is out of sight.
     private static UiRect? CharacterOnScreen()
