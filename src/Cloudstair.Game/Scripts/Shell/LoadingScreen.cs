@@ -23,6 +23,9 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>The world to load; its scene is <see cref="WorldScenes.SceneName"/> of it.</summary>
     public int mapIndex;
 
+    /// <summary>The world the loading screen on show is loading; the first when none shows.</summary>
+    public static int WorldComing() => SceneLookup.Find<LoadingScreen>()?.mapIndex ?? 0;
+
     protected override void Start()
     {
         HideAdBoxes();
