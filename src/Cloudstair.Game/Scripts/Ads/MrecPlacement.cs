@@ -65,10 +65,32 @@ public sealed class MrecPlacement : Behaviour
         keepClear.Clear();
         foreach (var control in controls ?? [])
         {
-            if (!ReferenceEquals(control.GameObject, box.GameObject) && control.GameObject.ActiveInHierarchy)
-                keepClear.Add(control.RectTransform.ScreenRect);
+            if (!ReferenceEquals(control.GameObject, box.GameObject) && control.GameObject.ActiveInHierarchy && Shows(control))
+                AddDrawn(control);
         }
         keepClear.AddRange(extras);
         CustomAdsManager.Ins.ShowMrecClearOf(area, keepClear);
+    }
+
+    private static bool Shows(Graphic g) => g.Enabled && g.Color.W * g.Tint.W >= 0.02f;
+
+    // A label keeps clear only the lines it draws, not the whole of its box (a row's label box is taller than its text).
+    private void AddDrawn(Graphic control)
+    {
+        if (control is not Label label)
+        {
+            keepClear.Add(control.RectTransform.ScreenRect);
+            return;
+        }
+        var layout = label.GetLayout();
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            if (layout.Lines[i].Width <= 0f)
+                continue;
+            var r = label.GetLineRect(layout, i);
+            var a = label.RectTransform.LocalToScreen(r.Min);
+            var b = label.RectTransform.LocalToScreen(r.Max);
+            keepClear.Add(UiRect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b)));
+        }
     }
 }

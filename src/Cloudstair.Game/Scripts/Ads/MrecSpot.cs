@@ -17,6 +17,7 @@ public static class MrecSpot
     public const float BannerStrip = 50f;
 
     private const float Step = 4f;
+    private const float Tolerance = 0.5f;
 
     public static Vector2? Find(Vector2 screen, Vector2 size, UiRect panel, IReadOnlyList<UiRect> keepClear, Vector2 usual)
     {
@@ -29,9 +30,11 @@ public static class MrecSpot
             return first;
         Vector2? best = null;
         var bestDistance = float.MaxValue;
-        for (var y = 0f; y <= maxY; y += Step)
+        var xs = Candidates(0f, maxX, size.X, panel.X, panel.Width, keepClear, static r => (r.X, r.Width));
+        var ys = Candidates(0f, maxY, size.Y, panel.Y, panel.Height, keepClear, static r => (r.Y, r.Height));
+        foreach (var y in ys)
         {
-            for (var x = 0f; x <= maxX; x += Step)
+            foreach (var x in xs)
             {
                 var at = new Vector2(x, y);
                 var distance = Vector2.DistanceSquared(at, usual);
@@ -42,10 +45,29 @@ public static class MrecSpot
         return best;
     }
 
+    // Every step of the screen, and the places snug against the panel's edges (inside and out) and beside each control.
+    private static List<float> Candidates(float min, float max, float length, float panelStart, float panelLength,
+        IReadOnlyList<UiRect> keepClear, Func<UiRect, (float Start, float Length)> along)
+    {
+        var at = new List<float>();
+        for (var v = min; v <= max; v += Step)
+            at.Add(v);
+        at.AddRange([panelStart, panelStart + panelLength - length, panelStart - length - Margin, panelStart + panelLength + Margin]);
+        foreach (var r in keepClear)
+        {
+            var (start, size) = along(r);
+            at.Add(start - length - Margin);
+            at.Add(start + size + Margin);
+        }
+        at.RemoveAll(v => v < min || v > max);
+        return at;
+    }
+
     private static bool Fits(Vector2 at, Vector2 size, UiRect panel, IReadOnlyList<UiRect> keepClear)
     {
         var box = new UiRect(at.X, at.Y, size.X, size.Y);
-        if (!Within(box, Grow(panel, -Margin)) && Overlap(box, Grow(panel, Margin)))
+        // Inside, it may reach the panel's edge (a popup's gap for it is as wide as the panel); outside, it keeps the margin.
+        if (!Within(box, Grow(panel, Tolerance)) && Overlap(box, Grow(panel, Margin)))
             return false;
         foreach (var r in keepClear)
         {
