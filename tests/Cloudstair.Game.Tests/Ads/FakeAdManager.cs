@@ -47,6 +47,8 @@ public sealed class FakeAdManager : Behaviour, IAdManager
 
     public void ChangeMRrecPosition() => Calls.Add("move mrec");
 
+    public void HoldBanner(bool held) => Calls.Add(held ? "hold banner" : "release banner");
+
     public bool PlaceMRec(Cloudstair.Engine.UI.UiRect panel, IReadOnlyList<Cloudstair.Engine.UI.UiRect> keepClear)
     {
         Calls.Add("place mrec");

@@ -47,9 +47,15 @@ public class MrecPlacementTests
         using var world = WithAds();
         world.Host.World.Application.ScreenWidth = width;
         world.Host.World.Application.ScreenHeight = height;
+        CustomAdsManager.Ins.ShowBanner(false);
         world.RunFor(0.2f);
         var popup = Open(name);
         world.RunFor(0.6f);
+
+        var panel = ((RectTransform)popup.contentTf!).ScreenRect;
+        var banner = world.Ads.Boxes.Banner;
+        Assert.False(banner.GameObject.ActiveInHierarchy && DrawnArea.Overlap(banner.RectTransform.ScreenRect, panel),
+            $"the banner covers the foot of the {name} popup at {width}×{height}");
 
         var mrec = world.Ads.Boxes.Mrec;
         if (!mrec.GameObject.ActiveInHierarchy)
@@ -60,7 +66,6 @@ public class MrecPlacementTests
         }
         var box = mrec.RectTransform.ScreenRect;
         Assert.True(DrawnArea.Inside(box, new UiRect(0f, 0f, width, height)), $"the MREC at {box} leaves the {width}×{height} screen");
-        var panel = ((RectTransform)popup.contentTf!).ScreenRect;
         Assert.True(DrawnArea.Inside(box, panel) || !DrawnArea.Overlap(box, panel), $"the MREC at {box} lies half over the {name} panel at {panel}");
         foreach (var area in DrawnArea.Of(popup.contentTf!.GameObject).Where(a => a != panel))
             Assert.False(DrawnArea.Overlap(box, area), $"the MREC at {box} covers the {name} popup's {area} at {width}×{height}");
@@ -73,10 +78,11 @@ public class MrecPlacementTests
         world.Host.World.Application.ScreenWidth = 1280;
         world.Host.World.Application.ScreenHeight = 720;
         CustomAdsManager.Ins.ShowBanner(false);
+        world.RunFor(0.2f);
+        Assert.True(world.Ads.Boxes.Banner.GameObject.ActiveInHierarchy);
         UIManager.Ins.OpenUI<PopupSetting>();
         world.RunFor(0.6f);
         Assert.True(world.Ads.Boxes.Mrec.GameObject.ActiveInHierarchy);
-        Assert.True(world.Ads.Boxes.Banner.GameObject.ActiveInHierarchy);
 
         Assert.True(ProgressReset.Run());
         world.RunFor(0.5f);
@@ -84,5 +90,9 @@ public class MrecPlacementTests
         Assert.Equal(LoadingSceneBuilder.SceneName, world.ActiveScene);
         Assert.False(world.Ads.Boxes.Mrec.GameObject.ActiveInHierarchy);
         Assert.False(world.Ads.Boxes.Banner.GameObject.ActiveInHierarchy);
+        // The banner held for the settings is let go: the game shows it again.
+        CustomAdsManager.Ins.ShowBanner(false);
+        world.Frame();
+        Assert.True(world.Ads.Boxes.Banner.GameObject.ActiveInHierarchy);
     }
 }

@@ -23,7 +23,7 @@ public class UIShowAdsTests
         game.Host.Click(popup.noButton!);
 
         Assert.False(UIManager.Ins.IsOpened<UIShowAds>());
-        Assert.Equal(["place mrec", "mrec", "hide mrec", "inter"], ads.Calls);
+        Assert.Equal(["place mrec", "mrec", "hide mrec", "release banner", "inter"], ads.Calls);
         Assert.Equal(1, facade.interCount);
     }
 }

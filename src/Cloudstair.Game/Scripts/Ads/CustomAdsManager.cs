@@ -89,6 +89,13 @@ public sealed class CustomAdsManager : Singleton<CustomAdsManager>
         ShowMrec();
     }
 
+    /// <summary>Lets the banner come back once the popup that reached into its strip has closed.</summary>
+    public void ReleaseBanner()
+    {
+        if (!isMarketingBuild && IAdManager.ins is { } ads)
+            ads.HoldBanner(false);
+    }
+
     public void ChangeMrecPosition()
     {
         if (!isMarketingBuild && IAdManager.ins is { } ads)

@@ -43,6 +43,9 @@ public interface IAdManager
     /// <summary>Moves the MREC to a place clear of a popup's panel and controls (screen pixels); false, moving nothing, where there is none.</summary>
     bool PlaceMRec(UiRect panel, IReadOnlyList<UiRect> keepClear);
 
+    /// <summary>Keeps the banner down (a popup reaches into its strip) or lets it come back.</summary>
+    void HoldBanner(bool held);
+
     private sealed class Slot
     {
         public IAdManager? Value;

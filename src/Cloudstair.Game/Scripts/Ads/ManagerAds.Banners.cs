@@ -12,7 +12,14 @@ public sealed partial class ManagerAds
     private static readonly Vector2 MrecSize = new(300f, 250f);
     private static readonly IReadOnlyDictionary<string, string> CollapsibleRequest = new Dictionary<string, string> { ["collapsible"] = "bottom" };
 
-    public void ShowBanner() => _services.Mediation.ShowBanner(bannerAdUnitId);
+    // While a popup reaches into the banner's strip, the banner waits (it would cover the popup's foot).
+    private bool bannerHeld;
+
+    public void ShowBanner()
+    {
+        if (!bannerHeld)
+            _services.Mediation.ShowBanner(bannerAdUnitId);
+    }
 
     public void HideBanner() => _services.Mediation.HideBanner(bannerAdUnitId);
 
@@ -21,7 +28,7 @@ public sealed partial class ManagerAds
     /// <summary>The banner of the game screen: the collapsible one once it has an ad, else the mediation banner.</summary>
     public void ShowBannerGame()
     {
-        if (!canShowAds)
+        if (!canShowAds || bannerHeld)
             return;
         if (!isCollapsible)
             ShowBanner();
@@ -114,10 +121,26 @@ public sealed partial class ManagerAds
     /// <summary>Moves the MREC to its place beside the gameplay popups' content.</summary>
     public void ChangeMRrecPosition() => _services.Mediation.MoveMrec(mrecAdUnitId, PopupMrecPlace());
 
+    /// <summary>Keeps the banner down while a popup reaches into its strip; let go, it comes back as after an ad.</summary>
+    public void HoldBanner(bool held)
+    {
+        if (held == bannerHeld)
+            return;
+        bannerHeld = held;
+        if (!held)
+        {
+            ShowBannerGame();
+            return;
+        }
+        HideBanner();
+        HideBannerAd();
+    }
+
     public bool PlaceMRec(UiRect panel, IReadOnlyList<UiRect> keepClear)
     {
         var density = Density();
         var (width, height) = ScreenInDp();
+        HoldBanner(InDp(panel, density).Max.Y > height - MrecSpot.BannerStrip);
         var clear = new List<UiRect>(keepClear.Count);
         foreach (var r in keepClear)
             clear.Add(InDp(r, density));

@@ -5,7 +5,8 @@ namespace Cloudstair.Game;
 
 /// <summary>
 /// A popup's MREC: shown once the popup has popped in, where it covers none of the popup's panel and controls (and
-/// what else the popup keeps in view), placed again whenever the window's shape or the popup's layout moves.
+/// what else the popup keeps in view), placed again whenever the window's shape or the popup's layout moves. A panel
+/// that reaches into the banner's strip keeps the banner down until the popup closes.
 /// </summary>
 public sealed class MrecPlacement : Behaviour
 {
@@ -41,6 +42,7 @@ public sealed class MrecPlacement : Behaviour
     {
         wanted = false;
         CustomAdsManager.Ins.HideMrec();
+        CustomAdsManager.Ins.ReleaseBanner();
     }
 
     // After the frame's moves; the panel is measured only once its pop-in has ended (it overshoots 1 on the way), at its real size, and again only

@@ -60,10 +60,12 @@ public sealed class LoadingScreen : Behaviour
             loadingText.Text = string.Format(CultureInfo.InvariantCulture, "Loading... {0:0}%", fillImage.FillAmount * 100f);
     }
 
-    // A restart from the game (a progress reset with the settings open) leaves the game's banner and MREC up.
+    // A restart from the game (a progress reset with the settings open) leaves the game's banner and MREC up, and the
+    // banner held for a popup that is gone.
     private static void HideAdBoxes()
     {
         CustomAdsManager.Ins.HideMrec();
+        CustomAdsManager.Ins.ReleaseBanner();
         if (ManagerAds.ins is not { } ads)
             return;
         ads.HideBanner();

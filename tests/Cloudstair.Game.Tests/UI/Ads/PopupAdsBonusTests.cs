@@ -51,7 +51,7 @@ public class PopupAdsBonusTests
         Assert.Equal(new BigCurrency(coins), f.Coins);
         Assert.False(UIManager.Ins.IsOpened<PopupAdsBonus>());
         Assert.True(AdDisplayScheduler.Ins.IsAdScheduled);
-        Assert.Equal(["place mrec", "mrec", "hide mrec", "inter"], f.Ads.Calls);
+        Assert.Equal(["place mrec", "mrec", "hide mrec", "release banner", "inter"], f.Ads.Calls);
         Assert.Equal(interCount + 1, CustomAdsManager.Ins.interCount);
     }
 
