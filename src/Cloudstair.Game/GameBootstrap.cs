@@ -24,7 +24,8 @@ public static class GameBootstrap
         (registries ?? GameRegistries.Shipped).Use();
         GameScreens.Register();
         GameAudioClips.Prepare();
-        SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Build);
+        var maps = content.Get<IReadOnlyList<SOMapData>>();
+        SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.BuildIndex, scene => LoadingSceneBuilder.Build(scene, maps));
         WorldScenes.Register(content);
     }
 }

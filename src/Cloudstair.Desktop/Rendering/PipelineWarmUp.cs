@@ -20,11 +20,11 @@ internal sealed class PipelineWarmUp
     private readonly ManualResetEventSlim _drawn = new();
     private World? _played;
 
-    /// <summary>Starts the rehearsal; its world waits, frozen, for the next <see cref="DrawIfReady"/>.</summary>
+    /// <summary>Starts the rehearsal of the world the loading bar brings; its world waits, frozen, for the next <see cref="DrawIfReady"/>.</summary>
     public static PipelineWarmUp Begin()
     {
         var warmUp = new PipelineWarmUp();
-        FirstWorldRehearsal.Begin(warmUp.Offer);
+        FirstWorldRehearsal.Begin(warmUp.Offer, LoadingScreen.WorldComing());
         return warmUp;
     }
 

@@ -39,11 +39,14 @@ public sealed class SimulatedAdPlaceholders
 
     public Image Mrec => EnsureMrec();
 
-    public void ShowBanner(string text)
+    /// <summary>Puts the banner up with its text; true when it was not up before (a new impression), false when it only changed its text.</summary>
+    public bool ShowBanner(string text)
     {
         EnsureBanner();
         _bannerText!.Text = text;
-        _banner!.GameObject.SetActive(true);
+        var shown = _banner!.GameObject.ActiveSelf;
+        _banner.GameObject.SetActive(true);
+        return !shown;
     }
 
     public void HideBanner() => _banner?.GameObject.SetActive(false);
@@ -55,11 +58,14 @@ public sealed class SimulatedAdPlaceholders
         rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(position.X, -position.Y) * UnitsPerDp, MrecSize * UnitsPerDp);
     }
 
-    public void ShowMrec(string text)
+    /// <summary>Puts the MREC up with its text; true when it was not up before (a new impression).</summary>
+    public bool ShowMrec(string text)
     {
         EnsureMrec();
         _mrecText!.Text = text;
-        _mrec!.GameObject.SetActive(true);
+        var shown = _mrec!.GameObject.ActiveSelf;
+        _mrec.GameObject.SetActive(true);
+        return !shown;
     }
 
     public void HideMrec() => _mrec?.GameObject.SetActive(false);

@@ -38,8 +38,9 @@ internal sealed class SimulatedBannerView(string adUnitId, SimulatedConditions c
     {
         if (!_loaded || _destroyed)
             return;
-        boxes.ShowBanner(_collapsible ? "Simulated collapsible banner" : "Simulated banner ad");
-        SimulatedLoad.Deliver(() => Paid?.Invoke((long)Math.Round(conditions.Revenue * 1_000_000.0)));
+        // Paid once per showing: asked again while it is up, it earns nothing more.
+        if (boxes.ShowBanner(_collapsible ? "Simulated collapsible banner" : "Simulated banner ad"))
+            SimulatedLoad.Deliver(() => Paid?.Invoke((long)Math.Round(conditions.Revenue * 1_000_000.0)));
     }
 
     public void Hide() => boxes.HideBanner();

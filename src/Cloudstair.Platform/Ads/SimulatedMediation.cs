@@ -91,8 +91,8 @@ public sealed class SimulatedMediation : IMediationSdk
     {
         if (!_ready.TryGetValue(adUnitId, out var info) || _overlay.IsShowing)
             return;
-        _boxes.ShowBanner("Simulated banner ad");
-        Send(AdFormat.Banner, AdNoticeKind.RevenuePaid, adUnitId, info);
+        if (_boxes.ShowBanner("Simulated banner ad"))
+            Send(AdFormat.Banner, AdNoticeKind.RevenuePaid, adUnitId, info);
     }
 
     public void HideBanner(string adUnitId) => _boxes.HideBanner();
@@ -110,8 +110,8 @@ public sealed class SimulatedMediation : IMediationSdk
     {
         if (!_ready.TryGetValue(adUnitId, out var info))
             return;
-        _boxes.ShowMrec("Simulated MREC ad (300 × 250)\n" + adUnitId);
-        Send(AdFormat.Mrec, AdNoticeKind.RevenuePaid, adUnitId, info);
+        if (_boxes.ShowMrec("Simulated MREC ad (300 × 250)\n" + adUnitId))
+            Send(AdFormat.Mrec, AdNoticeKind.RevenuePaid, adUnitId, info);
     }
 
     public void HideMrec(string adUnitId) => _boxes.HideMrec();

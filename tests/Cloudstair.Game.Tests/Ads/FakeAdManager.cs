@@ -47,6 +47,14 @@ public sealed class FakeAdManager : Behaviour, IAdManager
 
     public void ChangeMRrecPosition() => Calls.Add("move mrec");
 
+    public void HoldBanner(bool held) => Calls.Add(held ? "hold banner" : "release banner");
+
+    public bool PlaceMRec(Cloudstair.Engine.UI.UiRect panel, IReadOnlyList<Cloudstair.Engine.UI.UiRect> keepClear)
+    {
+        Calls.Add("place mrec");
+        return true;
+    }
+
     protected override void Awake() => IAdManager.ins = this;
 
     protected override void OnDestroy()

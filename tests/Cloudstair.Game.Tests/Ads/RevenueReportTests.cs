@@ -51,6 +51,23 @@ public class RevenueReportTests
         Assert.Equal(["simulated", "time", "kind", "source", "revenue", "currency"], Names(attribution));
     }
 
+    [Fact]
+    public void ClosingFullScreenAds_UnderTheCollapsibleBanner_RecordsOneBannerImpressionAndNoAppOpenOne()
+    {
+        using var w = new AdsWorld(Paying);
+        Assert.True(w.Ads.isCollapsible);
+        for (var i = 0; i < 3; i++)
+        {
+            w.Ads.ShowRewarded(_ => { });
+            w.GiveUp();
+            w.RunFor(0.2f);
+        }
+
+        var formats = Lines(w.Sim.Analytics.FilePath).Where(l => l.GetProperty("event").GetString() == "ad_impression")
+            .Select(l => l.GetProperty("parameters").GetProperty("ad_format").GetString()).ToList();
+        Assert.Equal(["REWARDED", ManagerAds.BannerFormat, "REWARDED", "REWARDED"], formats);
+    }
+
     [Theory]
     [InlineData(false, 0.0)]
     [InlineData(true, -1.0)]
@@ -60,7 +77,7 @@ public class RevenueReportTests
         var info = withInfo ? new AdInfo("Simulated", "unit", "placement", "INTER", revenue) : null;
 
         w.Ads.OnMediationRevenuePaidEvent("unit", info);
-        w.Ads.SendNetworkRevenue(withInfo ? -1 : null);
+        w.Ads.SendNetworkRevenue(withInfo ? -1 : null, ManagerAds.AppOpenFormat);
 
         Assert.Empty(Lines(w.Sim.Analytics.FilePath));
         Assert.Empty(Lines(w.Sim.Attribution.FilePath));

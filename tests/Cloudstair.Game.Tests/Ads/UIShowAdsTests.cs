@@ -17,12 +17,13 @@ public class UIShowAdsTests
         game.RunFor(1.1f);
 
         var popup = UIManager.Ins.OpenUI<UIShowAds>();
-        game.Frame();
+        // The MREC comes once the popup has popped in, placed clear of it.
+        game.RunFor(BasePopup.PopInSeconds + 0.05f);
         Assert.Equal(popup.Transform.Parent!.ChildCount - 1, popup.Transform.GetSiblingIndex());
         game.Host.Click(popup.noButton!);
 
         Assert.False(UIManager.Ins.IsOpened<UIShowAds>());
-        Assert.Equal(["mrec", "hide mrec", "inter"], ads.Calls);
+        Assert.Equal(["place mrec", "mrec", "hide mrec", "release banner", "inter"], ads.Calls);
         Assert.Equal(1, facade.interCount);
     }
 }

@@ -49,4 +49,15 @@ public class FirstWorldRehearsalTests
         Assert.False(Directory.Exists(folder), folder);
         Assert.Same(game.Host.World, World.Current);
     }
+
+    [Fact]
+    public void Rehearsal_PlaysTheWorldTheLoadingBarBrings()
+    {
+        using var game = new TestGame();
+        string? handedOver = null;
+
+        FirstWorldRehearsal.Begin(_ => handedOver = SceneManager.ActiveScene?.Name, mapIndex: 2).Join();
+
+        Assert.Equal(WorldScenes.SceneName(2), handedOver);
+    }
 }

@@ -13,13 +13,15 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>
     /// A world without an ad network unless <paramref name="ads"/> says otherwise: the loading scene's app-open ad would hold it
-    /// at start. It plays the shipped content and boots from the shipped registries unless given its own (a subsystem plugged in).
+    /// at start. It plays the shipped content and boots from the shipped registries unless given its own (a subsystem plugged in),
+    /// on its host's own device clock unless given one (a start on another day).
     /// </summary>
-    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null, GameContent? content = null, GameRegistries? registries = null)
+    public GameWorld(string? dataPath = null, bool throughLoadingScene = false, AdSettings? ads = null, GameContent? content = null, GameRegistries? registries = null,
+        IDeviceClock? clock = null)
     {
         _ownsFolder = dataPath is null;
         DataPath = dataPath ?? NewFolder();
-        Host = new GameHost(new GameHostOptions { DataPath = DataPath });
+        Host = new GameHost(new GameHostOptions { DataPath = DataPath, Clock = clock });
         Ads = SimulatedAds.Install(ads ?? new AdSettings { Offline = true }, DataPath);
         Host.World.Application.ScreenWidth = 1080;
         Host.World.Application.ScreenHeight = 1920;

@@ -18,7 +18,7 @@ public class MapManagerTests
         }));
 
     [Fact]
-    public void EveryLaunch_BeginsOnTheFirstMap()
+    public void TheManager_StaysOnTheMapItsSceneWasBuiltFor()
     {
         using var game = new TestGame();
         RegisterWorld("World", 0);
@@ -26,8 +26,8 @@ public class MapManagerTests
 
         Assert.Equal("Glacier", MapManager.Ins.currentMapData!.MapName);
         game.Frame();
-        Assert.Equal(0, MapManager.Ins.currentMapIndex);
-        Assert.Equal("Meadow", MapManager.Ins.currentMapData!.MapName);
+        Assert.Equal(1, MapManager.Ins.currentMapIndex);
+        Assert.Equal("Glacier", MapManager.Ins.currentMapData!.MapName);
     }
 
     [Fact]

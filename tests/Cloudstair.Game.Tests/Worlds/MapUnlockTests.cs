@@ -62,7 +62,7 @@ public class MapUnlockTests
     }
 
     [Fact]
-    public void AnUnlockedWorld_SurvivesARestart_AndTheGameStartsOnTheFirstWorldAgain()
+    public void AnUnlockedWorld_SurvivesARestart_AndTheGameStartsInTheWorldLeft()
     {
         var folder = GameWorld.NewFolder();
         try
@@ -73,13 +73,13 @@ public class MapUnlockTests
                 Assert.Equal(2, MapManager.Ins.currentMapIndex);
             }
             using var restarted = new GameWorld(folder, throughLoadingScene: true);
-            Assert.True(restarted.RunUntil(() => restarted.ActiveScene == GameSceneBuilder.SceneName, timeout: 6f));
+            Assert.True(restarted.RunUntil(() => restarted.ActiveScene == WorldScenes.SceneName(2), timeout: 6f));
             restarted.Frame();
 
             Assert.True(MapManager.Ins.IsMapUnlocked(2));
             Assert.False(MapManager.Ins.IsMapUnlocked(1));
-            Assert.Equal(0, MapManager.Ins.currentMapIndex);
-            Assert.Equal(Map(0), MapManager.Ins.currentMapData);
+            Assert.Equal(2, MapManager.Ins.currentMapIndex);
+            Assert.Equal(Map(2), MapManager.Ins.currentMapData);
         }
         finally
         {

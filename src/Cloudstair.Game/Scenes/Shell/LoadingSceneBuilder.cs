@@ -12,7 +12,11 @@ public static class LoadingSceneBuilder
 
     private static readonly Vector2 BarSize = new(760f, 56f);
 
-    public static void Build(Scene scene)
+    /// <summary>The loading scene of a game with the first world only.</summary>
+    public static void Build(Scene scene) => Build(scene, []);
+
+    /// <summary>The loading scene that brings the world the player was last in, of <paramref name="maps"/>.</summary>
+    public static void Build(Scene scene, IReadOnlyList<SOMapData> maps)
     {
         var canvas = UiFactory.CreateCanvas("LoadingCanvas");
         var root = canvas.GameObject;
@@ -41,6 +45,7 @@ public static class LoadingSceneBuilder
         {
             s.fillImage = fill;
             s.loadingText = label;
+            s.mapIndex = MapManager.StartingMapIndex(maps);
         });
     }
 }

@@ -1,4 +1,5 @@
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
@@ -73,6 +74,26 @@ public sealed class CustomAdsManager : Singleton<CustomAdsManager>
             return;
         isShowingMrec = false;
         ads.HideMRecAds();
+    }
+
+    /// <summary>Shows the MREC where it covers nothing of a popup (its panel and the controls, in screen pixels); hidden where no place is free.</summary>
+    public void ShowMrecClearOf(UiRect panel, IReadOnlyList<UiRect> keepClear)
+    {
+        if (isMarketingBuild || IAdManager.ins is not { } ads)
+            return;
+        if (!ads.PlaceMRec(panel, keepClear))
+        {
+            HideMrec();
+            return;
+        }
+        ShowMrec();
+    }
+
+    /// <summary>Lets the banner come back once the popup that reached into its strip has closed.</summary>
+    public void ReleaseBanner()
+    {
+        if (!isMarketingBuild && IAdManager.ins is { } ads)
+            ads.HoldBanner(false);
     }
 
     public void ChangeMrecPosition()

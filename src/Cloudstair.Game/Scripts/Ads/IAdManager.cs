@@ -1,4 +1,5 @@
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
@@ -38,6 +39,12 @@ public interface IAdManager
     void HideMRecAds();
 
     void ChangeMRrecPosition();
+
+    /// <summary>Moves the MREC to a place clear of a popup's panel and controls (screen pixels); false, moving nothing, where there is none.</summary>
+    bool PlaceMRec(UiRect panel, IReadOnlyList<UiRect> keepClear);
+
+    /// <summary>Keeps the banner down (a popup reaches into its strip) or lets it come back.</summary>
+    void HoldBanner(bool held);
 
     private sealed class Slot
     {

@@ -48,7 +48,7 @@ public sealed partial class ManagerAds
         }
         Debug.Log("App open ad loaded with response : " + ad.ResponseInfo);
         appOpenAd = ad;
-        ad.Paid += micros => SendNetworkRevenue(micros);
+        ad.Paid += micros => SendNetworkRevenue(micros, AppOpenFormat);
         ad.FullScreenOpened += () => Debug.Log("App open ad full screen content opened.");
         ad.FullScreenClosed += OnAppOpenClosed;
         ad.FullScreenFailed += OnAppOpenFailed;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Engine;
+using Cloudstair.Engine.UI;
 
 namespace Cloudstair.Game;
 
@@ -8,9 +9,17 @@ public sealed partial class ManagerAds
 {
     private const int MaxBannerRetries = 10;
     private const int MaxMrecRetries = 3;
+    private static readonly Vector2 MrecSize = new(300f, 250f);
     private static readonly IReadOnlyDictionary<string, string> CollapsibleRequest = new Dictionary<string, string> { ["collapsible"] = "bottom" };
 
-    public void ShowBanner() => _services.Mediation.ShowBanner(bannerAdUnitId);
+    // While a popup reaches into the banner's strip, the banner waits (it would cover the popup's foot).
+    private bool bannerHeld;
+
+    public void ShowBanner()
+    {
+        if (!bannerHeld)
+            _services.Mediation.ShowBanner(bannerAdUnitId);
+    }
 
     public void HideBanner() => _services.Mediation.HideBanner(bannerAdUnitId);
 
@@ -22,7 +31,7 @@ public sealed partial class ManagerAds
     /// <summary>The banner of the game screen: the collapsible one once it has an ad, else the mediation banner.</summary>
     public void ShowBannerGame()
     {
-        if (!canShowAds)
+        if (!canShowAds || bannerHeld)
             return;
         if (!isCollapsible)
             ShowBanner();
@@ -48,7 +57,9 @@ public sealed partial class ManagerAds
         var view = _services.Network.CreateBannerView(_bannerAdUnitId);
         view.Loaded += () => OnBannerViewLoaded(view);
         view.LoadFailed += OnBannerViewLoadFailed;
-        view.Paid += micros => SendNetworkRevenue(micros);
+        // The collapsible banner earns as a banner: reported as an app-open ad, every close of a full-screen ad logged
+        // an app-open impression that no one saw.
+        view.Paid += micros => SendNetworkRevenue(micros, BannerFormat);
         bannerView = view;
     }
 
@@ -124,11 +135,46 @@ public sealed partial class ManagerAds
     public void DestroyMRecAds() => _services.Mediation.DestroyMrec(mrecAdUnitId);
 
     /// <summary>Moves the MREC to its place beside the gameplay popups' content.</summary>
-    public void ChangeMRrecPosition()
+    public void ChangeMRrecPosition() => _services.Mediation.MoveMrec(mrecAdUnitId, PopupMrecPlace());
+
+    /// <summary>Keeps the banner down while a popup reaches into its strip; let go, it comes back as after an ad.</summary>
+    public void HoldBanner(bool held)
+    {
+        if (held == bannerHeld)
+            return;
+        bannerHeld = held;
+        if (!held)
+        {
+            ShowBannerGame();
+            return;
+        }
+        HideBanner();
+        HideBannerAd();
+    }
+
+    public bool PlaceMRec(UiRect panel, IReadOnlyList<UiRect> keepClear)
+    {
+        var density = Density();
+        var (width, height) = ScreenInDp();
+        HoldBanner(InDp(panel, density).Max.Y > height - MrecSpot.BannerStrip);
+        var clear = new List<UiRect>(keepClear.Count);
+        foreach (var r in keepClear)
+            clear.Add(InDp(r, density));
+        var spot = MrecSpot.Find(new Vector2(width, height), MrecSize, InDp(panel, density), clear, PopupMrecPlace());
+        if (spot is not { } at)
+            return false;
+        _services.Mediation.MoveMrec(mrecAdUnitId, at);
+        return true;
+    }
+
+    private Vector2 PopupMrecPlace()
     {
         var (_, height) = ScreenInDp();
-        _services.Mediation.MoveMrec(mrecAdUnitId, new Vector2(40f, (height - 250f) * 0.5f - 20f));
+        return new Vector2(40f, (height - MrecSize.Y) * 0.5f - 20f);
     }
+
+    private static UiRect InDp(UiRect pixels, float density)
+        => new(pixels.X / density, pixels.Y / density, pixels.Width / density, pixels.Height / density);
 
     private void OnMrecLoadFailed()
     {
@@ -137,9 +183,11 @@ public sealed partial class ManagerAds
             LoadMRecAds();
     }
 
+    private float Density() => MathF.Max(_services.Mediation.ScreenDensity, 1e-3f);
+
     private (float Width, float Height) ScreenInDp()
     {
-        var density = MathF.Max(_services.Mediation.ScreenDensity, 1e-3f);
+        var density = Density();
         return (Application.ScreenWidth / density, Application.ScreenHeight / density);
     }
 }

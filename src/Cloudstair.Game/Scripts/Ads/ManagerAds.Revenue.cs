@@ -18,8 +18,11 @@ public sealed partial class ManagerAds
         SendMediationRevenueToAnalytics(adInfo);
     }
 
-    /// <summary>Ad network revenue (app-open ad and collapsible banner), given in micros of US dollars.</summary>
-    public void SendNetworkRevenue(long? micros)
+    public const string AppOpenFormat = "app_open";
+    public const string BannerFormat = "banner";
+
+    /// <summary>Ad network revenue, given in micros of US dollars, under the format that earned it (<see cref="AppOpenFormat"/> or <see cref="BannerFormat"/>).</summary>
+    public void SendNetworkRevenue(long? micros, string format)
     {
         if (micros is not { } value || value < 0)
             return;
@@ -27,7 +30,7 @@ public sealed partial class ManagerAds
         _services.Attribution.TrackAdRevenue(new AdRevenue(_services.Settings.NetworkAttributionSource, revenue, Currency));
         _services.Analytics.LogEvent("ad_impression",
             new AnalyticsParameter("ad_source", _services.Settings.AdNetworkName),
-            new AnalyticsParameter("ad_format", "app_open"),
+            new AnalyticsParameter("ad_format", format),
             new AnalyticsParameter("currency", Currency),
             new AnalyticsParameter("value", revenue));
     }

@@ -2,7 +2,7 @@ using Cloudstair.Engine;
 
 namespace Cloudstair.Game;
 
-/// <summary>One gift of this run: when it ripens on the device clock, and whether it has been claimed.</summary>
+/// <summary>One gift of the day's set: when it ripens on the device clock, and whether it has been claimed.</summary>
 public sealed class FreeGiftInstance
 {
     public string giftId;
@@ -13,12 +13,21 @@ public sealed class FreeGiftInstance
     public string giftDataName;
 
     public FreeGiftInstance(SOFreeGiftData data)
+        : this(data, DeviceClock.Now.AddSeconds(data.TimeToClaim), claimed: false)
+    {
+    }
+
+    /// <summary>A gift taken back from the save, its ripening time and claimed mark as they were stored.</summary>
+    public FreeGiftInstance(SOFreeGiftData data, DateTime claimableTime, bool claimed)
     {
         giftId = Rng.NewGuidText();
         giftName = data.Name;
-        claimableTime = DeviceClock.Now.AddSeconds(data.TimeToClaim);
+        this.claimableTime = claimableTime;
+        isClaimed = claimed;
         giftDataName = data.DataName;
     }
+
+    public StoredGift ToStored() => new(giftDataName, claimableTime, isClaimed);
 
     public bool CanClaim() => isActive && !isClaimed && DeviceClock.Now >= claimableTime;
 

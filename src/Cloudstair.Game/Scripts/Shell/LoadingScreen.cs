@@ -6,8 +6,9 @@ using Cloudstair.Engine.UI;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// The loading scene's bar: fills over <see cref="loadingTime"/> with an ease-out while the game scene
-/// loads in the background, and lets that scene take over only once the bar is full.
+/// The loading scene's bar: fills over <see cref="loadingTime"/> with an ease-out while the scene of the world the
+/// player was last in (<see cref="mapIndex"/>) loads in the background, and lets that scene take over only once the
+/// bar is full. No banner or MREC shows over it.
 /// </summary>
 public sealed class LoadingScreen : Behaviour
 {
@@ -19,9 +20,19 @@ public sealed class LoadingScreen : Behaviour
     public SceneLoadOperation? asyncOperation;
     public Label? loadingText;
 
+    /// <summary>The world to load; its scene is <see cref="WorldScenes.SceneName"/> of it.</summary>
+    public int mapIndex;
+
+    /// <summary>The world the loading screen on show is loading; the first when none shows.</summary>
+    public static int WorldComing() => SceneLookup.Find<LoadingScreen>()?.mapIndex ?? 0;
+
     protected override void Start()
     {
-        asyncOperation = SceneManager.LoadSceneInBackground(GameSceneName);
+        HideAdBoxes();
+        // A kept map manager (a restart from the game) must say the same world as the scene coming in.
+        if (MapManager.TryGetInstance(out var maps) && maps.currentMapIndex != mapIndex && !maps.ChangeMap(mapIndex))
+            mapIndex = maps.currentMapIndex;
+        asyncOperation = SceneManager.LoadSceneInBackground(WorldScenes.SceneName(mapIndex));
         asyncOperation.AllowSceneActivation = false;
         FillBar();
         StartCoroutine(ShowAppOpenAdBeforeTheEnd());
@@ -47,6 +58,18 @@ public sealed class LoadingScreen : Behaviour
     {
         if (loadingText is not null && fillImage is not null)
             loadingText.Text = string.Format(CultureInfo.InvariantCulture, "Loading... {0:0}%", fillImage.FillAmount * 100f);
+    }
+
+    // A restart from the game (a progress reset with the settings open) leaves the game's banner and MREC up, and the
+    // banner held for a popup that is gone.
+    private static void HideAdBoxes()
+    {
+        CustomAdsManager.Ins.HideMrec();
+        CustomAdsManager.Ins.ReleaseBanner();
+        if (ManagerAds.ins is not { } ads)
+            return;
+        ads.HideBanner();
+        ads.HideBannerAd();
     }
 
     // The app-open ad covers the change of scene; without an ad manager the request is skipped.

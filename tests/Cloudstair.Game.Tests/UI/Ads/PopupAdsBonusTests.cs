@@ -25,7 +25,8 @@ public class PopupAdsBonusTests
             Game.RunFor(1.1f);
             facade.interCount = interCount;
             Popup = UIManager.Ins.OpenUI<PopupAdsBonus>();
-            Game.Frame();
+            // The MREC comes once the popup has popped in, placed clear of it.
+            Game.RunFor(BasePopup.PopInSeconds + 0.05f);
         }
 
         public BigCurrency Coins => DataManager.Ins.GetCurrentCoin();
@@ -50,7 +51,7 @@ public class PopupAdsBonusTests
         Assert.Equal(new BigCurrency(coins), f.Coins);
         Assert.False(UIManager.Ins.IsOpened<PopupAdsBonus>());
         Assert.True(AdDisplayScheduler.Ins.IsAdScheduled);
-        Assert.Equal(["move mrec", "mrec", "hide mrec", "inter"], f.Ads.Calls);
+        Assert.Equal(["place mrec", "mrec", "hide mrec", "release banner", "inter"], f.Ads.Calls);
         Assert.Equal(interCount + 1, CustomAdsManager.Ins.interCount);
     }
 

@@ -5,12 +5,15 @@ using Cloudstair.Engine;
 namespace Cloudstair.Game;
 
 /// <summary>
-/// Owns this run's free gifts: made once, when the first game scene starts, checked every second, claimed and
-/// paid here. Nothing is stored, so every launch starts the gifts afresh; kept across scene loads so a trip
-/// to another world neither restarts a timer nor makes a claimed gift claimable again.
+/// Owns the day's free gifts: taken from the save (or made) when the first game scene starts, checked every second,
+/// claimed and paid here. The set, its ripening times and claimed marks are stored under <see cref="FREE_GIFT_KEY"/>,
+/// so a restart the same day neither restarts a timer nor makes a claimed gift claimable again; a start on a later
+/// day of the device clock brings a new set. Kept across scene loads for the same reason.
 /// </summary>
 public sealed class FreeGiftManager : Singleton<FreeGiftManager>
 {
+    public const string FREE_GIFT_KEY = "FreeGiftData";
+
     public List<SOFreeGiftData?> allGifts = new();
 
     private readonly List<FreeGiftInstance> activeGifts = new();
@@ -21,6 +24,7 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
     private ReadOnlyCollection<FreeGiftInstance>? readOnlyActiveGifts;
     private WaitForSeconds? updateWait;
     private bool isInited;
+    private DateTime setDay;
 
     public readonly Signal OnGiftStateChanged = new();
 
@@ -36,6 +40,7 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
         }
         readOnlyActiveGifts = activeGifts.AsReadOnly();
         updateWait = new WaitForSeconds(1f);
+        SaveFile.RegisterType(GiftSaveJson.Default.StoredGiftSet);
     }
 
     public void InitOnEnterScene()
@@ -44,7 +49,7 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
             return;
         isInited = true;
         if (activeGifts.Count == 0)
-            InitializeDefaultGifts();
+            TakeTheDaysGifts();
         StartCoroutine(UpdateRoutine());
     }
 
@@ -81,21 +86,55 @@ public sealed class FreeGiftManager : Singleton<FreeGiftManager>
             batch.Complete();
         }
         gift.isClaimed = true;
+        SaveGifts();
         OnGiftStateChanged.Raise();
         return true;
     }
 
-    private void InitializeDefaultGifts()
+    // The stored set while its day lasts (a clock put back keeps it too); a missing or unreadable entry, or a start on a
+    // later day, makes a new set. A run that passes midnight keeps its set until the next start.
+    private void TakeTheDaysGifts()
     {
+        var stored = StoredData.LoadOrEmpty<StoredGiftSet?>(FREE_GIFT_KEY, static () => null, "free gift data");
+        if (stored is null || DeviceClock.Now.Date > stored.Day)
+        {
+            MakeGifts(DeviceClock.Now.Date, null);
+            return;
+        }
+        MakeGifts(stored.Day, stored.Gifts);
+    }
+
+    // A gift of the content that the stored set lacks starts its timer now; a stored gift the content no longer has is dropped.
+    private void MakeGifts(DateTime day, List<StoredGift>? stored)
+    {
+        setDay = day;
+        var changed = stored is null || stored.Count != allGifts.Count(g => g is not null);
         activeGifts.Clear();
         activeGiftById.Clear();
         foreach (var data in allGifts)
         {
             if (data is null)
                 continue;
-            var gift = new FreeGiftInstance(data);
+            var kept = stored?.Find(g => g.DataName == data.DataName);
+            changed |= kept is null;
+            var gift = kept is null ? new FreeGiftInstance(data) : new FreeGiftInstance(data, kept.ClaimableTime, kept.Claimed);
             activeGifts.Add(gift);
             activeGiftById[gift.giftId] = gift;
+        }
+        if (changed)
+            SaveGifts();
+    }
+
+    private void SaveGifts()
+    {
+        var set = new StoredGiftSet(setDay, activeGifts.ConvertAll(g => g.ToStored()));
+        try
+        {
+            SaveFile.Save(FREE_GIFT_KEY, set);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Failed to save free gift data: " + e.Message);
         }
     }
 

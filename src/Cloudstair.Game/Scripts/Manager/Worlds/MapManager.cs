@@ -6,11 +6,13 @@ namespace Cloudstair.Game;
 /// <summary>
 /// The list of worlds, the current one and which are unlocked. Kept across scene loads, so the map chosen
 /// before a map's scene loads is still current when that scene starts. The unlocked set is stored under
-/// "MapUnlockData" on every change; the current map is not stored, so every launch begins on map 0.
+/// "MapUnlockData" on every change, the current map under "CurrentMapIndex" whenever it changes, so a launch begins
+/// in the world the player was last in (<see cref="StartingMapIndex"/>).
 /// </summary>
 public sealed class MapManager : Singleton<MapManager>
 {
     public const string MAP_UNLOCK_KEY = "MapUnlockData";
+    public const string CURRENT_MAP_KEY = "CurrentMapIndex";
     public const string NotEnoughTrophyNotice = "You don't have enough trophy to join!";
     public const string UnreadableNotice = "The worlds you had opened could not be read, so only the first world is open. The old record was kept aside.";
 
@@ -33,11 +35,25 @@ public sealed class MapManager : Singleton<MapManager>
         LoadCurrentMap();
     }
 
-    // Every launch begins on the first world.
-    protected override void Start()
+    /// <summary>
+    /// The world a start opens: the one current when the game was left, while it is still in the list and unlocked;
+    /// otherwise, and for a save without the entry (an older one) or an unreadable one, the first. Read before any
+    /// manager exists, by the loading screen; an unreadable unlock list is reported when the manager loads it.
+    /// </summary>
+    public static int StartingMapIndex(IReadOnlyList<SOMapData> maps)
     {
-        currentMapIndex = 0;
-        LoadCurrentMap();
+        try
+        {
+            var stored = SaveFile.Load(CURRENT_MAP_KEY, 0);
+            if (stored <= 0 || stored >= maps.Count)
+                return 0;
+            var unlocked = SaveFile.Load<List<int>?>(MAP_UNLOCK_KEY, null);
+            return unlocked?.Contains(stored) == true || maps[stored].RequiredMapIndex == -1 ? stored : 0;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return 0;
+        }
     }
 
     public void LoadCurrentMap()
@@ -58,6 +74,7 @@ public sealed class MapManager : Singleton<MapManager>
         }
         currentMapIndex = newMapIndex;
         LoadCurrentMap();
+        SaveCurrentMap();
         return true;
     }
 
@@ -206,6 +223,18 @@ public sealed class MapManager : Singleton<MapManager>
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError("Failed to save map unlock data: " + e.Message);
+        }
+    }
+
+    private void SaveCurrentMap()
+    {
+        try
+        {
+            SaveFile.Save(CURRENT_MAP_KEY, currentMapIndex);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("Failed to save the current map: " + e.Message);
         }
     }
 

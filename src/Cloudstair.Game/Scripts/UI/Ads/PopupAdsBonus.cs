@@ -18,8 +18,9 @@ public sealed class PopupAdsBonus : BasePopup
     {
         btnClaim?.AddListener(OnClaim);
         btnClaimx2?.AddListener(OnClaimx2);
-        CustomAdsManager.Ins.ChangeMrecPosition();
     }
+
+    private MrecPlacement Mrec => MrecPlacement.Of(this, contentTf);
 
     public override void Open()
     {
@@ -27,7 +28,7 @@ public sealed class PopupAdsBonus : BasePopup
         if (adsItem.Count > 0)
             Highlight(CustomAdsManager.Ins.interCount % adsItem.Count);
         Transform.SetAsLastSibling();
-        CustomAdsManager.Ins.ShowMrec();
+        Mrec.Show();
     }
 
     public override void CloseDirectly()
@@ -35,7 +36,7 @@ public sealed class PopupAdsBonus : BasePopup
         base.CloseDirectly();
         foreach (var item in adsItem)
             item.Init(false);
-        CustomAdsManager.Ins.HideMrec();
+        Mrec.Hide();
     }
 
     private void Highlight(int tier)

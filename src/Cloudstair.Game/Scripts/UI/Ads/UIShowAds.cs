@@ -13,15 +13,17 @@ public sealed class UIShowAds : BasePopup
     {
         base.Open();
         Transform.SetAsLastSibling();
-        CustomAdsManager.Ins.ShowMrec();
+        Mrec.Show();
     }
 
     public void ClosePopup()
     {
         CloseDirectly();
-        CustomAdsManager.Ins.HideMrec();
+        Mrec.Hide();
         CustomAdsManager.Ins.ShowInter();
     }
+
+    private MrecPlacement Mrec => MrecPlacement.Of(this, content);
 
     protected override void Awake() => noButton?.OnClick.AddListener(ClosePopup);
 }

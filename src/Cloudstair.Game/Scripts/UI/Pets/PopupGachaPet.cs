@@ -13,6 +13,8 @@ public sealed class PopupGachaPet : BasePopup
     public const string PetLimitReached = "Pet limit reached! Cannot hatch more pets.";
     public const string PetLimitReachedMulti = "Pet limit reached! Cannot multi hatch.";
 
+    private const float CharacterHeight = 2f;
+
     public RectTransform? petItemContainer;
     public ItemPetGacha? petItemTemplate;
     public ButtonResizeEffect? btnHatch;
@@ -26,6 +28,9 @@ public sealed class PopupGachaPet : BasePopup
 
     public readonly Signal<string> OnPetHatched = new();
     public readonly Signal<List<string>> OnMultiPetHatched = new();
+
+    // The character stays in view behind the popup (the egg's pets go to it), and so does the balance that pays.
+    private MrecPlacement Mrec => MrecPlacement.Of(this, contentTf, KeptInView);
 
     public void Initialize(List<string>? petIdList, BigCurrency price, string? title = null)
     {
@@ -44,16 +49,38 @@ public sealed class PopupGachaPet : BasePopup
     {
         base.Open();
         TutorialManager.Ins.OnPetPopupOpened();
-        CustomAdsManager.Ins.ShowMrec();
+        Mrec.Show();
     }
 
     public override void CloseDirectly()
     {
         base.CloseDirectly();
-        CustomAdsManager.Ins.HideMrec();
+        Mrec.Hide();
     }
 
     public override void BackKey() => OnBtnClose();
+
+    private static void KeptInView(List<UiRect> rects)
+    {
+        if (UIManager.TryGetInstance(out var screens) && screens.IsOpened<UIGameplay>()
+            && screens.GetUI<UIGameplay>().textQuantityCoin?.Transform.Parent is RectTransform balance)
+            rects.Add(balance.ScreenRect);
+        if (CharacterOnScreen() is { } character)
+            rects.Add(character);
+    }
+
+    // The character's feet to a head's height above them, on screen; none when it is out of sight.
+    private static UiRect? CharacterOnScreen()
+    {
+        if (Camera.Main is not { } camera || !LevelManager.TryGetInstance(out var level) || level.CharacterClimbing is not { } character)
+            return null;
+        var feet = camera.WorldToScreenPoint(character.Transform.Position);
+        var head = camera.WorldToScreenPoint(character.Transform.Position + new System.Numerics.Vector3(0f, CharacterHeight, 0f));
+        if (feet.Z <= 0f || head.Z <= 0f)
+            return null;
+        var height = MathF.Abs(feet.Y - head.Y);
+        return new UiRect(feet.X - height * 0.35f, MathF.Min(feet.Y, head.Y), height * 0.7f, height);
+    }
 
     public void OnHatchClicked()
     {
@@ -99,7 +126,6 @@ public sealed class PopupGachaPet : BasePopup
 
     protected override void Awake()
     {
-        CustomAdsManager.Ins.ChangeMrecPosition();
         btnHatch?.AddListener(OnHatchClicked);
         btnMultiHatch?.AddListener(OnMultiHatchClicked);
         btnClose?.AddListener(OnBtnClose);

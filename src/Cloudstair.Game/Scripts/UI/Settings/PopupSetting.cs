@@ -64,13 +64,13 @@ public sealed class PopupSetting : BasePopup
         ShowWhetherAnythingVibrates();
         resetConfirm?.SetActive(false);
         Transform.SetAsLastSibling();
-        CustomAdsManager.Ins.ShowMrec();
+        Mrec.Show();
     }
 
     public override void CloseDirectly()
     {
         base.CloseDirectly();
-        CustomAdsManager.Ins.HideMrec();
+        Mrec.Hide();
     }
 
     public override void BackKey()
@@ -105,8 +105,9 @@ public sealed class PopupSetting : BasePopup
         btnConfirmReset?.AddListener(() => ProgressReset.Run());
         if (txtVersion is not null)
             txtVersion.Text = VersionText();
-        CustomAdsManager.Ins.ChangeMrecPosition();
     }
+
+    private MrecPlacement Mrec => MrecPlacement.Of(this, contentTf);
 
     private void OnFrameRatePressed()
     {

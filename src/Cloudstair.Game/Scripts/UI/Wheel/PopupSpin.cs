@@ -38,13 +38,15 @@ public sealed partial class PopupSpin : BasePopup
     private bool hasRegisteredSpinManager;
     private bool initialized;
 
+    private MrecPlacement Mrec => MrecPlacement.Of(this, contentTf);
+
     public override void Open()
     {
         base.Open();
         UpdateSpinButtonText(-1);
         if (initialized)
             StartIdleAnimations();
-        CustomAdsManager.Ins.ShowMrec();
+        Mrec.Show();
     }
 
     public override void CloseDirectly()
@@ -55,7 +57,7 @@ public sealed partial class PopupSpin : BasePopup
         base.CloseDirectly();
         StopIdleAnimations();
         StopAllCoroutines();
-        CustomAdsManager.Ins.HideMrec();
+        Mrec.Hide();
     }
 
     public override void BackKey()
