@@ -50,32 +50,32 @@ public sealed class RewardedPadWindowTests : IDisposable
     {
         var (close, anyway) = Places();
         string Press(int frame, Vector2 at) => $"{frame} press {at.X:0} {at.Y:0}\n{frame + 3} release";
-        // Continue past the app-open ad, walk onto the pad (ahead, then left); its ad comes up.
-        // Escape asks, Escape keeps watching, Escape asks again, "Close anyway". Off the pad and on: a second ad,
-        // left by its buttons. Off and on once more: a third, watched to the end and closed.
+        // Continue past the app-open ad, walk onto the pad (ahead, then left) and stand on it: its ad comes up after
+        // the pad's one-second dwell. Escape asks, Escape keeps watching, Escape asks again, "Close anyway". Off the
+        // pad and on: a second ad, left by its buttons. Off and on once more: a third, watched to the end and closed.
         var script = Path.Combine(_dir, "script.txt");
         File.WriteAllText(script, $"""
             {Press(420, close)}
             460 key W down
             520 key W up
             520 key A down
-            571 key A up
-            600 tap Escape
-            620 tap Escape
-            640 tap Escape
-            {Press(650, anyway)}
-            700 key D down
-            740 key D up
-            740 key A down
-            780 key A up
-            {Press(800, close)}
+            645 key A up
+            760 tap Escape
+            780 tap Escape
+            800 tap Escape
             {Press(810, anyway)}
             860 key D down
             900 key D up
             900 key A down
             940 key A up
-            {Press(1580, close)}
-            1640 quit
+            {Press(1040, close)}
+            {Press(1050, anyway)}
+            1100 key D down
+            1140 key D up
+            1140 key A down
+            1180 key A up
+            {Press(1900, close)}
+            1960 quit
             """);
         GameProcess.Run(["--size", $"{Width}x{Height}", "--fixed-dt", "0.0166667", "--seed", "1", "--no-audio", "--data-dir", Data, "--script", script]).AssertSucceeded();
 

@@ -45,11 +45,12 @@ public sealed class MrecPlacement : Behaviour
         CustomAdsManager.Ins.ReleaseBanner();
     }
 
-    // After the frame's moves; the panel is measured only once its pop-in has ended (it overshoots 1 on the way), at its real size, and again only
-    // when it or the window changes shape (a pulsing control does not move the ad about).
+    // After the frame's moves; the panel is measured only once its pop-in has ended (it overshoots its rest on the way), at its real size, and
+    // again only when it or the window changes shape (a pulsing control does not move the ad about). A panel grown for a landscape window
+    // rests at its grown scale.
     protected override void LateUpdate()
     {
-        if (!wanted || panel is not RectTransform box || box.LocalScale != System.Numerics.Vector3.One)
+        if (!wanted || panel is not RectTransform box || !AtRest(box))
             return;
         var area = box.ScreenRect;
         extras.Clear();
@@ -72,6 +73,13 @@ public sealed class MrecPlacement : Behaviour
         }
         keepClear.AddRange(extras);
         CustomAdsManager.Ins.ShowMrecClearOf(area, keepClear);
+    }
+
+    // The pop-in scales every axis and the fit only the screen's two: depth says nothing of a flat panel's size.
+    private static bool AtRest(RectTransform box)
+    {
+        var scale = box.GetComponent<PopupLandscapeFit>()?.Scale ?? 1f;
+        return box.LocalScale.X == scale && box.LocalScale.Y == scale;
     }
 
     private static bool Shows(Graphic g) => g.Enabled && g.Color.W * g.Tint.W >= 0.02f;
