@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Desktop.Rendering;
+using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 using Raylib_cs;
@@ -104,7 +105,8 @@ internal sealed class UiRenderer
         var rt = image.RectTransform;
         var sprite = image.Sprite;
         var whole = ScreenRect(rt, image.GetDrawRect(), space);
-        if (!ShowsOnScreen(whole, sprite?.Kind == SpriteKind.Icon, _screen))
+        // A plain renderer draws them all: the whole-scene recording keeps them.
+        if (!ShowsOnScreen(whole, sprite?.Kind == SpriteKind.Icon, _screen) && FrameRecorder.Current is not { WholeScene: true })
             return;
         var tint = Colours.ToRaylib(colour);
         var pixelsPerUnit = space.PixelsPerUnit(rt);
