@@ -9,13 +9,16 @@ namespace Cloudstair.NaiveReplay;
 /// <summary>
 /// Draws a recorded frame sequence the plain way: one DrawMesh per mesh and per shadow disc, one Raylib call per
 /// shape and text, nothing batched, culled or cached beyond the meshes' own upload. Times the frames the game's
-/// benchmark measured.
+/// benchmark measured. The naive replay draws a recording of the game's own draws; the naive scene (its own
+/// program in bench/, sharing this file) draws a whole-scene recording, every object of the scene.
 /// </summary>
 internal sealed unsafe class Replay
 {
     private const int Triangles = 0x0004;
     private readonly BinaryReader _in;
     private readonly string? _screenshot;
+    private readonly bool _wholeScene;
+    private readonly string _name;
     private readonly Dictionary<uint, Mesh> _meshes = new();
     private readonly List<float> _times = new();
     private Shader _lit, _blob;
@@ -27,10 +30,34 @@ internal sealed unsafe class Replay
     private string _fontFile = "";
     private int[]? _pendingFont;
 
-    public Replay(byte[] recording, string? screenshot)
+    /// <param name="wholeScene">Whether the recording must be of the whole scene (the naive scene) or of the game's draws (the replay).</param>
+    /// <param name="name">The first word of the printed figures.</param>
+    public Replay(byte[] recording, string? screenshot, bool wholeScene, string name)
     {
         _in = new BinaryReader(new MemoryStream(recording), Encoding.UTF8);
         _screenshot = screenshot;
+        _wholeScene = wholeScene;
+        _name = name;
+    }
+
+    /// <summary>The program: <c>&lt;recording&gt; [--screenshot &lt;png&gt;]</c>, draws the recorded frames and prints the measured frames' times.</summary>
+    public static int RunProgram(string program, string[] args, bool wholeScene, string name)
+    {
+        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--screenshot"))
+        {
+            Console.Error.WriteLine($"usage: {program} <recording> [--screenshot <png of the last measured frame>]");
+            return 2;
+        }
+        try
+        {
+            return new Replay(File.ReadAllBytes(args[0]), args.Length == 3 ? args[2] : null, wholeScene, name).Run();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or KeyNotFoundException)
+        {
+            // EndOfStreamException is an IOException: a recording cut short.
+            Console.Error.WriteLine($"{args[0]}: not a whole frame recording ({e.Message})");
+            return 2;
+        }
     }
 
     public int Run()
@@ -38,6 +65,11 @@ internal sealed unsafe class Replay
         if (_in.ReadString() != FrameRecorderMagic)
         {
             Console.Error.WriteLine("Not a frame recording of this version.");
+            return 2;
+        }
+        if (_in.ReadBoolean() != _wholeScene)
+        {
+            Console.Error.WriteLine(_wholeScene ? "A recording of the game's draws: this program draws a whole scene (--record-scene)." : "A whole-scene recording: this program draws the game's own draws (--record).");
             return 2;
         }
         var width = _in.ReadInt32();
@@ -63,7 +95,7 @@ internal sealed unsafe class Replay
     }
 
     // FrameRecorder.Magic in the game.
-    private const string FrameRecorderMagic = "cloudstair-frames-1";
+    private const string FrameRecorderMagic = "cloudstair-frames-2";
 
     private void Step()
     {
@@ -322,7 +354,7 @@ internal sealed unsafe class Replay
     {
         if (_times.Count == 0)
         {
-            Console.WriteLine("replay frames=0");
+            Console.WriteLine($"{_name} frames=0");
             return;
         }
         var sorted = _times.Order().ToArray();
@@ -330,6 +362,6 @@ internal sealed unsafe class Replay
         string Ms(float s) => (s * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
         var mean = _times.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replay frames={_times.Count} fps={1f / mean:0.0} mean={Ms(mean)}ms p50={Ms(P(0.5f))}ms p95={Ms(P(0.95f))}ms p99={Ms(P(0.99f))}ms max={Ms(sorted[^1])}ms"));
+            $"{_name} frames={_times.Count} fps={1f / mean:0.0} mean={Ms(mean)}ms p50={Ms(P(0.5f))}ms p95={Ms(P(0.95f))}ms p99={Ms(P(0.99f))}ms max={Ms(sorted[^1])}ms"));
     }
 }

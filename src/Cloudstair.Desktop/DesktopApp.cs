@@ -51,7 +51,7 @@ internal sealed class DesktopApp
         var renderer = new SceneRenderer(fonts);
         var ui = new UiRenderer(fonts);
         if (_options.RecordPath is { } recording)
-            StartRecording(recording, fonts);
+            StartRecording(recording, _options.RecordWholeScene, fonts);
         var audio = new RaylibAudioBackend();
         using var logFile = _dataFolder is null ? null : new FileLogSink(Path.Combine(_dataFolder, "logs"), DateTime.Now);
         var trip = _options.Benchmark && _options.World > 1 ? new BenchmarkTrip(_options.World) : null;
@@ -120,11 +120,11 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Starts the frame recording; a file that cannot be written is said once and the run goes on unrecorded.</summary>
-    private static void StartRecording(string path, FontCache fonts)
+    private static void StartRecording(string path, bool wholeScene, FontCache fonts)
     {
         try
         {
-            FrameRecorder.Start(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
+            FrameRecorder.Start(path, wholeScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

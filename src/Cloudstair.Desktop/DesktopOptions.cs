@@ -23,6 +23,9 @@ internal sealed record DesktopOptions
     /// <summary>File to write every frame's draws to, for the naive replay in bench/.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>The recording holds every mesh renderer of the scene, fine mesh, none culled (bench/Cloudstair.NaiveScene).</summary>
+    public bool RecordWholeScene { get; init; }
+
     /// <summary>Stand-in climbers the benchmark adds to the game scene.</summary>
     public int Crowd { get; init; } = 50;
 
@@ -44,6 +47,7 @@ internal sealed record DesktopOptions
           --world <n>          the benchmark travels from the first world to world n (one the game has) and measures it (and the trip)
           --no-audio           do not open the audio device
           --record <file>      write every frame's draws to a file for bench/Cloudstair.NaiveReplay
+          --record-scene <file> the same with every object of the scene, none culled, for bench/Cloudstair.NaiveScene
         """;
 
     /// <summary>Reads the command line; a bad option gives a message naming it.</summary>
@@ -67,7 +71,8 @@ internal sealed record DesktopOptions
                 "--benchmark" => o with { Benchmark = true },
                 "--crowd" => o with { Crowd = Between(name, Int(name, Value()), MaxCrowd) },
                 "--no-audio" => o with { NoAudio = true },
-                "--record" => o with { RecordPath = Value() },
+                "--record" => o with { RecordPath = Value(), RecordWholeScene = false },
+                "--record-scene" => o with { RecordPath = Value(), RecordWholeScene = true },
                 "--world" => o with { World = Between(name, Int(name, Value()), MapContent.Load().Count) },
                 _ => throw new FormatException($"Unknown option {name}."),
             };

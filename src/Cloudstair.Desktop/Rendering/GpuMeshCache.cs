@@ -26,12 +26,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
         /// <summary>
         /// Adds an instance (transform as <see cref="RaylibSpace.InstanceTransform"/> gives it); with a recording
-        /// running, the draw a plain renderer would make for it is written as <paramref name="recorded"/>.
+        /// running, the draw a plain renderer would make for it is written as <paramref name="recorded"/>
+        /// (<paramref name="solid"/>: one of the scene's solid mesh renderers, which a whole-scene recording has written).
         /// </summary>
-        public void Add(in Matrix4x4 transform, Color colour, bool unlit, RecordedOp recorded)
+        public void Add(in Matrix4x4 transform, Color colour, bool unlit, RecordedOp recorded, bool solid = false)
         {
             Instances.Add(transform, colour, unlit);
-            FrameRecorder.Current?.Mesh(recorded, Gpu.VaoId, Matrix4x4.Transpose(transform), colour, unlit);
+            FrameRecorder.Current?.Mesh(recorded, Gpu.VaoId, Matrix4x4.Transpose(transform), colour, unlit, solid);
         }
 
         public void Draw() => Instances.Draw(Gpu);

@@ -84,12 +84,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowCasters.Clear();
         var drawn = 0;
         var meshes = registry.Meshes;
+        var whole = FrameRecorder.Current is { WholeScene: true } recorder ? recorder : null;
         _culling.Begin();
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             if (r.CastBlobShadow)
                 _shadowCasters.Add(r);
+            if (whole is not null)
+                RecordWhole(whole, r);
             if (!_culling.Sees(r, frustum, pixelsPerMetreAtOne, out var world, out var depth, out var pixels))
                 continue;
             var mesh = _meshes.Get(r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive)));
@@ -101,9 +104,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else if (r.Color.W < 0.999f)
                 _transparent.Add((transform, colour, r.Unlit, depth, mesh));
             else
-                AddSolid(mesh, transform, colour, r.Unlit);
+                AddSolid(mesh, transform, colour, r.Unlit, solid: true);
         }
         DrawnObjects = drawn;
+    }
+
+    /// <summary>A solid renderer as a plain renderer draws it, seen or not, with its fine mesh (see-through ones are written as drawn, in their order).</summary>
+    private void RecordWhole(FrameRecorder recorder, MeshRenderer r)
+    {
+        if (r.Color.W < 0.999f)
+            return;
+        var transform = RaylibSpace.InstanceTransform(r.Transform.LocalToWorldMatrix);
+        recorder.SceneMesh(_meshes.Get(r.SharedMesh).Gpu.VaoId, Matrix4x4.Transpose(transform), Colours.ToRaylib(r.Color), r.Unlit);
     }
 
     /// <summary>Poses each skinned mesh on the CPU (the figures that use one are few and small) and adds it at the world's origin.</summary>
@@ -143,7 +155,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = r.Material!;
             _shaders.SetUv(material.MainTextureScale, material.MainTextureOffset);
             Rlgl.EnableTexture(_textures.Get(material.MainTexture!).Id);
-            mesh.Add(transform, Colours.ToRaylib(r.Color), r.Unlit, RecordedOp.Lit);
+            mesh.Add(transform, Colours.ToRaylib(r.Color), r.Unlit, RecordedOp.Lit, solid: r.Color.W >= 0.999f);
             mesh.Draw();
         }
         Rlgl.DisableTexture();
@@ -151,11 +163,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _texturedDraws.Clear();
     }
 
-    private void AddSolid(GpuMeshCache.Uploaded mesh, in Matrix4x4 transform, Color colour, bool unlit)
+    private void AddSolid(GpuMeshCache.Uploaded mesh, in Matrix4x4 transform, Color colour, bool unlit, bool solid = false)
     {
         if (mesh.Instances.Count == 0)
             _solid.Add(mesh);
-        mesh.Add(transform, colour, unlit, RecordedOp.Lit);
+        mesh.Add(transform, colour, unlit, RecordedOp.Lit, solid);
     }
 
     /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is, all in one draw.</summary>

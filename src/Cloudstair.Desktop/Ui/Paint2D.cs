@@ -6,8 +6,9 @@ using Color = Raylib_cs.Color;
 namespace Cloudstair.Desktop.Ui;
 
 /// <summary>
-/// Every flat shape and text the game draws goes through here: the Raylib call, and the same call written to the
-/// frame recording when the benchmark records one.
+/// Every flat shape and text the game draws goes through here: the Raylib call (or, for ellipses and thick lines,
+/// the same corners kept in Raylib's batch), and Raylib's own call written to the frame recording when the
+/// benchmark records one.
 /// </summary>
 internal static class Paint2D
 {
@@ -45,7 +46,7 @@ internal static class Paint2D
 
     public static void Ellipse(int x, int y, float rx, float ry, Color c)
     {
-        Raylib.DrawEllipse(x, y, rx, ry, c);
+        BatchedShapes.Ellipse(x, y, rx, ry, c);
         Rec?.Shape(RecordedOp.Ellipse, c, c, x, y, rx, ry);
     }
 
@@ -75,7 +76,7 @@ internal static class Paint2D
 
     public static void Line(Vector2 a, Vector2 b, float thickness, Color c)
     {
-        Raylib.DrawLineEx(a, b, thickness, c);
+        BatchedShapes.Line(a, b, thickness, c);
         Rec?.Shape(RecordedOp.Line, c, c, a.X, a.Y, b.X, b.Y, thickness);
     }
 

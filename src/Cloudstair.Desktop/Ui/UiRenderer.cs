@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cloudstair.Desktop.Rendering;
+using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal sealed class UiRenderer
     private readonly FontCache _fonts;
     private readonly List<(UiDrawItem Item, UiSpace Space)> _world = new();
     private UiRect? _scissor;
+    private Vector2 _screen;
 
     public UiRenderer(FontCache fonts) => _fonts = fonts;
 
@@ -29,6 +31,7 @@ internal sealed class UiRenderer
     {
         var camera = world.GetSystem<RenderRegistry>().MainCamera;
         var drawn = 0;
+        _screen = new Vector2(width, height);
         _world.Clear();
         for (var i = 0; i < items.Count; i++)
         {
@@ -97,11 +100,14 @@ internal sealed class UiRenderer
         return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
-    private static void DrawImage(Image image, Vector4 colour, UiSpace space)
+    private void DrawImage(Image image, Vector4 colour, UiSpace space)
     {
         var rt = image.RectTransform;
         var sprite = image.Sprite;
         var whole = ScreenRect(rt, image.GetDrawRect(), space);
+        // A plain renderer draws them all: the whole-scene recording keeps them.
+        if (!ShowsOnScreen(whole, sprite?.Kind == SpriteKind.Icon, _screen) && FrameRecorder.Current is not { WholeScene: true })
+            return;
         var tint = Colours.ToRaylib(colour);
         var pixelsPerUnit = space.PixelsPerUnit(rt);
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
@@ -116,6 +122,19 @@ internal sealed class UiRenderer
             IconPainter.Draw(sprite.Icon!, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height), colour);
         else
             ShapePainter.Fill(rect, sprite, pixelsPerUnit, tint, colour);
+    }
+
+    /// <summary>
+    /// Whether a picture can colour a pixel: some of it on the screen and, for an icon, at least a pixel across.
+    /// An icon's strokes may reach a little past its square, so its square counts half as large again each way.
+    /// </summary>
+    public static bool ShowsOnScreen(Rectangle rect, bool icon, Vector2 screen)
+    {
+        if (icon && MathF.Min(rect.Width, rect.Height) < 1f)
+            return false;
+        var margin = icon ? MathF.Min(rect.Width, rect.Height) / 2f : 0f;
+        return rect.X + rect.Width + margin > 0f && rect.Y + rect.Height + margin > 0f
+            && rect.X - margin < screen.X && rect.Y - margin < screen.Y;
     }
 
     // Four copies a step along each axis, not eight round a circle: half the glyphs filled, and the outline differs

@@ -12,6 +12,9 @@ internal sealed record GameProcess(int ExitCode, string Output, string Error)
     /// <summary>The replay of recorded frames (bench/Cloudstair.NaiveReplay), built next to the tests.</summary>
     public static readonly string NaiveReplay = Path.Combine(AppContext.BaseDirectory, "Cloudstair.NaiveReplay.dll");
 
+    /// <summary>Every object of a whole-scene recording drawn plainly (bench/Cloudstair.NaiveScene), built next to the tests.</summary>
+    public static readonly string NaiveScene = Path.Combine(AppContext.BaseDirectory, "Cloudstair.NaiveScene.dll");
+
     /// <summary>Runs the game, or another program of the solution given by its <paramref name="dll"/>.</summary>
     public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? dll = null)
     {

@@ -8,24 +8,34 @@ namespace Cloudstair.Desktop.Rendering.Recording;
 /// <summary>
 /// Writes what each frame draws, as a plain renderer would draw it (one entry per mesh, shadow, shape and text), so
 /// the naive replay in bench/ can draw the same frames with bare Raylib calls and be timed against the game. Only
-/// the benchmark's --record turns it on; the drawers then report each draw here.
+/// the benchmark's --record turns it on; the drawers then report each draw here. A whole-scene recording
+/// (--record-scene) writes every solid mesh renderer instead of the ones drawn, with its fine mesh, for the naive
+/// scene in bench/.
 /// </summary>
 internal sealed unsafe class FrameRecorder : IDisposable
 {
-    public const string Magic = "cloudstair-frames-1";
+    public const string Magic = "cloudstair-frames-2";
     private readonly BinaryWriter _out;
     private readonly List<(Vector3, Color)> _effects = new();
 
-    private FrameRecorder(string path) => _out = new BinaryWriter(File.Create(path), Encoding.UTF8);
+    private FrameRecorder(string path, bool wholeScene)
+    {
+        _out = new BinaryWriter(File.Create(path), Encoding.UTF8);
+        WholeScene = wholeScene;
+    }
 
     /// <summary>The recorder of this run, or null when nothing is recorded.</summary>
     public static FrameRecorder? Current { get; private set; }
 
-    /// <summary>Starts recording: the window size, the font file and the plain renderer's shaders go first.</summary>
-    public static void Start(string path, int width, int height, FontCache fonts)
+    /// <summary>Every solid mesh renderer is written, drawn or not (<see cref="SceneMesh"/>), and no drawn solid instance.</summary>
+    public bool WholeScene { get; }
+
+    /// <summary>Starts recording: whether of the whole scene, the window size, the font file and the plain renderer's shaders go first.</summary>
+    public static void Start(string path, bool wholeScene, int width, int height, FontCache fonts)
     {
-        var r = new FrameRecorder(path);
+        var r = new FrameRecorder(path, wholeScene);
         r._out.Write(Magic);
+        r._out.Write(wholeScene);
         r._out.Write(width);
         r._out.Write(height);
         r._out.Write(fonts.FontFile ?? "");
@@ -81,7 +91,17 @@ internal sealed unsafe class FrameRecorder : IDisposable
             _out.Write(v);
     }
 
-    public void Mesh(RecordedOp op, uint meshId, Matrix4x4 transform, Color colour, bool unlit)
+    /// <summary>A drawn mesh; in a whole-scene recording the solid ones are left out, <see cref="SceneMesh"/> has written them.</summary>
+    public void Mesh(RecordedOp op, uint meshId, Matrix4x4 transform, Color colour, bool unlit, bool solid)
+    {
+        if (!(solid && WholeScene))
+            Write(op, meshId, transform, colour, unlit);
+    }
+
+    /// <summary>A solid mesh renderer of the scene as a plain renderer draws it (whole-scene recordings only).</summary>
+    public void SceneMesh(uint meshId, Matrix4x4 transform, Color colour, bool unlit) => Write(RecordedOp.Lit, meshId, transform, colour, unlit);
+
+    private void Write(RecordedOp op, uint meshId, Matrix4x4 transform, Color colour, bool unlit)
     {
         Op(op);
         _out.Write(meshId);
