@@ -9,7 +9,7 @@ internal static class PrimitiveDetail
     public const float CoarseBelowPixels = 30f;
 
     /// <summary>Below this, the far mesh: a part this small (a far climber's limb) shows no facet either way.</summary>
-    public const float FarBelowPixels = 6f;
+    public const float FarBelowPixels = 3f;
 
     public static Mesh MeshFor(PrimitiveKind kind, float pixels)
         => pixels < FarBelowPixels ? PrimitiveMeshes.GetFar(kind)

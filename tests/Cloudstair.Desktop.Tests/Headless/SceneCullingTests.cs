@@ -113,8 +113,8 @@ public sealed class SceneCullingTests : IDisposable
     [InlineData(200f, "fine")]
     [InlineData(30f, "fine")]
     [InlineData(29.9f, "coarse")]
-    [InlineData(6f, "coarse")]
-    [InlineData(5.9f, "far")]
+    [InlineData(3f, "coarse")]
+    [InlineData(2.9f, "far")]
     [InlineData(0.7f, "far")]
     public void APrimitive_HasFewerFacetsTheSmallerItShows(float pixels, string level)
     {
