@@ -44,14 +44,15 @@ internal sealed class AgentCrowd
         Gather(agents, dt);
         if (_count == 0 || dt <= 0f)
             return;
-        BuildGrid();
+        // Cells as wide as each search's reach: it then looks into at most 3 × 3 of them.
+        _grid.Build(_pos.AsSpan(0, _count), SteeringReach(_maxRadius));
         // New velocities go to _want first, so every agent steers against the others' velocities of the last frame.
         for (var i = 0; i < _count; i++)
             _want[i] = Steer(i, dt);
         Array.Copy(_want, _vel, _count);
         for (var i = 0; i < _count; i++)
             _pos[i] = Constrain(mesh, _pos[i], _pos[i] + _vel[i] * dt);
-        BuildGrid();
+        _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius));
         ListClosePairs();
         // A pass that moves nobody leaves nothing for the next one to do.
         for (var pass = 0; pass < SeparationPasses && Separate(mesh); pass++)
@@ -65,6 +66,7 @@ internal sealed class AgentCrowd
     private void Gather(List<NavMeshAgent> agents, float dt)
     {
         Ensure(agents.Count);
+        _grid.Reserve(agents.Count);
         _count = 0;
         _maxRadius = 0f;
         foreach (var a in agents)
@@ -108,7 +110,7 @@ internal sealed class AgentCrowd
             Array.Resize(ref _pairs, size * PairsPerAgent);
     }
 
-    private void BuildGrid() => _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius));
+    private float SteeringReach(float radius) => radius + _maxRadius + Margin + LookAhead;
 
     private float SeparationReach(float radius) => radius + _maxRadius + SeparationSlack;
 
@@ -124,7 +126,7 @@ internal sealed class AgentCrowd
         {
             var speed = want.Length();
             var steer = want;
-            var n = CollectNeighbours(i, _radius[i] + _maxRadius + Margin + LookAhead);
+            var n = CollectNeighbours(i, SteeringReach(_radius[i]));
             for (var k = 0; k < n; k++)
                 steer += Avoid(i, _neighbours[k], want, speed);
             want = ClampLength(steer, agent.Speed);

@@ -27,7 +27,7 @@ internal sealed class AgentGrid
     {
         _count = positions.Length;
         _cellSize = cellSize;
-        Ensure(_count);
+        Reserve(_count);
         positions.CopyTo(_pos);
         Array.Clear(_bucketStart, 0, _buckets + 1);
         for (var i = 0; i < _count; i++)
@@ -81,7 +81,8 @@ internal sealed class AgentGrid
 
     private int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)(_buckets - 1));
 
-    private void Ensure(int n)
+    /// <summary>Grows the buffers for a crowd of n up front, so building for one of up to n allocates nothing.</summary>
+    public void Reserve(int n)
     {
         var buckets = MinBuckets;
         while (buckets < 2 * n)
