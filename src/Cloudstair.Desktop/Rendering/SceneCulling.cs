@@ -48,7 +48,7 @@ internal sealed class SceneCulling
         var centre = Vector3.Transform(bounds.Centre, root.LocalToWorldMatrix);
         var radius = bounds.Radius * ModelBounds.WorldScaleBound(root);
         int verdict;
-        if (!frustum.SeesSphere(centre, radius, out var depth))
+        if (!frustum.SeesSphere(centre, radius, out var depth) || depth > bounds.DrawnWithin)
             verdict = Outside;
         // Every part is within the sphere, so none is nearer than its near side nor larger than it.
         else if (depth - radius > 0.01f && radius * pixelsPerMetreAtOne / (depth - radius) < SkipBelowPixels)

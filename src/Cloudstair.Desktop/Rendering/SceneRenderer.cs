@@ -18,9 +18,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowFadeHeight = 6f;
 
-    /// <summary>Primitives smaller than this on screen (radius in pixels) use the coarse mesh.</summary>
-    private const float CoarseBelowPixels = 30f;
-
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly ConditionalWeakTable<SkinnedMeshRenderer, EngineMesh> _baked = new();
@@ -95,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 RecordWhole(whole, r);
             if (!_culling.Sees(r, frustum, pixelsPerMetreAtOne, out var world, out var depth, out var pixels))
                 continue;
-            var mesh = _meshes.Get(r.Mesh ?? (pixels < CoarseBelowPixels ? PrimitiveMeshes.GetCoarse(r.Primitive) : PrimitiveMeshes.Get(r.Primitive)));
+            var mesh = _meshes.Get(r.Mesh ?? PrimitiveDetail.MeshFor(r.Primitive, pixels));
             drawn++;
             var colour = Colours.ToRaylib(r.Color);
             var transform = RaylibSpace.InstanceTransform(world);

@@ -4,20 +4,24 @@ namespace Cloudstair.Engine;
 
 /// <summary>
 /// Steps all agents of a world together: path following, avoidance steering, mesh constraint and a final
-/// push that keeps bodies apart. Neighbours come from a hashed grid; every buffer is reused, so a steady
-/// crowd allocates nothing.
+/// push that keeps bodies apart. Neighbours come from a grid asked for the agents within each search's own reach;
+/// the pairs close enough to push are listed once a frame and the pushing passes walk that list, so a crowd
+/// packed round a shop or the climbing spot costs each agent its few neighbours, not a grid search per pass.
+/// Every buffer is reused, so a steady crowd allocates nothing.
 /// </summary>
 internal sealed class AgentCrowd
 {
-    private const int Buckets = 1024;
-    private const float CellSize = 3f;
     private const float LookAhead = 1.5f;
     private const float Margin = 0.05f;
     private const int SeparationPasses = 6;
     private const float OverlapTolerance = 0.02f;
     private const int RevertRounds = 8;
+    // How far beyond touching a pair is listed for the frame's pushing: bodies pushed towards each other in the
+    // frame's passes still meet; a pair that closes more than this within one frame meets the next frame.
+    private const float SeparationSlack = 0.5f;
+    private const int PairsPerAgent = 8;
 
-    private readonly int[] _head = new int[Buckets];
+    private readonly AgentGrid _grid = new();
     private NavMeshAgent[] _agents = Array.Empty<NavMeshAgent>();
     private Vector2[] _pos = Array.Empty<Vector2>();
     private Vector2[] _vel = Array.Empty<Vector2>();
@@ -25,28 +29,34 @@ internal sealed class AgentCrowd
     private Vector2[] _start = Array.Empty<Vector2>();
     private bool[] _reverted = Array.Empty<bool>();
     private float[] _radius = Array.Empty<float>();
-    private int[] _cellX = Array.Empty<int>();
-    private int[] _cellZ = Array.Empty<int>();
-    private int[] _next = Array.Empty<int>();
+    // Read off the agents once a frame: the pair loops then stay in these arrays.
+    private bool[] _avoids = Array.Empty<bool>();
+    private int[] _priority = Array.Empty<int>();
     private int[] _neighbours = Array.Empty<int>();
+    // The frame's close pairs: agent i's partners j > i are _pairs[_pairStart[i] .. _pairStart[i + 1]].
+    private int[] _pairStart = new int[1];
+    private int[] _pairs = Array.Empty<int>();
     private int _count;
+    private float _maxRadius;
 
     public void Step(List<NavMeshAgent> agents, NavMeshData mesh, float dt)
     {
         Gather(agents, dt);
         if (_count == 0 || dt <= 0f)
             return;
-        BuildGrid();
+        // Cells as wide as each search's reach: it then looks into at most 3 × 3 of them.
+        _grid.Build(_pos.AsSpan(0, _count), SteeringReach(_maxRadius));
         // New velocities go to _want first, so every agent steers against the others' velocities of the last frame.
         for (var i = 0; i < _count; i++)
             _want[i] = Steer(i, dt);
         Array.Copy(_want, _vel, _count);
         for (var i = 0; i < _count; i++)
             _pos[i] = Constrain(mesh, _pos[i], _pos[i] + _vel[i] * dt);
-        for (var pass = 0; pass < SeparationPasses; pass++)
+        _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius));
+        ListClosePairs();
+        // A pass that moves nobody leaves nothing for the next one to do.
+        for (var pass = 0; pass < SeparationPasses && Separate(mesh); pass++)
         {
-            BuildGrid();
-            Separate(mesh);
         }
         RevertClashes();
         for (var i = 0; i < _count; i++)
@@ -56,7 +66,9 @@ internal sealed class AgentCrowd
     private void Gather(List<NavMeshAgent> agents, float dt)
     {
         Ensure(agents.Count);
+        _grid.Reserve(agents.Count);
         _count = 0;
+        _maxRadius = 0f;
         foreach (var a in agents)
         {
             if (!a.IsActiveAndEnabled)
@@ -71,6 +83,9 @@ internal sealed class AgentCrowd
             _vel[i] = NavMeshData.Flat(a.Velocity);
             _want[i] = a.DesiredVelocity(dt);
             _radius[i] = MathF.Max(0.01f, a.Radius);
+            _avoids[i] = a.AvoidsOthers;
+            _priority[i] = a.AvoidancePriority;
+            _maxRadius = MathF.Max(_maxRadius, _radius[i]);
         }
     }
 
@@ -86,57 +101,32 @@ internal sealed class AgentCrowd
         Array.Resize(ref _start, size);
         Array.Resize(ref _reverted, size);
         Array.Resize(ref _radius, size);
-        Array.Resize(ref _cellX, size);
-        Array.Resize(ref _cellZ, size);
-        Array.Resize(ref _next, size);
+        Array.Resize(ref _avoids, size);
+        Array.Resize(ref _priority, size);
         Array.Resize(ref _neighbours, size);
+        Array.Resize(ref _pairStart, size + 1);
+        // Room for as many close pairs as a packed crowd has, so the list seldom grows once the crowd is in.
+        if (_pairs.Length < size * PairsPerAgent)
+            Array.Resize(ref _pairs, size * PairsPerAgent);
     }
 
-    private void BuildGrid()
-    {
-        Array.Fill(_head, -1);
-        for (var i = 0; i < _count; i++)
-        {
-            _cellX[i] = (int)MathF.Floor(_pos[i].X / CellSize);
-            _cellZ[i] = (int)MathF.Floor(_pos[i].Y / CellSize);
-            var b = Bucket(_cellX[i], _cellZ[i]);
-            _next[i] = _head[b];
-            _head[b] = i;
-        }
-    }
+    private float SteeringReach(float radius) => radius + _maxRadius + Margin + LookAhead;
 
-    /// <summary>Fills the neighbour buffer with the agents in the 3 × 3 grid cells around agent i (not i itself).</summary>
-    private int CollectNeighbours(int i)
-    {
-        var n = 0;
-        for (var dz = -1; dz <= 1; dz++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var cx = _cellX[i] + dx;
-                var cz = _cellZ[i] + dz;
-                for (var j = _head[Bucket(cx, cz)]; j >= 0; j = _next[j])
-                {
-                    if (j != i && _cellX[j] == cx && _cellZ[j] == cz)
-                        _neighbours[n++] = j;
-                }
-            }
-        }
-        return n;
-    }
+    private float SeparationReach(float radius) => radius + _maxRadius + SeparationSlack;
 
-    private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (Buckets - 1));
+    /// <summary>Fills the neighbour buffer with the agents (not i) that stood within the reach of agent i when the grid was built, in index order.</summary>
+    private int CollectNeighbours(int i, float reach) => _grid.Query(_pos[i], reach, i, _neighbours);
 
     /// <summary>The agent's new velocity: its path velocity turned aside from agents on a collision course, within its acceleration.</summary>
     private Vector2 Steer(int i, float dt)
     {
         var agent = _agents[i];
         var want = _want[i];
-        if (agent.AvoidsOthers && want.LengthSquared() > 1e-6f)
+        if (_avoids[i] && want.LengthSquared() > 1e-6f)
         {
             var speed = want.Length();
             var steer = want;
-            var n = CollectNeighbours(i);
+            var n = CollectNeighbours(i, SteeringReach(_radius[i]));
             for (var k = 0; k < n; k++)
                 steer += Avoid(i, _neighbours[k], want, speed);
             want = ClampLength(steer, agent.Speed);
@@ -182,39 +172,54 @@ internal sealed class AgentCrowd
     /// <summary>How much of a clash agent i gives way: all of it to a more important agent, half to an equal, little to a lesser one.</summary>
     private float YieldShare(int i, int j)
     {
-        var a = _agents[i];
-        var b = _agents[j];
-        if (!b.AvoidsOthers)
-            return a.AvoidsOthers ? 1f : 0f;
-        if (!a.AvoidsOthers)
+        if (!_avoids[j])
+            return _avoids[i] ? 1f : 0f;
+        if (!_avoids[i])
             return 0f;
-        return a.AvoidancePriority == b.AvoidancePriority ? 0.5f : a.AvoidancePriority > b.AvoidancePriority ? 0.8f : 0.2f;
+        return _priority[i] == _priority[j] ? 0.5f : _priority[i] > _priority[j] ? 0.8f : 0.2f;
     }
 
-    /// <summary>Pushes overlapping bodies apart, the lesser agent moving more; what the mesh refuses stays put.</summary>
-    private void Separate(NavMeshData mesh)
+    private void ListClosePairs()
     {
+        var total = 0;
         for (var i = 0; i < _count; i++)
         {
-            var n = CollectNeighbours(i);
+            _pairStart[i] = total;
+            var n = CollectNeighbours(i, SeparationReach(_radius[i]));
             for (var k = 0; k < n; k++)
             {
-                if (_neighbours[k] > i)
-                    Resolve(mesh, i, _neighbours[k]);
+                if (_neighbours[k] <= i)
+                    continue;
+                if (total == _pairs.Length)
+                    Array.Resize(ref _pairs, Math.Max(64, total * 2));
+                _pairs[total++] = _neighbours[k];
             }
         }
+        _pairStart[_count] = total;
     }
 
-    private void Resolve(NavMeshData mesh, int i, int j)
+    /// <summary>Pushes overlapping bodies apart, the lesser agent moving more; what the mesh refuses stays put. True when anyone moved.</summary>
+    private bool Separate(NavMeshData mesh)
     {
-        var share = YieldShare(i, j);
-        if (share == 0f && YieldShare(j, i) == 0f)
-            return;
+        var moved = false;
+        for (var i = 0; i < _count; i++)
+        {
+            for (var k = _pairStart[i]; k < _pairStart[i + 1]; k++)
+                moved |= Resolve(mesh, i, _pairs[k]);
+        }
+        return moved;
+    }
+
+    private bool Resolve(NavMeshData mesh, int i, int j)
+    {
         var d = _pos[j] - _pos[i];
         var dist = d.Length();
         var overlap = _radius[i] + _radius[j] - dist;
         if (overlap <= 0f)
-            return;
+            return false;
+        var share = YieldShare(i, j);
+        if (share == 0f && YieldShare(j, i) == 0f)
+            return false;
         // Two agents on one spot: split them along a fixed axis so the result does not depend on chance.
         var dir = dist > 1e-5f ? d / dist : (i < j ? Vector2.UnitX : -Vector2.UnitX);
         var pi = Constrain(mesh, _pos[i], _pos[i] - dir * overlap * share);
@@ -228,8 +233,10 @@ internal sealed class AgentCrowd
             else if (pj == _pos[j])
                 pi = Constrain(mesh, pi, pi - dir * left);
         }
+        var moved = pi != _pos[i] || pj != _pos[j];
         _pos[i] = pi;
         _pos[j] = pj;
+        return moved;
     }
 
     /// <summary>
@@ -240,15 +247,13 @@ internal sealed class AgentCrowd
     {
         for (var round = 0; round < RevertRounds; round++)
         {
-            BuildGrid();
             var changed = false;
             for (var i = 0; i < _count; i++)
             {
-                var n = CollectNeighbours(i);
-                for (var k = 0; k < n; k++)
+                for (var k = _pairStart[i]; k < _pairStart[i + 1]; k++)
                 {
-                    var j = _neighbours[k];
-                    if (j > i && Clashes(i, j))
+                    var j = _pairs[k];
+                    if (Clashes(i, j))
                         changed |= Revert(i) | Revert(j);
                 }
             }
@@ -258,7 +263,7 @@ internal sealed class AgentCrowd
     }
 
     private bool Clashes(int i, int j)
-        => (_agents[i].AvoidsOthers || _agents[j].AvoidsOthers)
+        => (_avoids[i] || _avoids[j])
            && _radius[i] + _radius[j] - Vector2.Distance(_pos[i], _pos[j]) > OverlapTolerance;
 
     private bool Revert(int i)

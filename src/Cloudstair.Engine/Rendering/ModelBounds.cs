@@ -28,6 +28,12 @@ public sealed class ModelBounds
 
     public float Radius { get; private set; } = -1f;
 
+    /// <summary>
+    /// How far in front of the camera the model is still drawn (its centre's distance along the view); beyond it
+    /// the whole model is skipped. Unlimited unless the builder sets it, as the small accessories of a crowd do.
+    /// </summary>
+    public float DrawnWithin { get; set; } = float.PositiveInfinity;
+
     /// <summary>The drawer's frame this bounds was last measured or judged in, and the judgement: a slot it keeps for itself.</summary>
     public int DrawerFrame { get; set; }
 

@@ -3,18 +3,22 @@ using System.Numerics;
 namespace Cloudstair.Engine;
 
 /// <summary>
-/// Builds the unit mesh of each <see cref="PrimitiveKind"/> once, in a smooth and a coarse version;
-/// every renderer of a kind shares them, and a drawer may use the coarse one for objects small on screen.
+/// Builds the unit mesh of each <see cref="PrimitiveKind"/> once, in a smooth, a coarse and a far version;
+/// every renderer of a kind shares them, and a drawer may use the coarser ones for objects small on screen.
 /// </summary>
 public static class PrimitiveMeshes
 {
     private static readonly Lazy<Mesh>[] Fine = Enum.GetValues<PrimitiveKind>().Select(k => new Lazy<Mesh>(() => Build(k, 16, 8))).ToArray();
     private static readonly Lazy<Mesh>[] Coarse = Enum.GetValues<PrimitiveKind>().Select(k => new Lazy<Mesh>(() => Build(k, 8, 4))).ToArray();
+    private static readonly Lazy<Mesh>[] Far = Enum.GetValues<PrimitiveKind>().Select(k => new Lazy<Mesh>(() => Build(k, 6, 3))).ToArray();
 
     public static Mesh Get(PrimitiveKind kind) => Fine[(int)kind].Value;
 
     /// <summary>The same shape with fewer facets, for far or small objects.</summary>
     public static Mesh GetCoarse(PrimitiveKind kind) => Coarse[(int)kind].Value;
+
+    /// <summary>The fewest facets that still read as the shape, for objects a few pixels across.</summary>
+    public static Mesh GetFar(PrimitiveKind kind) => Far[(int)kind].Value;
 
     private static Mesh Build(PrimitiveKind kind, int segments, int rings) => kind switch
     {

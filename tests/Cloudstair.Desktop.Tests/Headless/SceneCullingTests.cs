@@ -91,6 +91,43 @@ public sealed class SceneCullingTests : IDisposable
         Assert.Contains(expected, Frame());
     }
 
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(39.9f, true)]
+    [InlineData(40.1f, false)]
+    [InlineData(80f, false)]
+    public void AModelDrawnOnlyWithinADistance_IsSkippedBeyondIt_OthersAreNot(float distance, bool accessoryDrawn)
+    {
+        var accessory = Model(new Vector3(0f, 0f, distance));
+        accessory.Transform.ModelBounds!.DrawnWithin = 40f;
+        var pet = Part(accessory, "Pet", Vector3.Zero);
+        var climber = Part(Model(new Vector3(2f, 0f, distance)), "Climber", Vector3.Zero);
+
+        var seen = Frame();
+
+        Assert.Equal(accessoryDrawn, seen.Contains(pet));
+        Assert.Contains(climber, seen);
+    }
+
+    [Theory]
+    [InlineData(200f, "fine")]
+    [InlineData(30f, "fine")]
+    [InlineData(29.9f, "coarse")]
+    [InlineData(3f, "coarse")]
+    [InlineData(2.9f, "far")]
+    [InlineData(0.7f, "far")]
+    public void APrimitive_HasFewerFacetsTheSmallerItShows(float pixels, string level)
+    {
+        var expected = level switch
+        {
+            "fine" => PrimitiveMeshes.Get(PrimitiveKind.Sphere),
+            "coarse" => PrimitiveMeshes.GetCoarse(PrimitiveKind.Sphere),
+            _ => PrimitiveMeshes.GetFar(PrimitiveKind.Sphere),
+        };
+        Assert.Same(expected, PrimitiveDetail.MeshFor(PrimitiveKind.Sphere, pixels));
+        Assert.True(PrimitiveMeshes.GetFar(PrimitiveKind.Sphere).Vertices.Length < PrimitiveMeshes.GetCoarse(PrimitiveKind.Sphere).Vertices.Length);
+    }
+
     private static GameObject Model(Vector3 at)
     {
         var root = Root("Model", null);

@@ -24,6 +24,29 @@ public class BotPopulationTests
     }
 
     [Fact]
+    public void ALargeInitialCrowd_ArrivesWhole_InSpawnOrder_AFewBotsAFrame()
+    {
+        using var w = new BotWorld();
+        var manager = w.Manager(m => m.initialBotSpawnCount = 30);
+        Assert.True(w.RunUntil(() => manager.activeBots.Count > 0, timeout: 2f));
+        var arrivals = new List<int> { manager.activeBots.Count };
+        var spawnedAt = manager.activeBots.Select(b => b.Transform.Position).ToList();
+        while (manager.activeBots.Count < 30 && arrivals.Count < 100)
+        {
+            w.Game.Frame();
+            arrivals.Add(manager.activeBots.Count - spawnedAt.Count);
+            spawnedAt.AddRange(manager.activeBots.Skip(spawnedAt.Count).Select(b => b.Transform.Position));
+        }
+
+        Assert.Equal([8, 8, 8, 6], arrivals);
+        // The k-th bot took the k-th position handed out (twenty, then round again), as when all came in one frame.
+        var positions = manager.precomputedValidPositions;
+        Assert.All(spawnedAt.Select((p, k) => (p, k)), t => Assert.True(
+            Vector3.Distance(t.p, positions[t.k % positions.Count]) < 0.5f, $"bot {t.k} came in at {t.p}"));
+        Assert.Single(w.Log.Lines, l => l.Message == "Spawned 30 initial bots. Current count: 30");
+    }
+
+    [Fact]
     public void FiveInitialBotsOverACapOfThree_NoTopUp_UntilBotsAreRemoved()
     {
         using var w = new BotWorld();

@@ -51,6 +51,7 @@ public static partial class PetModels
         if (!Builders.TryGetValue(model, out var build))
             return null;
         var root = Root("Pet_" + model, parent);
+        root.Transform.ModelBounds!.DrawnWithin = CrowdDetail.AccessoriesDrawnWithin;
         var swing = new Swing();
         build(root.Transform, swing);
         if (swing.Parts.Count > 0)

@@ -36,6 +36,7 @@ public static class RiderModels
     public static GameObject Build(string riderName, Vector4 colour, Transform? parent = null, int catalogueIndex = -1)
     {
         var root = Root("Rider_" + riderName, parent);
+        root.Transform.ModelBounds!.DrawnWithin = CrowdDetail.AccessoriesDrawnWithin;
         ByName[ShapeOf(riderName, catalogueIndex)].Build(root.Transform, colour with { W = 1f });
         return root;
     }

@@ -16,6 +16,7 @@ public sealed class BotManager : Singleton<BotManager>
     private const float MaxSnapOffset = 1f;
     private const int VertexTries = 5;
     private const float MinAgentRadius = 0.3f;
+    private const int InitialSpawnsPerFrame = 8;
 
     // Bot management
     public List<SOBotConfig> botConfigs = new();
@@ -179,7 +180,7 @@ public sealed class BotManager : Singleton<BotManager>
             yield return PrecomputeValidPositions();
         CacheNavMeshData();
         yield return new WaitForSeconds(0.1f);
-        SpawnInitialBots();
+        yield return SpawnInitialBots();
     }
 
     public IEnumerator PrecomputeValidPositions()
@@ -212,12 +213,20 @@ public sealed class BotManager : Singleton<BotManager>
         hasTriangulationData = true;
     }
 
-    /// <summary>At least one bot, however the count is set; the cap does not apply to these.</summary>
-    public void SpawnInitialBots()
+    /// <summary>
+    /// At least one bot, however the count is set; the cap does not apply to these. A few a frame, in order, so a
+    /// crowd of any size comes in without one long frame (a bot costs about a millisecond to make); the world's
+    /// few arrive in the first frame.
+    /// </summary>
+    public IEnumerator SpawnInitialBots()
     {
         var n = Math.Max(1, initialBotSpawnCount);
         for (var i = 0; i < n; i++)
+        {
+            if (i > 0 && i % InitialSpawnsPerFrame == 0)
+                yield return null;
             SpawnRandomBot(true);
+        }
         Debug.Log("Spawned {0} initial bots. Current count: {1}", n, activeBots.Count);
     }
 
