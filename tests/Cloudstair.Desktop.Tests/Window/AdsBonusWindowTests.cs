@@ -34,12 +34,6 @@ public sealed class AdsBonusWindowTests : IDisposable
         File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{ "Time_Show_Ads": 2, "isShowBanner": true }""");
     }
 
-    private BigCurrency SavedCoins()
-    {
-        using var host = new GameHost(new GameHostOptions { DataPath = Data });
-        return new GameObject(nameof(DataManager)).AddComponent<DataManager>().GetCurrentCoin();
-    }
-
     /// <summary>Where the offer's double claim is, and the rewarded ad's "Close anyway", from the same screens built headless.</summary>
     private static (Vector2 Double, Vector2 CloseAnyway) Places()
     {
@@ -97,6 +91,6 @@ public sealed class AdsBonusWindowTests : IDisposable
         Assert.True(GoldTier(Screenshot.Load(Shot("offer"))), "no offer with a highlighted tier on screen");
         Assert.False(GoldTier(Screenshot.Load(Shot("ad"))), "the rewarded ad did not cover the offer");
         // 9,000 coins, the first tier's 10 % twice over.
-        Assert.Equal(new BigCurrency(coins), SavedCoins());
+        Assert.Equal(new BigCurrency(coins), SavedGame.Coins(Data));
     }
 }

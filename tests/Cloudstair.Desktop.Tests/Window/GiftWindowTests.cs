@@ -49,12 +49,6 @@ public sealed class GiftWindowTests : IDisposable
         }
     }
 
-    private BigCurrency SavedCoins()
-    {
-        using var host = new GameHost(new GameHostOptions { DataPath = Data });
-        return new GameObject(nameof(DataManager)).AddComponent<DataManager>().GetCurrentCoin();
-    }
-
     [Fact]
     public void TheGiftPopup_CountsDown_ThenTheFirstGiftRipensAfterAMinute_AndItsClaimPaysATenth()
     {
@@ -94,7 +88,7 @@ public sealed class GiftWindowTests : IDisposable
         Assert.True(Brightness(claimed, rim) < Brightness(ripe, rim) - 20, "the claimed card was not dimmed");
         Assert.True(Rim(claimed, rim, Gold) < Rim(ripe, rim, Gold) / 4);
         // 50 coins at the start and a tenth more for the gift.
-        Assert.Equal(new BigCurrency(55), SavedCoins());
+        Assert.Equal(new BigCurrency(55), SavedGame.Coins(Data));
     }
 
     private static int Changed(Screenshot a, Screenshot b, UiRect r)

@@ -39,12 +39,6 @@ public sealed class RewardedPadWindowTests : IDisposable
         }
     }
 
-    private BigCurrency SavedCoins()
-    {
-        using var host = new GameHost(new GameHostOptions { DataPath = Data });
-        return new GameObject(nameof(DataManager)).AddComponent<DataManager>().GetCurrentCoin();
-    }
-
     [Fact]
     public void ThePadsAd_LeftEarlyTwice_PaysNothing_AndWatchedToTheEndPaysATenthOnce()
     {
@@ -82,6 +76,6 @@ public sealed class RewardedPadWindowTests : IDisposable
         var log = string.Join("\n", Directory.GetFiles(Path.Combine(Data, "logs")).Select(File.ReadAllText));
         Assert.Equal(3, log.Split('\n').Count(l => l.Contains("--Show reward ads here--", StringComparison.Ordinal)));
         // 50 coins at the start and a tenth more, once.
-        Assert.Equal(new BigCurrency(55), SavedCoins());
+        Assert.Equal(new BigCurrency(55), SavedGame.Coins(Data));
     }
 }
