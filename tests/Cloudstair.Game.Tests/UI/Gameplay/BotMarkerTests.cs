@@ -6,10 +6,10 @@ namespace Cloudstair.Game.Tests;
 public class BotMarkerTests
 {
     // A bot standing on the climbing line at its progress, wearing a skin with a face.
-    private static BotInstance Bot(float progress = 0f) => new GameObject("Bot").AddComponent<BotInstance>(b =>
+    private static BotInstance Bot(float progress = 0f, SOCharacterSkinData? skin = null) => new GameObject("Bot").AddComponent<BotInstance>(b =>
     {
         b.climbingProgress = progress;
-        b.currentBotSkin = new SOCharacterSkinData { IconSprite = Sprite.Circle(10f) };
+        b.currentBotSkin = skin ?? new SOCharacterSkinData { IconSprite = Sprite.Circle(10f) };
     });
 
     // The per-frame bar update needs the player's climbing component, even when it stands idle.
@@ -65,5 +65,29 @@ public class BotMarkerTests
         Assert.Equal(2, f.Hud.botIndicators.Count);
         Assert.Equal(0.5f * h - 0.5f * h, Y(f.Hud.botIndicators[0]), 3);
         Assert.Equal(0.5f * h, Y(f.Hud.botIndicators[1]), 3); // progress past the top is held at the top
+    }
+
+    [Fact]
+    public void FacesPiledAtOneHeight_OnlyTheTopOfEachFaceIsDrawn_AndACoveredOneShowsAgainOnceItClimbs()
+    {
+        using var f = HudWithPlayer();
+        var red = new SOCharacterSkinData { IconSprite = Sprite.Circle(10f) };
+        var blue = new SOCharacterSkinData { IconSprite = Sprite.Circle(10f) }; // the same picture, but another face
+        var bots = new[] { Bot(0f, red), Bot(0f, blue), Bot(0f, red), Bot(0.5f, red), Bot(0f, blue) };
+        foreach (var bot in bots)
+            f.Hud.RegisterBot(bot);
+
+        f.Game.Frame();
+
+        bool[] Drawn() => [.. f.Hud.botIndicators.Select(m => m.GetComponent<BotIndicator>()!.Icon!.Enabled)];
+        // Later markers are drawn over earlier ones: the last red and the last blue at the foot stay, and the one higher up.
+        Assert.Equal([false, false, true, true, true], Drawn());
+        Assert.All(f.Hud.botIndicators, m => Assert.True(m.GameObject.ActiveSelf));
+
+        bots[0].climbingProgress = 0.25f;
+        f.Hud.UnregisterBot(bots[4]);
+        f.Game.Frame();
+
+        Assert.Equal([true, true, true, true], Drawn());
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class UIGameplay
     public const int TowerMarkCount = 5;
 
     private readonly List<BotInstance> trackedBots = new();
+    private readonly HashSet<(Vector2 Place, Sprite? Face)> pileTops = new(new SameFace());
     private float maxTowerHeight = 70000f;
     private float towerSpriteHeight;
 
@@ -96,6 +97,24 @@ public sealed partial class UIGameplay
             if (marker.GameObject.ActiveSelf != shown)
                 marker.GameObject.SetActive(shown);
         }
+        HideCoveredFaces();
+    }
+
+    // A face under a later marker (drawn over it) at the same height with the same face cannot show but at its
+    // anti-aliased rim: at the foot, where every walking bot's marker waits, hundreds pile up, a few hundred
+    // vertices each. Only the top one of each such pile is drawn.
+    private void HideCoveredFaces()
+    {
+        pileTops.Clear();
+        for (var i = Math.Min(botIndicators.Count, trackedBots.Count) - 1; i >= 0; i--)
+        {
+            var marker = botIndicators[i];
+            if (marker.GetComponent<BotIndicator>()?.Icon is not { } icon)
+                continue;
+            var onTop = pileTops.Add((marker.AnchoredPosition, icon.Sprite));
+            if (icon.Enabled != onTop)
+                icon.Enabled = onTop;
+        }
     }
 
     private bool CreateBotMarker()
@@ -123,5 +142,16 @@ public sealed partial class UIGameplay
         var position = rect.AnchoredPosition;
         if (position.Y != y)
             rect.AnchoredPosition = new Vector2(position.X, y);
+    }
+
+    // Faces are the skins' own sprites: the same face is the same object, and a record's value comparison would
+    // walk its icon's strokes.
+    private sealed class SameFace : IEqualityComparer<(Vector2 Place, Sprite? Face)>
+    {
+        public bool Equals((Vector2 Place, Sprite? Face) a, (Vector2 Place, Sprite? Face) b)
+            => a.Place == b.Place && ReferenceEquals(a.Face, b.Face);
+
+        public int GetHashCode((Vector2 Place, Sprite? Face) key)
+            => HashCode.Combine(key.Place, key.Face is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Face));
     }
 }
