@@ -85,6 +85,21 @@ public sealed class Label : Graphic
         return new UiRect(r.X + (r.Width - width) * f.X, top - layout.LineHeight, width, layout.LineHeight);
     }
 
+    /// <summary>Each drawn line of the text on screen, in screen pixels (a label's box is often taller than its text).</summary>
+    public IEnumerable<UiRect> ScreenLines()
+    {
+        var layout = GetLayout();
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            if (layout.Lines[i].Width <= 0f)
+                continue;
+            var r = GetLineRect(layout, i);
+            var a = RectTransform.LocalToScreen(r.Min);
+            var b = RectTransform.LocalToScreen(r.Max);
+            yield return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
     private float? WrapWidth => Wrap ? RectTransform.Rect.Width : null;
 
     private static IFontMetrics Metrics => UiSystem.Current.FontMetrics;

@@ -92,15 +92,6 @@ public sealed class MrecPlacement : Behaviour
             keepClear.Add(control.RectTransform.ScreenRect);
             return;
         }
-        var layout = label.GetLayout();
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            if (layout.Lines[i].Width <= 0f)
-                continue;
-            var r = label.GetLineRect(layout, i);
-            var a = label.RectTransform.LocalToScreen(r.Min);
-            var b = label.RectTransform.LocalToScreen(r.Max);
-            keepClear.Add(UiRect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b)));
-        }
+        keepClear.AddRange(label.ScreenLines());
     }
 }

@@ -20,19 +20,7 @@ internal static class DrawnArea
     }
 
     /// <summary>Each line of a label's text on screen; empty for a label with no text.</summary>
-    public static IEnumerable<UiRect> Lines(Label label)
-    {
-        var layout = label.GetLayout();
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            if (layout.Lines[i].Width <= 0f)
-                continue;
-            var r = label.GetLineRect(layout, i);
-            var a = label.RectTransform.LocalToScreen(r.Min);
-            var b = label.RectTransform.LocalToScreen(r.Max);
-            yield return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-        }
-    }
+    public static IEnumerable<UiRect> Lines(Label label) => label.ScreenLines();
 
     /// <summary>True when the two areas share more than a sliver (half a pixel either way).</summary>
     public static bool Overlap(UiRect a, UiRect b)
