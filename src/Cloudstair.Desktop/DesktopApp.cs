@@ -83,8 +83,9 @@ internal sealed class DesktopApp
             if (!StartupGuard.TryStart(startup, host, logFile, Console.Error))
                 return ExitContentError;
             var warmUp = startup.RehearsesFirstWorld ? PipelineWarmUp.Begin() : null;
-            var pacing = new FramePacing(new RaylibFramePacer(), _options.Benchmark);
-            Loop(host, renderer, ui, stats, bench, trip, loading, warmUp, () => Pace(host, pacing, awake));
+            var clock = new FrameClock();
+            var pacing = new FramePacing(new RaylibFramePacer(clock), _options.Benchmark);
+            Loop(host, renderer, ui, stats, bench, trip, loading, warmUp, clock, () => Pace(host, pacing, awake));
         }
         finally
         {
@@ -209,46 +210,30 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, the script quits, --frames run out or the benchmark has its measured frames.</summary>
-    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading, PipelineWarmUp? warmUp, Action pace)
+    private void Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, FrameStats stats, BenchmarkWindow? bench, BenchmarkTrip? trip, BenchmarkLoading? loading, PipelineWarmUp? warmUp, FrameClock clock, Action pace)
     {
         var app = host.World.Application;
         var uiItems = new List<UiDrawItem>();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var (shots, quit) = Update(host, 0, clock.Last);
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
-            var realDt = Raylib.GetFrameTime();
-            var minimised = Raylib.IsWindowMinimized();
-            host.SetWindowState(minimised, Raylib.IsWindowFocused());
-            app.ScreenWidth = Raylib.GetScreenWidth();
-            app.ScreenHeight = Raylib.GetScreenHeight();
-            app.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            var (shots, quit) = _script.Apply(frame, host.Input);
-            if (_options.ScriptPath is null)
-                InputFeeder.Feed(host.Input);
-            if (!minimised)
-                host.Step(_options.FixedDt ?? Math.Min(realDt, MaxFrameTime));
             pace();
             HandleWindowKeys(host.Input, app.FullScreen, shots);
-
             Raylib.BeginDrawing();
-            warmUp?.DrawIfReady(renderer, app.ScreenWidth, app.ScreenHeight);
-            Raylib.ClearBackground(Color.Black);
-            FrameRecorder.Current?.Op(RecordedOp.FrameBegin);
-            // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
-            host.World.GetSystem<UiSystem>().BuildDrawList(uiItems);
-            renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
-            ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
-            if (_overlay)
-                FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts, app.ScreenWidth, app.ScreenHeight);
+            Draw(host, renderer, ui, uiItems, warmUp, stats);
             // In a benchmark --frames counts measured frames, so a short run still measures the game scene.
             var last = bench?.IsFinalFrame ?? (_options.Frames is { } n && frame + 1 >= n);
-            if (last && _options.ScreenshotPath is not null)
-                shots.Add(_options.ScreenshotPath);
-            foreach (var path in shots)
-                Report(ScreenCapture.Save(path, Warn));
-            if (_announce is { } asked)
-                AnnounceScreenshot(asked);
-            Raylib.EndDrawing();
+            TakeScreenshots(shots, last);
+            var shot = shots.Count > 0;
+            // The driver rasterises this frame on its own threads while the next frame's step runs here, so the
+            // swap waits only for what is left. Input is read first, as Raylib's end of frame would after the swap.
+            Rlgl.DrawRenderBatchActive();
+            GlCalls.Flush();
+            Raylib.PollInputEvents();
+            var (nextShots, nextQuit) = last || quit ? ([], true) : Update(host, frame + 1, clock.Last);
+            Raylib.SwapScreenBuffer();
+            var realDt = clock.EndFrame();
             renderer.Fonts.EndFrame();
             trip?.Frame(realDt);
             loading?.Frame(realDt);
@@ -260,10 +245,52 @@ internal sealed class DesktopApp
                 stats.AddAllocation(now - allocated);
             }
             allocated = now;
-            FrameRecorder.Current?.FrameEnd(measured, shots.Count > 0);
+            FrameRecorder.Current?.FrameEnd(measured, shot);
             if (last || quit)
                 break;
+            (shots, quit) = (nextShots, nextQuit);
         }
+    }
+
+    /// <summary>A frame's game work: the window's state and input handed to the host, and its step.</summary>
+    private (List<string> Shots, bool Quit) Update(GameHost host, int frame, float realDt)
+    {
+        var app = host.World.Application;
+        var minimised = Raylib.IsWindowMinimized();
+        host.SetWindowState(minimised, Raylib.IsWindowFocused());
+        app.ScreenWidth = Raylib.GetScreenWidth();
+        app.ScreenHeight = Raylib.GetScreenHeight();
+        app.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var applied = _script.Apply(frame, host.Input);
+        if (_options.ScriptPath is null)
+            InputFeeder.Feed(host.Input);
+        if (!minimised)
+            host.Step(_options.FixedDt ?? Math.Min(realDt, MaxFrameTime));
+        return applied;
+    }
+
+    private void Draw(GameHost host, SceneRenderer renderer, UiRenderer ui, List<UiDrawItem> uiItems, PipelineWarmUp? warmUp, FrameStats stats)
+    {
+        var app = host.World.Application;
+        warmUp?.DrawIfReady(renderer, app.ScreenWidth, app.ScreenHeight);
+        Raylib.ClearBackground(Color.Black);
+        FrameRecorder.Current?.Op(RecordedOp.FrameBegin);
+        // One layout of the UI per frame: the scene's labels keep out from under it, then it is drawn.
+        host.World.GetSystem<UiSystem>().BuildDrawList(uiItems);
+        renderer.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
+        ui.Draw(host.World, app.ScreenWidth, app.ScreenHeight, uiItems);
+        if (_overlay)
+            FrameOverlay.Draw(stats, renderer.DrawnObjects, renderer.Fonts, app.ScreenWidth, app.ScreenHeight);
+    }
+
+    private void TakeScreenshots(List<string> shots, bool last)
+    {
+        if (last && _options.ScreenshotPath is not null)
+            shots.Add(_options.ScreenshotPath);
+        foreach (var path in shots)
+            Report(ScreenCapture.Save(path, Warn));
+        if (_announce is { } asked)
+            AnnounceScreenshot(asked);
     }
 
     // The player's F9 picture is said on screen, in a notice at the start of the next frame (after it was taken).

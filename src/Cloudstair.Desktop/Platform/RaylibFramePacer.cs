@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Cloudstair.Desktop.Platform;
 
-/// <summary>Pacing through Raylib: the vsync flag switches the swap interval of the open window; the cap waits in EndDrawing.</summary>
-internal sealed class RaylibFramePacer : IFramePacer
+/// <summary>Pacing of the window: the vsync flag switches the swap interval of the open window; the cap waits in the frame clock.</summary>
+internal sealed class RaylibFramePacer(FrameClock clock) : IFramePacer
 {
     public void SetVSync(bool on)
     {
@@ -13,5 +13,5 @@ internal sealed class RaylibFramePacer : IFramePacer
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+    public void SetTargetFps(int fps) => clock.Cap = fps > 0 ? 1.0 / fps : 0;
 }

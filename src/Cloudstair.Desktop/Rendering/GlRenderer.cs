@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Cloudstair.Desktop.Platform;
 
 namespace Cloudstair.Desktop.Rendering;
 
@@ -12,20 +12,7 @@ internal static class GlRenderer
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Microsoft Basic Render"];
 
     /// <summary>The renderer's own name for the current context; null when it cannot be asked.</summary>
-    public static string? Name()
-    {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsLinux() ? "libGL.so.1" : null;
-        if (library is null || !NativeLibrary.TryLoad(library, out var handle))
-            return null;
-        if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export))
-            return null;
-        unsafe
-        {
-            var getString = (delegate* unmanaged<uint, IntPtr>)export;
-            var text = getString(GlRendererName);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
-        }
-    }
+    public static string? Name() => GlCalls.GetString(GlRendererName);
 
     public static bool IsSoftware(string? name)
         => name is not null && SoftwareNames.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase));
