@@ -24,12 +24,12 @@ public class BotPopulationTests
     }
 
     // A crowd of up to eight comes in its first frame, as the world's five always have; a bigger one at most eight a
-    // frame and no more than a sixteenth of those still to come, at least one.
+    // frame and no more than a thirty-second of those still to come, at least one.
     [Theory]
     [InlineData(5)]
     [InlineData(30)]
     [InlineData(150)]
-    public void AnInitialCrowd_ArrivesWhole_InSpawnOrder_ASixteenthOfTheRestAFrame_AtMostEight(int crowd)
+    public void AnInitialCrowd_ArrivesWhole_InSpawnOrder_AThirtySecondOfTheRestAFrame_AtMostEight(int crowd)
     {
         using var w = new BotWorld();
         var manager = w.Manager(m => m.initialBotSpawnCount = crowd);
@@ -47,7 +47,7 @@ public class BotPopulationTests
         var left = crowd;
         foreach (var made in arrivals)
         {
-            Assert.Equal(crowd <= 8 ? crowd : Math.Clamp(left / 16, 1, 8), made);
+            Assert.Equal(crowd <= 8 ? crowd : Math.Clamp(left / 32, 1, 8), made);
             left -= made;
         }
         // The k-th bot took the k-th position handed out (twenty, then round again), as when all came in one frame.

@@ -17,7 +17,7 @@ public sealed class BotManager : Singleton<BotManager>
     private const int VertexTries = 5;
     private const float MinAgentRadius = 0.3f;
     private const int InitialSpawnsPerFrame = 8;
-    private const int ArrivalShare = 16;
+    private const int ArrivalShare = 32;
 
     // Bot management
     public List<SOBotConfig> botConfigs = new();
@@ -240,8 +240,8 @@ public sealed class BotManager : Singleton<BotManager>
 
     /// <summary>
     /// How many of a crowd of <paramref name="crowd"/> initial bots the next frame makes, <paramref name="made"/> being
-    /// made: a crowd of up to eight all at once; a bigger one at most eight a frame and no more than a sixteenth of those
-    /// still to come (at least one). Making a bot costs about what sixteen bots add to every frame they are in, so a
+    /// made: a crowd of up to eight all at once; a bigger one at most eight a frame and no more than a thirty-second of those
+    /// still to come (at least one). Making a bot costs about what twenty bots add to every frame they are in, so a
     /// frame of the arrival costs no more than a frame of the whole crowd.
     /// </summary>
     public static int InitialSpawnsThisFrame(int crowd, int made)
