@@ -11,8 +11,8 @@
 # are photographed and compared with the replay's and the naive scene's pictures; then --reps rounds of the game,
 # the replay and the naive scene, the order turned by one each round. Prints each round's mean frame times, the
 # ratios game / replay and game / naive scene and the load average; then each ratio's median and spread (lowest to
-# highest), with the longest frame of start-up and, for a world, of the trip there. Last, each crowd's median game
-# frame against the first crowd's. Without a display it runs itself under xvfb-run.
+# highest), with the longest frame of start-up, of the crowd's arrival and, for a world, of the trip there. Last,
+# each crowd's median game frame against the first crowd's. Without a display it runs itself under xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -78,15 +78,16 @@ compare_one() { # label, game option, its value
         2) n=$(dotnet "$naive" "$work/scene.rec" 2>/dev/null | grep '^naive-scene ') ;;
       esac
     done
-    local g trip startup gm rm_ nm rr rn l1
+    local g trip startup arrival gm rm_ nm rr rn l1
     g=$(echo "$out" | grep '^benchmark crowd='); trip=$(echo "$out" | grep '^benchmark trip' | sed -E 's/.*longest=([0-9.]+)ms.*/ trip longest=\1ms/' || true)
     startup=$(echo "$out" | grep '^benchmark startup' | sed -E 's/.*longest=([0-9.]+)ms.*/ startup longest=\1ms/' || true)
+    arrival=$(echo "$out" | grep '^benchmark arrival' | sed -E 's/.*longest=([0-9.]+)ms.*/ arrival longest=\1ms/' || true)
     gm=$(echo "$g" | field mean); rm_=$(echo "$r" | field mean); nm=$(echo "$n" | field mean)
     rr=$(awk -v a="$gm" -v b="$rm_" 'BEGIN { printf "%.2f", a / b }')
     rn=$(awk -v a="$gm" -v b="$nm" 'BEGIN { printf "%.2f", a / b }')
     l1=$(load)
     games+=("$gm"); by_replay+=("$rr"); by_naive+=("$rn"); loads+=("$l0" "$l1")
-    echo "  round $rep: game mean=${gm}ms p95=$(echo "$g" | field p95)ms max=$(echo "$g" | field max)ms objects=$(echo "$g" | field objects) alloc=$(echo "$g" | sed -E 's/.*alloc=([0-9]+)B.*/\1/')B/frame$trip$startup | replay mean=${rm_}ms p95=$(echo "$r" | field p95)ms | naive scene mean=${nm}ms p95=$(echo "$n" | field p95)ms | game/replay=$rr game/naive=$rn (load $l0-$l1)"
+    echo "  round $rep: game mean=${gm}ms p95=$(echo "$g" | field p95)ms max=$(echo "$g" | field max)ms objects=$(echo "$g" | field objects) alloc=$(echo "$g" | sed -E 's/.*alloc=([0-9]+)B.*/\1/')B/frame$trip$startup$arrival | replay mean=${rm_}ms p95=$(echo "$r" | field p95)ms | naive scene mean=${nm}ms p95=$(echo "$n" | field p95)ms | game/replay=$rr game/naive=$rn (load $l0-$l1)"
   done
   local gmed
   gmed=$(printf '%s\n' "${games[@]}" | summary)

@@ -13,6 +13,8 @@ internal static class Benchmark
         string Ms(float s) => (s * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
         if (loading is not null)
             Console.WriteLine($"benchmark startup frames={loading.Frames} longest={Ms(loading.LongestFrame)}ms");
+        if (loading?.Arrival is { Frames: > 0 } arrival)
+            Console.WriteLine($"benchmark arrival bots={arrival.Bots} frames={arrival.Frames} longest={Ms(arrival.LongestFrame)}ms");
         if (trip is not null)
             Console.WriteLine($"benchmark trip to={trip.Scene} frames={trip.Frames} longest={Ms(trip.LongestFrame)}ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

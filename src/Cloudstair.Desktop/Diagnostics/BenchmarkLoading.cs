@@ -16,6 +16,9 @@ internal sealed class BenchmarkLoading
     private int _frames;
     private int _framesInWorld;
 
+    /// <summary>The crowd's arrival, followed on the same frames and beyond.</summary>
+    public BenchmarkArrival Arrival { get; } = new();
+
     /// <summary>Frames counted, from the loading bar to the end of the first world's warm-up.</summary>
     public int Frames { get; private set; }
 
@@ -24,6 +27,7 @@ internal sealed class BenchmarkLoading
 
     public void Frame(float seconds)
     {
+        Arrival.Frame(seconds);
         if (++_frames <= WindowStartFrames || _framesInWorld >= Benchmark.WarmUpFrames)
             return;
         Frames++;

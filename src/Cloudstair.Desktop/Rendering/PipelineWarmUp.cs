@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
@@ -9,7 +10,9 @@ namespace Cloudstair.Desktop.Rendering;
 /// Draws the first world's rehearsal (<see cref="FirstWorldRehearsal"/>) with the window's own renderer while the
 /// loading bar shows, a root a frame, before the frame is cleared, so the software GL driver compiles every shader
 /// and state the world uses (and the shared meshes go up) then rather than on the frame the real world comes in.
-/// The frame's picture is drawn after the clear, as always, so the warm-up is never seen.
+/// The frame's picture is drawn after the clear, as always, so the warm-up is never seen. The textured surfaces'
+/// program is warmed in the window's first frame instead: on llvmpipe its first draw (trilinear sampling) compiles for
+/// longer than a frame of the bar may take, while the first frame, which opens the window, is long anyway.
 /// </summary>
 internal sealed class PipelineWarmUp
 {
@@ -19,6 +22,7 @@ internal sealed class PipelineWarmUp
 
     private readonly ManualResetEventSlim _drawn = new();
     private World? _played;
+    private GameHost? _textured = TexturedSurface();
 
     /// <summary>Starts the rehearsal of the world the loading bar brings; its world waits, frozen, for the next <see cref="DrawIfReady"/>.</summary>
     public static PipelineWarmUp Begin()
@@ -45,6 +49,25 @@ internal sealed class PipelineWarmUp
         }
     }
 
+    // The world's water seen by a camera, in a world of its own made on a thread of its own (a world is its thread's).
+    private static GameHost TexturedSurface()
+    {
+        GameHost? made = null;
+        var thread = new Thread(() =>
+        {
+            made = new GameHost();
+            var eye = new GameObject("Eye");
+            eye.AddComponent<Camera>();
+            eye.Transform.Position = new Vector3(0f, 2f, -4f);
+            eye.Transform.LookAt(Vector3.Zero);
+            MillModels.Stream(new GameObject("Stream").Transform, 2f, 2f);
+            made.Step(GameHost.DefaultFrameTime);
+        }) { Name = "textured surface" };
+        thread.Start();
+        thread.Join();
+        return made!;
+    }
+
     private static bool Lights(GameObject root) => root.GetComponentsInChildren<Camera>().Count > 0 || root.GetComponentsInChildren<Light>().Count > 0;
 
     /// <summary>
@@ -54,13 +77,22 @@ internal sealed class PipelineWarmUp
     /// </summary>
     public void DrawIfReady(SceneRenderer renderer, int width, int height)
     {
+        if (_textured is { } textured)
+        {
+            _textured = null;
+            Draw(renderer, textured.World, width, height);
+            textured.Dispose();
+        }
         var world = Interlocked.Exchange(ref _played, null);
         if (world is null)
             return;
-        if (SceneManager.ActiveScene?.Name == LoadingSceneBuilder.SceneName && FrameRecorder.Current is null)
-        {
-            renderer.Draw(world, width, height, NoHud);
-        }
+        Draw(renderer, world, width, height);
         _drawn.Set();
+    }
+
+    private static void Draw(SceneRenderer renderer, World world, int width, int height)
+    {
+        if (SceneManager.ActiveScene?.Name == LoadingSceneBuilder.SceneName && FrameRecorder.Current is null)
+            renderer.Draw(world, width, height, NoHud);
     }
 }

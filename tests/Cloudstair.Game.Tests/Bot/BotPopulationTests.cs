@@ -23,27 +23,38 @@ public class BotPopulationTests
         Assert.Contains(w.Log.Lines, l => l.Message == $"Spawned {Math.Max(1, initial)} initial bots. Current count: {expected}");
     }
 
-    [Fact]
-    public void ALargeInitialCrowd_ArrivesWhole_InSpawnOrder_AFewBotsAFrame()
+    // A crowd of up to eight comes in its first frame, as the world's five always have; a bigger one at most eight a
+    // frame and no more than a thirty-second of those still to come, at least one.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(30)]
+    [InlineData(150)]
+    public void AnInitialCrowd_ArrivesWhole_InSpawnOrder_AThirtySecondOfTheRestAFrame_AtMostEight(int crowd)
     {
         using var w = new BotWorld();
-        var manager = w.Manager(m => m.initialBotSpawnCount = 30);
+        var manager = w.Manager(m => m.initialBotSpawnCount = crowd);
         Assert.True(w.RunUntil(() => manager.activeBots.Count > 0, timeout: 2f));
         var arrivals = new List<int> { manager.activeBots.Count };
         var spawnedAt = manager.activeBots.Select(b => b.Transform.Position).ToList();
-        while (manager.activeBots.Count < 30 && arrivals.Count < 100)
+        while (!manager.InitialBotsArrived && arrivals.Count < 1000)
         {
             w.Game.Frame();
             arrivals.Add(manager.activeBots.Count - spawnedAt.Count);
             spawnedAt.AddRange(manager.activeBots.Skip(spawnedAt.Count).Select(b => b.Transform.Position));
         }
 
-        Assert.Equal([8, 8, 8, 6], arrivals);
+        Assert.Equal(crowd, spawnedAt.Count);
+        var left = crowd;
+        foreach (var made in arrivals)
+        {
+            Assert.Equal(crowd <= 8 ? crowd : Math.Clamp(left / 32, 1, 8), made);
+            left -= made;
+        }
         // The k-th bot took the k-th position handed out (twenty, then round again), as when all came in one frame.
         var positions = manager.precomputedValidPositions;
         Assert.All(spawnedAt.Select((p, k) => (p, k)), t => Assert.True(
             Vector3.Distance(t.p, positions[t.k % positions.Count]) < 0.5f, $"bot {t.k} came in at {t.p}"));
-        Assert.Single(w.Log.Lines, l => l.Message == "Spawned 30 initial bots. Current count: 30");
+        Assert.Single(w.Log.Lines, l => l.Message == $"Spawned {crowd} initial bots. Current count: {crowd}");
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class BotManager : Singleton<BotManager>
     private const int VertexTries = 5;
     private const float MinAgentRadius = 0.3f;
     private const int InitialSpawnsPerFrame = 8;
+    private const int ArrivalShare = 32;
 
     // Bot management
     public List<SOBotConfig> botConfigs = new();
@@ -52,6 +53,9 @@ public sealed class BotManager : Singleton<BotManager>
     /// replay exactly; a real session gets bots of its own.
     /// </summary>
     public IRandomSource Random { get; private set; } = null!;
+
+    /// <summary>Whether the initial bots have all been made (those with no ground to stand on left out).</summary>
+    public bool InitialBotsArrived { get; private set; }
 
     public IReadOnlyList<BotInstance> GetActiveBots() => activeBots;
 
@@ -214,21 +218,34 @@ public sealed class BotManager : Singleton<BotManager>
     }
 
     /// <summary>
-    /// At least one bot, however the count is set; the cap does not apply to these. A few a frame, in order, so a
-    /// crowd of any size comes in without one long frame (a bot costs about a millisecond to make); the world's
-    /// few arrive in the first frame.
+    /// At least one bot, however the count is set; the cap does not apply to these. A few a frame, in order
+    /// (<see cref="InitialSpawnsThisFrame"/>), so a crowd of any size comes in without a frame longer than the whole
+    /// crowd's; the world's few arrive in the first frame.
     /// </summary>
     public IEnumerator SpawnInitialBots()
     {
         var n = Math.Max(1, initialBotSpawnCount);
-        for (var i = 0; i < n; i++)
+        for (var made = 0; made < n;)
         {
-            if (i > 0 && i % InitialSpawnsPerFrame == 0)
+            if (made > 0)
                 yield return null;
-            SpawnRandomBot(true);
+            var batch = InitialSpawnsThisFrame(n, made);
+            for (var i = 0; i < batch; i++)
+                SpawnRandomBot(true);
+            made += batch;
         }
+        InitialBotsArrived = true;
         Debug.Log("Spawned {0} initial bots. Current count: {1}", n, activeBots.Count);
     }
+
+    /// <summary>
+    /// How many of a crowd of <paramref name="crowd"/> initial bots the next frame makes, <paramref name="made"/> being
+    /// made: a crowd of up to eight all at once; a bigger one at most eight a frame and no more than a thirty-second of those
+    /// still to come (at least one). Making a bot costs about what twenty bots add to every frame they are in, so a
+    /// frame of the arrival costs no more than a frame of the whole crowd.
+    /// </summary>
+    public static int InitialSpawnsThisFrame(int crowd, int made)
+        => crowd <= InitialSpawnsPerFrame ? crowd - made : Math.Clamp((crowd - made) / ArrivalShare, 1, InitialSpawnsPerFrame);
 
     public Vector3 GetValidNavMeshPositionOptimized()
     {
