@@ -3,14 +3,13 @@ using Cloudstair.Game;
 namespace Cloudstair.Desktop.Diagnostics;
 
 /// <summary>
-/// The benchmark crowd's arrival in the first world: the frames from the one that made the first bot to the one that
-/// made the last, and the longest of them. A frame's time is known on the next one (the window's frame time is the
-/// last frame's), so each is counted a frame late.
+/// The benchmark crowd's arrival in the first world: the frames from the one whose step made the first bot to the
+/// one that drew the last, and the longest of them. The window steps the next frame before it swaps, so a frame's
+/// time ends after the step that is read here.
 /// </summary>
 internal sealed class BenchmarkArrival
 {
-    private bool _lastArriving;
-    private bool _lastArrived;
+    private bool _arrived;
     private bool _done;
 
     /// <summary>Frames of the arrival.</summary>
@@ -22,20 +21,19 @@ internal sealed class BenchmarkArrival
     /// <summary>Bots in at the end of the arrival.</summary>
     public int Bots { get; private set; }
 
-    /// <summary>Counts the frame before this one, which took <paramref name="lastFrameSeconds"/>, if it was one of the arrival's.</summary>
-    public void Frame(float lastFrameSeconds)
+    /// <summary>Counts a frame that took <paramref name="seconds"/>, if it was one of the arrival's.</summary>
+    public void Frame(float seconds)
     {
         if (_done)
             return;
-        if (_lastArriving)
-        {
-            Frames++;
-            LongestFrame = MathF.Max(LongestFrame, lastFrameSeconds);
-            _done = _lastArrived;
-        }
         var manager = BotManager.TryGetInstance(out var bots) ? bots : null;
         Bots = manager?.activeBots.Count ?? 0;
-        _lastArriving = Bots > 0;
-        _lastArrived = manager?.InitialBotsArrived ?? false;
+        if (Bots == 0 && !_arrived)
+            return;
+        Frames++;
+        LongestFrame = MathF.Max(LongestFrame, seconds);
+        // The frame after the last bot came draws it: that one still belongs to the arrival.
+        _done = _arrived;
+        _arrived = manager?.InitialBotsArrived ?? false;
     }
 }
