@@ -20,6 +20,9 @@ internal sealed class AgentCrowd
     // frame's passes still meet; a pair that closes more than this within one frame meets the next frame.
     private const float SeparationSlack = 0.5f;
     private const int PairsPerAgent = 8;
+    // The most neighbours an agent steers round: the nearest matter, and in a pack that thickens with the crowd
+    // everyone farther off is behind them.
+    private const int SteeredBy = 6;
 
     private readonly AgentGrid _grid = new();
     private NavMeshAgent[] _agents = Array.Empty<NavMeshAgent>();
@@ -126,7 +129,7 @@ internal sealed class AgentCrowd
         {
             var speed = want.Length();
             var steer = want;
-            var n = CollectNeighbours(i, SteeringReach(_radius[i]));
+            var n = _grid.Nearest(_pos[i], SteeringReach(_radius[i]), i, SteeredBy, _neighbours);
             for (var k = 0; k < n; k++)
                 steer += Avoid(i, _neighbours[k], want, speed);
             want = ClampLength(steer, agent.Speed);

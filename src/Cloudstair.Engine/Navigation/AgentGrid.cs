@@ -54,6 +54,52 @@ internal sealed class AgentGrid
     /// </summary>
     public int Query(Vector2 centre, float radius, int exclude, Span<int> into)
     {
+        var n = Collect(centre, radius, exclude, into);
+        into[..n].Sort();
+        return n;
+    }
+
+    /// <summary>
+    /// As <see cref="Query"/>, but only the k nearest of them (the lower index first between equally near ones),
+    /// in increasing index. The buffer must hold every agent within the radius.
+    /// </summary>
+    public int Nearest(Vector2 centre, float radius, int exclude, int k, Span<int> into)
+    {
+        var n = Collect(centre, radius, exclude, into);
+        if (n > k)
+        {
+            Span<float> bestD2 = stackalloc float[k];
+            Span<int> best = stackalloc int[k];
+            var kept = 0;
+            for (var m = 0; m < n; m++)
+            {
+                var j = into[m];
+                var d2 = Vector2.DistanceSquared(_pos[j], centre);
+                if (kept == k && !Nearer(d2, j, bestD2[k - 1], best[k - 1]))
+                    continue;
+                // Insertion into the few kept so far, nearest first.
+                var at = kept < k ? kept++ : k - 1;
+                while (at > 0 && Nearer(d2, j, bestD2[at - 1], best[at - 1]))
+                {
+                    bestD2[at] = bestD2[at - 1];
+                    best[at] = best[at - 1];
+                    at--;
+                }
+                bestD2[at] = d2;
+                best[at] = j;
+            }
+            best.CopyTo(into);
+            n = k;
+        }
+        into[..n].Sort();
+        return n;
+    }
+
+    private static bool Nearer(float d2, int j, float thanD2, int than) => d2 < thanD2 || (d2 == thanD2 && j < than);
+
+    // The agents within the radius, in the grid's order.
+    private int Collect(Vector2 centre, float radius, int exclude, Span<int> into)
+    {
         var r2 = radius * radius;
         // A hair wider than the radius, so rounding at a cell's border never leaves out an agent within it.
         var reach = radius * 1.0001f + 1e-4f;
@@ -73,7 +119,6 @@ internal sealed class AgentGrid
                 }
             }
         }
-        into[..n].Sort();
         return n;
     }
 
