@@ -47,15 +47,16 @@ internal sealed class AgentCrowd
         Gather(agents, dt);
         if (_count == 0 || dt <= 0f)
             return;
-        // Cells as wide as each search's reach: it then looks into at most 3 × 3 of them.
-        _grid.Build(_pos.AsSpan(0, _count), SteeringReach(_maxRadius));
+        // Cells half the steering reach: in a pack the nearest are found in the 3 × 3 cells round an agent.
+        _grid.Build(_pos.AsSpan(0, _count), SteeringReach(_maxRadius) / 2f);
         // New velocities go to _want first, so every agent steers against the others' velocities of the last frame.
         for (var i = 0; i < _count; i++)
             _want[i] = Steer(i, dt);
         Array.Copy(_want, _vel, _count);
         for (var i = 0; i < _count; i++)
             _pos[i] = Constrain(mesh, _pos[i], _pos[i] + _vel[i] * dt);
-        _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius));
+        // Half the reach: a search then covers at most 5 × 5 cells, closer round its circle than 3 × 3 of the full reach.
+        _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius) / 2f);
         ListClosePairs();
         // A pass that moves nobody leaves nothing for the next one to do.
         for (var pass = 0; pass < SeparationPasses && Separate(mesh); pass++)

@@ -60,39 +60,73 @@ internal sealed class AgentGrid
     }
 
     /// <summary>
-    /// As <see cref="Query"/>, but only the k nearest of them (the lower index first between equally near ones),
-    /// in increasing index. The buffer must hold every agent within the radius.
+    /// As <see cref="Query"/>, but only the k nearest of them (the lower index first between equally near ones), in
+    /// increasing index. The search widens ring by ring of cells from the centre's and stops once no cell left can
+    /// hold a nearer one, so in a crowd packed tight it looks at the cells next to the centre only.
     /// </summary>
     public int Nearest(Vector2 centre, float radius, int exclude, int k, Span<int> into)
     {
-        var n = Collect(centre, radius, exclude, into);
-        if (n > k)
+        Span<float> bestD2 = stackalloc float[k];
+        var kept = 0;
+        var r2 = radius * radius;
+        var reach = radius * 1.0001f + 1e-4f;
+        int cx = Cell(centre.X), cz = Cell(centre.Y);
+        // Cells are found by a division, so an agent may sit a rounding error outside its cell's bounds.
+        var pad = _cellSize * 1e-4f + 1e-4f;
+        for (var ring = 0; ; ring++)
         {
-            Span<float> bestD2 = stackalloc float[k];
-            Span<int> best = stackalloc int[k];
-            var kept = 0;
-            for (var m = 0; m < n; m++)
+            for (var z = cz - ring; z <= cz + ring; z++)
             {
-                var j = into[m];
-                var d2 = Vector2.DistanceSquared(_pos[j], centre);
-                if (kept == k && !Nearer(d2, j, bestD2[k - 1], best[k - 1]))
-                    continue;
-                // Insertion into the few kept so far, nearest first.
-                var at = kept < k ? kept++ : k - 1;
-                while (at > 0 && Nearer(d2, j, bestD2[at - 1], best[at - 1]))
+                // Inner rows hold only the ring's two end cells.
+                var step = z == cz - ring || z == cz + ring ? 1 : Math.Max(1, 2 * ring);
+                for (var x = cx - ring; x <= cx + ring; x += step)
                 {
-                    bestD2[at] = bestD2[at - 1];
-                    best[at] = best[at - 1];
-                    at--;
+                    var limit = kept == k ? MathF.Min(r2, bestD2[k - 1]) : r2;
+                    if (CellDistanceSquared(x, z, centre, pad) <= limit)
+                        kept = Offer(x, z, centre, r2, exclude, k, kept, bestD2, into);
                 }
-                bestD2[at] = d2;
-                best[at] = j;
             }
-            best.CopyTo(into);
-            n = k;
+            // Every cell not yet looked at lies at least this far from the centre.
+            var clear = MathF.Min(
+                MathF.Min(centre.X - (cx - ring) * _cellSize, (cx + ring + 1) * _cellSize - centre.X),
+                MathF.Min(centre.Y - (cz - ring) * _cellSize, (cz + ring + 1) * _cellSize - centre.Y)) - pad;
+            if (clear > reach || (kept == k && clear > 0f && clear * clear > bestD2[k - 1]))
+                break;
         }
-        into[..n].Sort();
-        return n;
+        into[..kept].Sort();
+        return kept;
+    }
+
+    // The cell's agents within the radius into the k nearest kept so far (nearest first); returns how many are kept.
+    private int Offer(int cx, int cz, Vector2 centre, float r2, int exclude, int k, int kept, Span<float> bestD2, Span<int> best)
+    {
+        var b = Bucket(cx, cz);
+        for (var m = _bucketStart[b]; m < _bucketStart[b + 1]; m++)
+        {
+            var j = _order[m];
+            if (j == exclude || _cellX[j] != cx || _cellZ[j] != cz)
+                continue;
+            var d2 = Vector2.DistanceSquared(_pos[j], centre);
+            if (d2 > r2 || (kept == k && !Nearer(d2, j, bestD2[k - 1], best[k - 1])))
+                continue;
+            var at = kept < k ? kept++ : k - 1;
+            while (at > 0 && Nearer(d2, j, bestD2[at - 1], best[at - 1]))
+            {
+                bestD2[at] = bestD2[at - 1];
+                best[at] = best[at - 1];
+                at--;
+            }
+            bestD2[at] = d2;
+            best[at] = j;
+        }
+        return kept;
+    }
+
+    private float CellDistanceSquared(int cx, int cz, Vector2 p, float pad)
+    {
+        var dx = MathF.Max(0f, MathF.Max(cx * _cellSize - p.X, p.X - (cx + 1) * _cellSize) - pad);
+        var dz = MathF.Max(0f, MathF.Max(cz * _cellSize - p.Y, p.Y - (cz + 1) * _cellSize) - pad);
+        return dx * dx + dz * dz;
     }
 
     private static bool Nearer(float d2, int j, float thanD2, int than) => d2 < thanD2 || (d2 == thanD2 && j < than);

@@ -41,6 +41,29 @@ public class AgentGridTests
     }
 
     [Fact]
+    public void Nearest_FindsTheKNearestASearchOfEveryAgentFinds_InIndexOrder()
+    {
+        var grid = new AgentGrid();
+        var buffer = new int[300];
+        var pcg = new PCG(2, 7);
+        for (var c = 0; c < Cases; c++)
+        {
+            var (crowd, cell, point, radius, pick) = Case.Generate(pcg, null, out _);
+            var k = 1 + (c % 8);
+            grid.Build(crowd, cell);
+            var exclude = pick >= 0 && pick < crowd.Length ? pick : -1;
+            var centre = exclude >= 0 ? crowd[exclude] : point;
+            // Nearest first, the lower index first between equally near ones.
+            var expected = Enumerable.Range(0, crowd.Length)
+                .Where(j => j != exclude && Vector2.DistanceSquared(crowd[j], centre) <= radius * radius)
+                .OrderBy(j => Vector2.DistanceSquared(crowd[j], centre)).ThenBy(j => j).Take(k).Order().ToArray();
+            var n = grid.Nearest(centre, radius, exclude, k, buffer);
+            Assert.True(expected.SequenceEqual(buffer[..n]),
+                $"case {c}: {crowd.Length} agents, cell {cell}, k {k}, centre {centre}, radius {radius}: expected [{string.Join(",", expected)}], got [{string.Join(",", buffer[..n])}]");
+        }
+    }
+
+    [Fact]
     public void Build_ForgetsTheLastCrowd()
     {
         var grid = new AgentGrid();
