@@ -55,8 +55,8 @@ internal sealed class AgentCrowd
         Array.Copy(_want, _vel, _count);
         for (var i = 0; i < _count; i++)
             _pos[i] = Constrain(mesh, _pos[i], _pos[i] + _vel[i] * dt);
-        // Half the reach: a search then covers at most 5 × 5 cells, closer round its circle than 3 × 3 of the full reach.
-        _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius) / 2f);
+        // Cells as wide as the reach: a search looks into at most 3 × 3 of them.
+        _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius));
         ListClosePairs();
         // A pass that moves nobody leaves nothing for the next one to do.
         for (var pass = 0; pass < SeparationPasses && Separate(mesh); pass++)
