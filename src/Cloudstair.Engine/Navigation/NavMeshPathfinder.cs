@@ -29,6 +29,12 @@ internal sealed class NavMeshPathfinder
         _seen = new int[n];
         _heapNodes = new int[n * 4 + 1];
         _heapKeys = new float[n * 4 + 1];
+        // Room up front for a corridor twice across the mesh and back, so a walk longer than any before it seldom
+        // grows the lists in the middle of play.
+        var corridor = 2 * (mesh.Cols + mesh.Rows);
+        _corridor.EnsureCapacity(corridor);
+        _left.EnsureCapacity(corridor + 2);
+        _right.EnsureCapacity(corridor + 2);
     }
 
     public bool Calculate(Vector3 source, Vector3 target, NavMeshPath path)
