@@ -115,7 +115,7 @@ internal sealed class AgentGrid
                 continue;
             var d2 = Vector2.DistanceSquared(_slotPos[m], centre);
             var j = _order[m];
-            if (d2 > r2 || j == exclude || (kept == k && !Nearer(d2, j, bestD2[k - 1], best[k - 1])))
+            if (!(d2 <= r2) || j == exclude || (kept == k && !Nearer(d2, j, bestD2[k - 1], best[k - 1])))
                 continue;
             var at = kept < k ? kept++ : k - 1;
             while (at > 0 && Nearer(d2, j, bestD2[at - 1], best[at - 1]))
