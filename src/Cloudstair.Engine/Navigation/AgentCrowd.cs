@@ -20,6 +20,9 @@ internal sealed class AgentCrowd
     // frame's passes still meet; a pair that closes more than this within one frame meets the next frame.
     private const float SeparationSlack = 0.5f;
     private const int PairsPerAgent = 8;
+    // The most neighbours an agent steers round: the nearest matter, and in a pack that thickens with the crowd
+    // everyone farther off is behind them.
+    private const int SteeredBy = 6;
 
     private readonly AgentGrid _grid = new();
     private NavMeshAgent[] _agents = Array.Empty<NavMeshAgent>();
@@ -44,14 +47,15 @@ internal sealed class AgentCrowd
         Gather(agents, dt);
         if (_count == 0 || dt <= 0f)
             return;
-        // Cells as wide as each search's reach: it then looks into at most 3 × 3 of them.
-        _grid.Build(_pos.AsSpan(0, _count), SteeringReach(_maxRadius));
+        // Cells half the steering reach: in a pack the nearest are found in the 3 × 3 cells round an agent.
+        _grid.Build(_pos.AsSpan(0, _count), SteeringReach(_maxRadius) / 2f);
         // New velocities go to _want first, so every agent steers against the others' velocities of the last frame.
         for (var i = 0; i < _count; i++)
             _want[i] = Steer(i, dt);
         Array.Copy(_want, _vel, _count);
         for (var i = 0; i < _count; i++)
             _pos[i] = Constrain(mesh, _pos[i], _pos[i] + _vel[i] * dt);
+        // Cells as wide as the reach: a search looks into at most 3 × 3 of them.
         _grid.Build(_pos.AsSpan(0, _count), SeparationReach(_maxRadius));
         ListClosePairs();
         // A pass that moves nobody leaves nothing for the next one to do.
@@ -126,7 +130,7 @@ internal sealed class AgentCrowd
         {
             var speed = want.Length();
             var steer = want;
-            var n = CollectNeighbours(i, SteeringReach(_radius[i]));
+            var n = _grid.Nearest(_pos[i], SteeringReach(_radius[i]), i, SteeredBy, _neighbours);
             for (var k = 0; k < n; k++)
                 steer += Avoid(i, _neighbours[k], want, speed);
             want = ClampLength(steer, agent.Speed);

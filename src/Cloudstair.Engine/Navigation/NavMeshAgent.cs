@@ -82,17 +82,8 @@ public sealed class NavMeshAgent : Behaviour
         {
             if (!RequireMesh(nameof(RemainingDistance)))
                 return float.PositiveInfinity;
-            var corners = _path.CornerList;
-            if (corners.Count == 0)
-                return 0f;
-            var total = 0f;
-            var from = NextPosition;
-            for (var i = Math.Min(_corner, corners.Count - 1); i < corners.Count; i++)
-            {
-                total += Vector3.Distance(from, corners[i]);
-                from = corners[i];
-            }
-            return total;
+            var count = _path.CornerList.Count;
+            return count == 0 ? 0f : _path.RemainingFrom(NextPosition, Math.Min(_corner, count - 1));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Cloudstair.Engine;
 
@@ -6,6 +7,8 @@ namespace Cloudstair.Engine;
 public sealed class NavMeshPath
 {
     internal readonly List<Vector3> CornerList = new();
+    // The path's length from each corner to its end, so what is left to walk costs no walk along the corners.
+    internal readonly List<float> LengthAfter = new();
 
     public IReadOnlyList<Vector3> Corners => CornerList;
 
@@ -21,6 +24,30 @@ public sealed class NavMeshPath
     public void ClearCorners()
     {
         CornerList.Clear();
+        LengthAfter.Clear();
         Status = NavMeshPathStatus.PathInvalid;
+    }
+
+    /// <summary>The distance from the point to the corner, then along the path to its end.</summary>
+    internal float RemainingFrom(Vector3 point, int corner) => Vector3.Distance(point, CornerList[corner]) + LengthAfter[corner];
+
+    internal void Reserve(int corners)
+    {
+        CornerList.EnsureCapacity(corners);
+        LengthAfter.EnsureCapacity(corners);
+    }
+
+    internal void MeasureLengths()
+    {
+        var n = CornerList.Count;
+        CollectionsMarshal.SetCount(LengthAfter, n);
+        var lengths = CollectionsMarshal.AsSpan(LengthAfter);
+        var after = 0f;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            lengths[i] = after;
+            if (i > 0)
+                after += Vector3.Distance(CornerList[i - 1], CornerList[i]);
+        }
     }
 }

@@ -16,6 +16,9 @@ internal sealed class NavMeshPathfinder
     private readonly List<Vector2> _right = new();
     private int _heapCount;
     private int _stamp;
+    // Room for as many corners as the longest path so far (rounded up to a power of two) is made in every path
+    // handed out, so an agent's path lists stop growing soon after the crowd has walked the mesh, not one by one.
+    private int _longest = 16;
 
     public NavMeshPathfinder(NavMeshData mesh)
     {
@@ -26,12 +29,17 @@ internal sealed class NavMeshPathfinder
         _seen = new int[n];
         _heapNodes = new int[n * 4 + 1];
         _heapKeys = new float[n * 4 + 1];
+        // Room up front for a corridor twice across the mesh and back, so a walk longer than any before it seldom
+        // grows the lists in the middle of play.
+        var corridor = 2 * (mesh.Cols + mesh.Rows);
+        _corridor.EnsureCapacity(corridor);
+        _left.EnsureCapacity(corridor + 2);
+        _right.EnsureCapacity(corridor + 2);
     }
 
     public bool Calculate(Vector3 source, Vector3 target, NavMeshPath path)
     {
-        path.CornerList.Clear();
-        path.Status = NavMeshPathStatus.PathInvalid;
+        path.ClearCorners();
         var from = NavMeshData.Flat(source);
         if (!_mesh.TryNearestWalkable(from, _mesh.CellSize * 2f, -1, out var start) || !_mesh.TryCellOf(start, out var startCell))
             return false;
@@ -46,7 +54,11 @@ internal sealed class NavMeshPathfinder
         }
         Search(startCell, goalCell);
         BuildCorridor(startCell, goalCell);
+        path.Reserve(_longest);
         Funnel(start, goal, path.CornerList);
+        path.MeasureLengths();
+        while (_longest < path.CornerList.Count)
+            _longest *= 2;
         path.Status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
     }

@@ -53,6 +53,8 @@ public sealed partial class BotInstance
             slideEndPoint = level.SlideEndPoint;
         }
         StockSpares();
+        // Room for the whole catalogue now: a bot drawn no pets first fills the list at its first pet shop.
+        petCandidates.EnsureCapacity(Pets().Count);
         GenerateRandomRider();
         GenerateRandomPets();
     }

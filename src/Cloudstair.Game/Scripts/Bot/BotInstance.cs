@@ -172,11 +172,15 @@ public sealed partial class BotInstance : Behaviour
     }
 
     // A copy of the template would otherwise share the template's maps (a copy gives lists, not maps, their own storage).
+    // All sized for the most pets a bot wears, so a bot without pets that gets its first at a shop allocates nothing.
     protected override void Awake()
     {
-        cachedPetAnimators = new Dictionary<GameObject, Animator>();
-        petDataCache = new Dictionary<GameObject, SOPetData>();
-        petOriginalPositions = new Dictionary<GameObject, Vector3>();
+        cachedPetAnimators = new Dictionary<GameObject, Animator>(MaxPetsDrawn);
+        petDataCache = new Dictionary<GameObject, SOPetData>(MaxPetsDrawn);
+        petOriginalPositions = new Dictionary<GameObject, Vector3>(MaxPetsDrawn);
+        currentPets.EnsureCapacity(MaxPetsDrawn);
+        currentPetObjects.EnsureCapacity(MaxPetsDrawn);
+        petSlots.EnsureCapacity(MaxPetsDrawn);
     }
 
     protected override void Update()
