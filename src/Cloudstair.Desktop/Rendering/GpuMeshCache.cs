@@ -59,13 +59,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>
     /// Engine triangles are front-clockwise in a left-handed space; after the z mirror they are still
     /// clockwise on screen, so each triangle's order is reversed for OpenGL's counter-clockwise fronts.
+    /// Triangles with two corners in one place (within a millionth of a unit) are left out: they cover no pixel, but the software rasteriser
+    /// sets each one up (a lathed primitive's pole rows are a quarter of a coarse sphere's triangles).
     /// Meshes too big for 16-bit indices are sent unindexed.
     /// </summary>
     private static Mesh Upload(EngineMesh src)
     {
+        var corners = Covering(src);
         var indexed = src.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? src.Vertices.Length : src.Indices.Length;
-        var gpu = new Mesh { VertexCount = count, TriangleCount = src.TriangleCount };
+        var count = indexed ? src.Vertices.Length : corners.Length;
+        var gpu = new Mesh { VertexCount = count, TriangleCount = corners.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         var uvs = src.Uvs;
@@ -73,7 +76,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (var i = 0; i < count; i++)
         {
-            var v = indexed ? i : src.Indices[i - i % 3 + 2 - i % 3];
+            var v = indexed ? i : corners[i];
             var p = RaylibSpace.Point(src.Vertices[v]);
             var n = RaylibSpace.Point(src.Normals[v]);
             gpu.Vertices[i * 3] = p.X;
@@ -90,18 +93,34 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         if (indexed)
         {
-            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(src.Indices.Length * sizeof(ushort)));
-            for (var t = 0; t < src.Indices.Length; t += 3)
-            {
-                gpu.Indices[t] = (ushort)src.Indices[t];
-                gpu.Indices[t + 1] = (ushort)src.Indices[t + 2];
-                gpu.Indices[t + 2] = (ushort)src.Indices[t + 1];
-            }
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(corners.Length * sizeof(ushort)));
+            for (var i = 0; i < corners.Length; i++)
+                gpu.Indices[i] = (ushort)corners[i];
         }
         Raylib.UploadMesh(ref gpu, false);
-        FrameRecorder.Current?.Mesh(gpu, indexed ? src.Indices.Length : 0);
+        FrameRecorder.Current?.Mesh(gpu, indexed ? corners.Length : 0);
         return gpu;
     }
+
+    /// <summary>The corners of the triangles that can cover a pixel, each triangle's order reversed.</summary>
+    internal static int[] Covering(EngineMesh src)
+    {
+        var (v, idx) = (src.Vertices, src.Indices);
+        var kept = new List<int>(idx.Length);
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+        {
+            var (a, b, c) = (idx[t], idx[t + 1], idx[t + 2]);
+            if (Together(v[a], v[b]) || Together(v[b], v[c]) || Together(v[a], v[c]))
+                continue;
+            kept.Add(a);
+            kept.Add(c);
+            kept.Add(b);
+        }
+        return kept.ToArray();
+    }
+
+    // A lathe's pole corners lie a rounding error apart (the cosine of a right angle is not quite 0).
+    private static bool Together(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-12f;
 
     public void Dispose()
     {
