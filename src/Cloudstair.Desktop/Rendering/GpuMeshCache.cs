@@ -56,18 +56,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e;
     }
 
-    /// <summary>
-    /// Engine triangles are front-clockwise in a left-handed space; after the z mirror they are still
-    /// clockwise on screen, so each triangle's order is reversed for OpenGL's counter-clockwise fronts.
-    /// Triangles with two corners in one place (within a millionth of a unit) are left out: they cover no pixel, but the software rasteriser
-    /// sets each one up (a lathed primitive's pole rows are a quarter of a coarse sphere's triangles).
-    /// Meshes too big for 16-bit indices are sent unindexed.
-    /// </summary>
+    /// <summary>The mesh's <see cref="UploadShape"/> on the GPU; meshes too big for 16-bit indices are sent unindexed.</summary>
     private static Mesh Upload(EngineMesh src)
     {
-        var corners = Covering(src);
-        var indexed = src.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? src.Vertices.Length : corners.Length;
+        var shape = UploadShape.Of(src);
+        var corners = shape.Corners;
+        var indexed = shape.Sources.Length <= ushort.MaxValue;
+        var count = indexed ? shape.Sources.Length : corners.Length;
         var gpu = new Mesh { VertexCount = count, TriangleCount = corners.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
@@ -76,7 +71,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (var i = 0; i < count; i++)
         {
-            var v = indexed ? i : corners[i];
+            var v = shape.Sources[indexed ? i : corners[i]];
             var p = RaylibSpace.Point(src.Vertices[v]);
             var n = RaylibSpace.Point(src.Normals[v]);
             gpu.Vertices[i * 3] = p.X;
@@ -101,26 +96,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         FrameRecorder.Current?.Mesh(gpu, indexed ? corners.Length : 0);
         return gpu;
     }
-
-    /// <summary>The corners of the triangles that can cover a pixel, each triangle's order reversed.</summary>
-    internal static int[] Covering(EngineMesh src)
-    {
-        var (v, idx) = (src.Vertices, src.Indices);
-        var kept = new List<int>(idx.Length);
-        for (var t = 0; t + 2 < idx.Length; t += 3)
-        {
-            var (a, b, c) = (idx[t], idx[t + 1], idx[t + 2]);
-            if (Together(v[a], v[b]) || Together(v[b], v[c]) || Together(v[a], v[c]))
-                continue;
-            kept.Add(a);
-            kept.Add(c);
-            kept.Add(b);
-        }
-        return kept.ToArray();
-    }
-
-    // A lathe's pole corners lie a rounding error apart (the cosine of a right angle is not quite 0).
-    private static bool Together(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-12f;
 
     public void Dispose()
     {
