@@ -5,7 +5,10 @@ using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
 
-/// <summary>Trails, lines and particle bursts as camera-facing bands and squares, drawn unlit through Raylib's batch.</summary>
+/// <summary>
+/// Trails, lines and particle bursts as camera-facing bands and squares, drawn unlit through Raylib's batch. Trails out
+/// of view are left out, but for a whole-scene recording, which has them all as a plain renderer draws them.
+/// </summary>
 internal static class EffectDrawer
 {
     private const int Triangles = 0x0004;
@@ -15,6 +18,7 @@ internal static class EffectDrawer
         if (registry.Trails.Count == 0 && registry.Lines.Count == 0 && registry.Particles.Count == 0)
             return;
         var eye = camera.Transform.Position;
+        var whole = FrameRecorder.Current is { WholeScene: true };
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -22,7 +26,7 @@ internal static class EffectDrawer
         // By index: the registry's views would box an enumerator each.
         for (var i = 0; i < registry.Trails.Count; i++)
         {
-            if (InView(registry.Trails[i], frustum))
+            if (whole || InView(registry.Trails[i], frustum))
                 DrawTrail(registry.Trails[i], eye);
         }
         for (var i = 0; i < registry.Lines.Count; i++)

@@ -172,33 +172,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// A soft dark disc on the ground under each caster, smaller and fainter the higher it is; culled and given its
     /// level of detail as the meshes are (the disc fades out before its rim, so fewer sides do not show).
     /// Every shadow is black, so the order they blend in does not change the picture: one draw per level.
+    /// A whole-scene recording has every shadow, with the fine disc, as a plain renderer draws them.
     /// </summary>
     private void DrawShadows(float ground, in ViewFrustum frustum, float pixelsPerMetreAtOne)
     {
         if (_shadowCasters.Count == 0)
             return;
+        var whole = FrameRecorder.Current is { WholeScene: true };
         Rlgl.DisableDepthMask();
         FrameRecorder.Current?.Op(RecordedOp.DepthMaskOff);
         foreach (var r in _shadowCasters)
-        {
-            var p = r.Transform.Position;
-            var height = p.Y - ground;
-            if (height < -0.2f || height > ShadowFadeHeight)
-                continue;
-            var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
-            var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
-            var centre = new Vector3(p.X, ground + 0.03f, p.Z);
-            if (!frustum.SeesSphere(centre, size / 2f, out var depth))
-                continue;
-            var pixels = depth > 0.01f ? size / 2f * pixelsPerMetreAtOne / depth : float.MaxValue;
-            if (pixels < SceneCulling.SkipBelowPixels)
-                continue;
-            var disc = _meshes.Get(PrimitiveDetail.MeshFor(PrimitiveKind.Disc, pixels));
-            if (disc.Instances.Count == 0)
-                _pending.Add(disc);
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre);
-            disc.Add(RaylibSpace.InstanceTransform(m), new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade)), false, RecordedOp.Blob);
-        }
+            AddShadow(r, ground, frustum, pixelsPerMetreAtOne, whole);
         Rlgl.EnableShader(_shaders.Blob.Id);
         foreach (var disc in _pending)
             disc.Draw();
@@ -206,6 +190,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         FrameRecorder.Current?.Op(RecordedOp.DepthMaskOn);
+    }
+
+    private void AddShadow(MeshRenderer r, float ground, in ViewFrustum frustum, float pixelsPerMetreAtOne, bool whole)
+    {
+        var p = r.Transform.Position;
+        var height = p.Y - ground;
+        if (height < -0.2f || height > ShadowFadeHeight)
+            return;
+        var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
+        var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
+        var centre = new Vector3(p.X, ground + 0.03f, p.Z);
+        var seen = frustum.SeesSphere(centre, size / 2f, out var depth);
+        var pixels = whole || depth <= 0.01f ? float.MaxValue : size / 2f * pixelsPerMetreAtOne / depth;
+        if (!(seen || whole) || pixels < SceneCulling.SkipBelowPixels)
+            return;
+        var disc = _meshes.Get(PrimitiveDetail.MeshFor(PrimitiveKind.Disc, pixels));
+        if (disc.Instances.Count == 0)
+            _pending.Add(disc);
+        var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre);
+        disc.Add(RaylibSpace.InstanceTransform(m), new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade)), false, RecordedOp.Blob);
     }
 
     /// <summary>See-through objects far to near; neighbours in that order that share a mesh go in one draw.</summary>
