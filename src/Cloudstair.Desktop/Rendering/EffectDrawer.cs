@@ -5,23 +5,30 @@ using Raylib_cs;
 
 namespace Cloudstair.Desktop.Rendering;
 
-/// <summary>Trails, lines and particle bursts as camera-facing bands and squares, drawn unlit through Raylib's batch.</summary>
+/// <summary>
+/// Trails, lines and particle bursts as camera-facing bands and squares, drawn unlit through Raylib's batch. Trails out
+/// of view are left out, but for a whole-scene recording, which has them all as a plain renderer draws them.
+/// </summary>
 internal static class EffectDrawer
 {
     private const int Triangles = 0x0004;
 
-    public static void Draw(RenderRegistry registry, Engine.Camera camera)
+    public static void Draw(RenderRegistry registry, Engine.Camera camera, in ViewFrustum frustum)
     {
         if (registry.Trails.Count == 0 && registry.Lines.Count == 0 && registry.Particles.Count == 0)
             return;
         var eye = camera.Transform.Position;
+        var whole = FrameRecorder.Current is { WholeScene: true };
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(Triangles);
         // By index: the registry's views would box an enumerator each.
         for (var i = 0; i < registry.Trails.Count; i++)
-            DrawTrail(registry.Trails[i], eye);
+        {
+            if (whole || InView(registry.Trails[i], frustum))
+                DrawTrail(registry.Trails[i], eye);
+        }
         for (var i = 0; i < registry.Lines.Count; i++)
             DrawLine(registry.Lines[i], eye);
         for (var i = 0; i < registry.Particles.Count; i++)
@@ -31,6 +38,22 @@ internal static class EffectDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Whether the box round a trail's points, widened by its width, reaches into the view (most climbers' trails are off screen).</summary>
+    private static bool InView(TrailRenderer trail, in ViewFrustum frustum)
+    {
+        var pts = trail.Points;
+        if (pts.Count < 2)
+            return false;
+        var (min, max) = (pts[0].Position, pts[0].Position);
+        for (var i = 1; i < pts.Count; i++)
+        {
+            min = Vector3.Min(min, pts[i].Position);
+            max = Vector3.Max(max, pts[i].Position);
+        }
+        var reach = Vector3.Distance(min, max) / 2f + MathF.Max(trail.StartWidth, trail.EndWidth) / 2f;
+        return frustum.SeesSphere((min + max) / 2f, reach, out _);
     }
 
     private static void DrawTrail(TrailRenderer trail, Vector3 eye)

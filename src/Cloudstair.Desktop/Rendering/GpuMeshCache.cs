@@ -56,16 +56,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e;
     }
 
-    /// <summary>
-    /// Engine triangles are front-clockwise in a left-handed space; after the z mirror they are still
-    /// clockwise on screen, so each triangle's order is reversed for OpenGL's counter-clockwise fronts.
-    /// Meshes too big for 16-bit indices are sent unindexed.
-    /// </summary>
+    /// <summary>The mesh's <see cref="UploadShape"/> on the GPU; meshes too big for 16-bit indices are sent unindexed.</summary>
     private static Mesh Upload(EngineMesh src)
     {
-        var indexed = src.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? src.Vertices.Length : src.Indices.Length;
-        var gpu = new Mesh { VertexCount = count, TriangleCount = src.TriangleCount };
+        var shape = UploadShape.Of(src);
+        var corners = shape.Corners;
+        var indexed = shape.Sources.Length <= ushort.MaxValue;
+        var count = indexed ? shape.Sources.Length : corners.Length;
+        var gpu = new Mesh { VertexCount = count, TriangleCount = corners.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         var uvs = src.Uvs;
@@ -73,7 +71,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (var i = 0; i < count; i++)
         {
-            var v = indexed ? i : src.Indices[i - i % 3 + 2 - i % 3];
+            var v = shape.Sources[indexed ? i : corners[i]];
             var p = RaylibSpace.Point(src.Vertices[v]);
             var n = RaylibSpace.Point(src.Normals[v]);
             gpu.Vertices[i * 3] = p.X;
@@ -90,16 +88,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         if (indexed)
         {
-            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(src.Indices.Length * sizeof(ushort)));
-            for (var t = 0; t < src.Indices.Length; t += 3)
-            {
-                gpu.Indices[t] = (ushort)src.Indices[t];
-                gpu.Indices[t + 1] = (ushort)src.Indices[t + 2];
-                gpu.Indices[t + 2] = (ushort)src.Indices[t + 1];
-            }
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(corners.Length * sizeof(ushort)));
+            for (var i = 0; i < corners.Length; i++)
+                gpu.Indices[i] = (ushort)corners[i];
         }
         Raylib.UploadMesh(ref gpu, false);
-        FrameRecorder.Current?.Mesh(gpu, indexed ? src.Indices.Length : 0);
+        FrameRecorder.Current?.Mesh(gpu, indexed ? corners.Length : 0);
         return gpu;
     }
 

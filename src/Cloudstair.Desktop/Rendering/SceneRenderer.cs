@@ -28,8 +28,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(Matrix4x4 Transform, Color Colour, bool Unlit, float Depth, GpuMeshCache.Uploaded Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
 
-    // The meshes with solid instances gathered this frame, each drawn once.
-    private readonly List<GpuMeshCache.Uploaded> _solid = new();
+    // The meshes with instances gathered for the pass being drawn (solid, then shadows), each drawn once.
+    private readonly List<GpuMeshCache.Uploaded> _pending = new();
 
     public SceneRenderer(FontCache fonts) => Fonts = fonts;
 
@@ -57,17 +57,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view);
         FrameRecorder.Current?.Begin3D(camera.FieldOfView, projection, view);
         _shaders.SetFrame(Raymath.MatrixMultiply(view, projection), registry.Sun, settings, RaylibSpace.Point(camera.Transform.Position));
-        GatherMeshes(registry, frustum, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
+        var pixelsPerMetreAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        GatherMeshes(registry, frustum, pixelsPerMetreAtOne);
         GatherSkinned(registry);
         Rlgl.EnableShader(_shaders.Lit.Id);
-        foreach (var mesh in _solid)
+        foreach (var mesh in _pending)
             mesh.Draw();
-        _solid.Clear();
+        _pending.Clear();
         Rlgl.DisableShader();
         DrawTextured();
-        DrawShadows(settings.GroundHeight);
+        DrawShadows(settings.GroundHeight, frustum, pixelsPerMetreAtOne);
         DrawTransparent();
-        EffectDrawer.Draw(registry, camera);
+        EffectDrawer.Draw(registry, camera, frustum);
         Raylib.EndMode3D();
         FrameRecorder.Current?.Op(RecordedOp.End3D);
 
@@ -163,34 +164,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void AddSolid(GpuMeshCache.Uploaded mesh, in Matrix4x4 transform, Color colour, bool unlit, bool solid = false)
     {
         if (mesh.Instances.Count == 0)
-            _solid.Add(mesh);
+            _pending.Add(mesh);
         mesh.Add(transform, colour, unlit, RecordedOp.Lit, solid);
     }
 
-    /// <summary>A soft dark disc on the ground under each caster, smaller and fainter the higher it is, all in one draw.</summary>
-    private void DrawShadows(float ground)
+    /// <summary>
+    /// A soft dark disc on the ground under each caster, smaller and fainter the higher it is; culled and given its
+    /// level of detail as the meshes are (the disc fades out before its rim, so fewer sides do not show).
+    /// Every shadow is black, so the order they blend in does not change the picture: one draw per level.
+    /// A whole-scene recording has every shadow, with the fine disc, as a plain renderer draws them.
+    /// </summary>
+    private void DrawShadows(float ground, in ViewFrustum frustum, float pixelsPerMetreAtOne)
     {
         if (_shadowCasters.Count == 0)
             return;
-        var disc = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Disc));
+        var whole = FrameRecorder.Current is { WholeScene: true };
         Rlgl.DisableDepthMask();
         FrameRecorder.Current?.Op(RecordedOp.DepthMaskOff);
         foreach (var r in _shadowCasters)
-        {
-            var p = r.Transform.Position;
-            var height = p.Y - ground;
-            if (height < -0.2f || height > ShadowFadeHeight)
-                continue;
-            var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
-            var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
-            disc.Add(RaylibSpace.InstanceTransform(m), new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade)), false, RecordedOp.Blob);
-        }
+            AddShadow(r, ground, frustum, pixelsPerMetreAtOne, whole);
         Rlgl.EnableShader(_shaders.Blob.Id);
-        disc.Draw();
+        foreach (var disc in _pending)
+            disc.Draw();
+        _pending.Clear();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         FrameRecorder.Current?.Op(RecordedOp.DepthMaskOn);
+    }
+
+    private void AddShadow(MeshRenderer r, float ground, in ViewFrustum frustum, float pixelsPerMetreAtOne, bool whole)
+    {
+        var p = r.Transform.Position;
+        var height = p.Y - ground;
+        if (height < -0.2f || height > ShadowFadeHeight)
+            return;
+        var fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
+        var size = r.BlobShadowRadius * 2f * (0.7f + 0.3f * fade);
+        var centre = new Vector3(p.X, ground + 0.03f, p.Z);
+        var seen = frustum.SeesSphere(centre, size / 2f, out var depth);
+        var pixels = whole || depth <= 0.01f ? float.MaxValue : size / 2f * pixelsPerMetreAtOne / depth;
+        if (!(seen || whole) || pixels < SceneCulling.SkipBelowPixels)
+            return;
+        var disc = _meshes.Get(PrimitiveDetail.MeshFor(PrimitiveKind.Disc, pixels));
+        if (disc.Instances.Count == 0)
+            _pending.Add(disc);
+        var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre);
+        disc.Add(RaylibSpace.InstanceTransform(m), new Color((byte)0, (byte)0, (byte)0, (byte)(110 * fade)), false, RecordedOp.Blob);
     }
 
     /// <summary>See-through objects far to near; neighbours in that order that share a mesh go in one draw.</summary>
