@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Cloudstair.Engine;
 using Cloudstair.Engine.UI;
+using Cloudstair.Desktop.Platform;
 using Cloudstair.Desktop.Rendering.Recording;
 using Cloudstair.Desktop.Ui;
 using Raylib_cs;
@@ -65,6 +66,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mesh.Draw();
         _pending.Clear();
         Rlgl.DisableShader();
+        // The driver's threads rasterise the solid pass while the rest of the frame is issued here.
+        GlCalls.Flush();
         DrawTextured();
         DrawShadows(settings.GroundHeight, frustum, pixelsPerMetreAtOne);
         DrawTransparent();
